@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+
+namespace TriFit.Desktop;
+
+/// <summary>
+/// Commands read from standard input when <c>TRIFIT_TEST_CONTROL=1</c>, so window tests can ask for a
+/// screenshot or a clean exit. Read on a background thread; handled on the main loop.
+/// </summary>
+public sealed class TestControl
+{
+    public const string EnvironmentVariable = "TRIFIT_TEST_CONTROL";
+
+    private readonly ConcurrentQueue<string> _commands = new();
+
+    private TestControl() { }
+
+    /// <summary>The control channel, or null when the program is not under test.</summary>
+    public static TestControl? StartIfEnabled()
+    {
+        if (Environment.GetEnvironmentVariable(EnvironmentVariable) != "1") return null;
+        var control = new TestControl();
+        var thread = new Thread(control.ReadLoop) { IsBackground = true, Name = "test-control" };
+        thread.Start();
+        return control;
+    }
+
+    private void ReadLoop()
+    {
+        string? line;
+        while ((line = Console.In.ReadLine()) is not null)
+            if (line.Trim().Length > 0) _commands.Enqueue(line.Trim());
+        _commands.Enqueue("quit");
+    }
+
+    /// <summary>The next command, if one has arrived.</summary>
+    public bool TryNext(out string command) => _commands.TryDequeue(out command!);
+}

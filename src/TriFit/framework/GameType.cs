@@ -1,0 +1,9 @@
+/// <summary>What kind of game the play scene is to start.</summary>
+public enum GameType
+{
+    /// <summary>A level chosen by the player.</summary>
+    Normal = 0,
+
+    /// <summary>A level test-played from the level editor.</summary>
+    Editor = 1,
+}

@@ -1,0 +1,81 @@
+using System.Text;
+
+namespace TriFit.Host;
+
+/// <summary>Keys the game reads.</summary>
+public enum Key
+{
+    None, LeftControl, RightControl, LeftShift, RightShift, Escape, Enter, Backspace, Delete, Tab,
+    Left, Right, Up, Down, Home, End, Space, F11, F12,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+}
+
+/// <summary>
+/// This frame's input as the backend reported it. Screen positions are in pixels with the origin at
+/// the bottom-left corner and y up.
+/// </summary>
+public sealed class Input
+{
+    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
+    private readonly StringBuilder _typed = new();
+
+    /// <summary>Pointer id of the mouse; touches count from 0.</summary>
+    public const int MousePointerId = -1;
+
+    /// <summary>Whether the primary pointer went down in this frame.</summary>
+    public bool PointerDown { get; set; }
+
+    /// <summary>Whether the primary pointer went up in this frame.</summary>
+    public bool PointerUp { get; set; }
+
+    /// <summary>Whether the primary pointer is held.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The primary pointer's position in screen pixels.</summary>
+    public Vec2 PointerPosition { get; set; }
+
+    /// <summary>Scroll wheel movement this frame (positive: away from the user).</summary>
+    public float ScrollDelta { get; set; }
+
+    /// <summary>Id of the first touch (the mouse's id when there is no touch).</summary>
+    public int FirstTouchId { get; set; } = MousePointerId;
+
+    /// <summary>Set by the UI dispatch when the primary pointer is over a widget this frame.</summary>
+    public bool PointerOverWidget { get; set; }
+
+    /// <summary>Whether the pointer with this id is over a user-interface widget.</summary>
+    public bool IsOverWidget(int pointerId) => PointerOverWidget;
+
+    /// <summary>Whether <paramref name="key"/> is held down.</summary>
+    public bool IsKeyHeld(Key key) => _held[(int)key];
+
+    /// <summary>Whether <paramref name="key"/> went down in this frame.</summary>
+    public bool IsKeyPressed(Key key) => _pressed[(int)key];
+
+    /// <summary>Whether either Control key is held.</summary>
+    public bool ControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
+
+    /// <summary>Text typed in this frame.</summary>
+    public StringBuilder TypedText => _typed;
+
+    /// <summary>Backend: marks a key held or released; a key that goes down counts as pressed this frame.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        if (held && !_held[(int)key]) _pressed[(int)key] = true;
+        _held[(int)key] = held;
+    }
+
+    /// <summary>Backend: marks a key pressed this frame (key repeat included).</summary>
+    public void PressKey(Key key) => _pressed[(int)key] = true;
+
+    internal void BeginFrame()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        ScrollDelta = 0;
+        PointerOverWidget = false;
+        Array.Clear(_pressed);
+        _typed.Clear();
+    }
+}

@@ -1,0 +1,4 @@
+namespace TriFit.Host;
+
+/// <summary>A store that keeps its values in memory only (tests).</summary>
+public sealed class MemoryStore : KeyValueStore;

@@ -1,0 +1,69 @@
+using System.Collections;
+
+namespace TriFit.Host;
+
+/// <summary>Keeps the running routines in the order they were started and steps them once per frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly HostRuntime _runtime;
+    private readonly List<Routine> _routines = new();
+
+    internal RoutineScheduler(HostRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Number of routines that have not ended.</summary>
+    public int RunningCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _routines) if (r.IsRunning) n++;
+            return n;
+        }
+    }
+
+    internal Routine Start(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var r = new Routine(owner, routine);
+        owner.RoutineCount++;
+        if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
+        {
+            _runtime.Log.Write(LogLevel.Error, $"Routine not started: '{owner.Owner.Name}' is inactive.");
+            r.Stop();
+            return r;
+        }
+        _routines.Add(r);
+        r.Advance(_runtime);
+        return r;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        if (owner.RoutineCount == 0) return;
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    /// <summary>Frame step 5: resumes routines whose wait is over, in start order.</summary>
+    internal void StepFrame()
+    {
+        var count = _routines.Count; // routines started during this step wait for the next frame
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.Kind != Routine.WaitKind.EndOfFrame && r.ReadyInUpdate(_runtime)) r.Advance(_runtime);
+        }
+    }
+
+    /// <summary>Frame step 6: resumes routines that wait for the end of the frame.</summary>
+    internal void StepEndOfFrame()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.Kind == Routine.WaitKind.EndOfFrame) r.Advance(_runtime);
+        }
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+}
