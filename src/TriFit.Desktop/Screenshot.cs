@@ -10,7 +10,7 @@ public static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (path.EndsWith(".ppm", StringComparison.OrdinalIgnoreCase)) SavePpm(image, path);
+            if (path.EndsWith(".ppm", StringComparison.OrdinalIgnoreCase)) SavePpm(ref image, path);
             else Raylib.ExportImage(image, path);
         }
         finally
@@ -19,7 +19,7 @@ public static class Screenshot
         }
     }
 
-    private static unsafe void SavePpm(Image image, string path)
+    private static unsafe void SavePpm(ref Image image, string path)
     {
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var header = System.Text.Encoding.ASCII.GetBytes($"P6\n{image.Width} {image.Height}\n255\n");

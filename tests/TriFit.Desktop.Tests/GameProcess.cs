@@ -1,0 +1,116 @@
+using System.Diagnostics;
+
+namespace TriFit.Desktop.Tests;
+
+/// <summary>
+/// The real program in its own process, with its own empty data folder, driven through its test
+/// control channel (standard input) and watched through its log (standard error).
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+    private readonly object _gate = new();
+
+    public GameProcess(IReadOnlyDictionary<string, string>? environment = null)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "trifit-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "TriFit.Desktop.dll")])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.Environment["TRIFIT_DATA_DIR"] = DataDir;
+        info.Environment["TRIFIT_TEST_CONTROL"] = "1";
+        if (environment is not null)
+            foreach (var (k, v) in environment) info.Environment[k] = v;
+        _process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+        _process.ErrorDataReceived += (_, e) => Add(e.Data);
+        _process.OutputDataReceived += (_, e) => Add(e.Data);
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+    }
+
+    /// <summary>The program's own data folder, deleted at the end.</summary>
+    public string DataDir { get; }
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>Everything the program has logged so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_gate) return string.Join('\n', _lines);
+        }
+    }
+
+    private void Add(string? line)
+    {
+        if (line is null) return;
+        lock (_gate) _lines.Add(line);
+    }
+
+    /// <summary>Waits until a logged line contains <paramref name="text"/>; fails with the log after the limit.</summary>
+    public void WaitForLine(string text, int timeoutMs = 60_000)
+    {
+        var sw = Stopwatch.StartNew();
+        while (sw.ElapsedMilliseconds < timeoutMs)
+        {
+            lock (_gate)
+                if (_lines.Exists(l => l.Contains(text, StringComparison.Ordinal))) return;
+            if (_process.HasExited) break;
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException($"No line with '{text}' within {timeoutMs} ms. Log:\n{Output}");
+    }
+
+    /// <summary>Sends one control command.</summary>
+    public void Send(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+    }
+
+    /// <summary>Asks for a screenshot and reads it back.</summary>
+    public PpmImage Screenshot(string name = "shot")
+    {
+        var path = Path.Combine(DataDir, $"{name}-{Guid.NewGuid():N}.ppm");
+        Send($"screenshot {path}");
+        WaitForLine($"screenshot saved {path}");
+        return PpmImage.Read(path);
+    }
+
+    /// <summary>Asks the program to quit and waits for it.</summary>
+    public bool Quit(int timeoutMs = 30_000)
+    {
+        if (_process.HasExited) return true;
+        Send("quit");
+        return _process.WaitForExit(timeoutMs);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited && !Quit(10_000)) _process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
