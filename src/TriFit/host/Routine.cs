@@ -118,6 +118,21 @@ public sealed class Routine
     internal bool ReadyInUpdate(HostRuntime runtime)
     {
         if (runtime.Time.FrameCount < ResumeNotBefore) return false;
+        try
+        {
+            return WaitIsOver(runtime);
+        }
+        catch (Exception e)
+        {
+            // A failing condition or custom wait belongs to the routine's step: log it and stop the routine.
+            runtime.Log.Write(LogLevel.Error, $"Routine of {Owner} failed: {e}");
+            Stop();
+            return false;
+        }
+    }
+
+    private bool WaitIsOver(HostRuntime runtime)
+    {
         switch (Kind)
         {
             case WaitKind.NextFrame:

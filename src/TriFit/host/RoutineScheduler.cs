@@ -26,7 +26,7 @@ public sealed class RoutineScheduler
         ArgumentNullException.ThrowIfNull(routine);
         var r = new Routine(owner, routine);
         owner.RoutineCount++;
-        if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
+        if (owner.IsDestroyed || owner.Owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
         {
             _runtime.Log.Write(LogLevel.Error, $"Routine not started: '{owner.Owner.Name}' is inactive.");
             r.Stop();
@@ -51,6 +51,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
+            if (StopIfOrphaned(r)) continue;
             if (r.IsRunning && r.Kind != Routine.WaitKind.EndOfFrame && r.ReadyInUpdate(_runtime)) r.Advance(_runtime);
         }
     }
@@ -62,8 +63,18 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
+            if (StopIfOrphaned(r)) continue;
             if (r.IsRunning && r.Kind == Routine.WaitKind.EndOfFrame) r.Advance(_runtime);
         }
         _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    // A routine started from OnDisable while its component was being destroyed outlives the stop that
+    // destruction does; it must never resume.
+    private static bool StopIfOrphaned(Routine r)
+    {
+        if (!r.IsRunning || !r.Owner.IsDestroyed) return false;
+        r.Stop();
+        return true;
     }
 }
