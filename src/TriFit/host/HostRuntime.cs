@@ -231,6 +231,7 @@ public sealed class HostRuntime : IDisposable
         {
             c.Enabledness = false;
             Call(c, HookOnDisable);
+            Routines.StopAll(c); // routines OnDisable may have started
         }
         c.IsDestroyed = true;
         _componentsDirty = true;
