@@ -17,4 +17,6 @@ public static class Host
     public static HostRandom Random => Runtime.Random;
     public static Clock Clock => Runtime.Clock;
     public static Scenes Scenes => Runtime.Scenes;
+    public static Physics2D Physics => Runtime.Physics;
+    public static SpriteDrawList DrawList => Runtime.DrawList;
 }

@@ -49,6 +49,12 @@ public sealed class HostRuntime : IDisposable
     public Scenes Scenes { get; }
     public RoutineScheduler Routines { get; }
 
+    /// <summary>Collision areas and the point-overlap query.</summary>
+    public Physics2D Physics { get; } = new();
+
+    /// <summary>Every sprite renderer, in draw order.</summary>
+    public SpriteDrawList DrawList { get; } = new();
+
     /// <summary>Frame step 3, supplied by the UI layer.</summary>
     public Action? UiDispatch { get; set; }
 
