@@ -17,4 +17,5 @@ public static class Host
     public static HostRandom Random => Runtime.Random;
     public static Clock Clock => Runtime.Clock;
     public static Scenes Scenes => Runtime.Scenes;
+    public static UiSystem Ui => Runtime.Ui;
 }

@@ -1,0 +1,7 @@
+namespace TriFit.Host;
+
+/// <summary>Stacks the children from top to bottom in sibling order.</summary>
+public sealed class VerticalLayoutGroup : StackLayoutGroup
+{
+    public VerticalLayoutGroup() : base(vertical: true) { }
+}
