@@ -5,6 +5,7 @@ public sealed class AnimatorState
 {
     private readonly Tween[] _tweens;
 
+    /// <summary>A state named <paramref name="name"/> of <paramref name="duration"/> seconds made of <paramref name="tweens"/>.</summary>
     public AnimatorState(string name, float duration, bool loop, params Tween[] tweens)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

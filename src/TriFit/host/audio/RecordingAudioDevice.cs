@@ -11,6 +11,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>The sounds played, oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
+    /// <summary>Records the sound instead of playing it.</summary>
     public void Play(AudioClip clip, float volume)
     {
         if (_played.Count == Capacity) _played.RemoveAt(0);

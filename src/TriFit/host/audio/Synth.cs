@@ -102,6 +102,7 @@ public static class Synth
     {
         private uint _state = seed * 747796405u + 2891336453u;
 
+        /// <summary>The next value, −1…1.</summary>
         public double Next()
         {
             _state ^= _state << 13;

@@ -8,6 +8,7 @@ public sealed class Label : Graphic
 {
     private string _text = "";
 
+    /// <summary>A label; labels do not take the pointer unless told to.</summary>
     public Label() => RaycastTarget = false;
 
     /// <summary>The text shown; null reads as empty.</summary>

@@ -37,7 +37,7 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
     /// <summary>How far the content is scrolled up from its top position, in canvas units, 0…<see cref="MaxOffset"/>.</summary>
     public float Offset
     {
-        get => _offset;
+        get => _offset = Math.Clamp(_offset, 0f, MaxOffset);
         set => _offset = Math.Clamp(value, 0f, MaxOffset);
     }
 
