@@ -19,4 +19,5 @@ public static class Host
     public static Scenes Scenes => Runtime.Scenes;
     public static Physics2D Physics => Runtime.Physics;
     public static SpriteDrawList DrawList => Runtime.DrawList;
+    public static UiSystem Ui => Runtime.Ui;
 }

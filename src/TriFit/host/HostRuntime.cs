@@ -35,6 +35,8 @@ public sealed class HostRuntime : IDisposable
         Log = services.Log;
         Routines = new RoutineScheduler(this);
         Scenes = new Scenes(this);
+        Ui = new UiSystem(this);
+        UiDispatch = Ui.Dispatch;
         Host.Current = this;
     }
 
@@ -54,6 +56,12 @@ public sealed class HostRuntime : IDisposable
 
     /// <summary>Every sprite renderer, in draw order.</summary>
     public SpriteDrawList DrawList { get; } = new();
+
+    /// <summary>The canvases, the draw list and the widget dispatch.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Where one-shot sounds go; a recording device until the front end sets a real one.</summary>
+    public IAudioDevice AudioDevice { get; set; } = new RecordingAudioDevice();
 
     /// <summary>Frame step 3, supplied by the UI layer.</summary>
     public Action? UiDispatch { get; set; }

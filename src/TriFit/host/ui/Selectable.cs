@@ -1,0 +1,102 @@
+namespace TriFit.Host;
+
+/// <summary>
+/// Base of the widgets the pointer operates (button, toggle, input field): the interactable flag
+/// and the tint of a target graphic for the normal, pressed and disabled states. A widget that is
+/// not interactable still takes the pointer (nothing below it is hit) but reacts to nothing.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private bool _interactable = true;
+    private Graphic? _target;
+
+    /// <summary>Whether the widget reacts to the pointer.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value) IsPressed = false;
+            RefreshTint();
+            OnInteractableChanged();
+        }
+    }
+
+    /// <summary>The graphic tinted for the states; the object's own graphic unless set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            RefreshTint();
+        }
+    }
+
+    /// <summary>Tint while idle.</summary>
+    public Color NormalColor { get; set; } = Color.White;
+
+    /// <summary>Tint while pressed.</summary>
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    /// <summary>Tint while not interactable.</summary>
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Whether a press that began on the widget is held.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>The widget's rectangle.</summary>
+    public RectTransform RectTransform => RectTransform.Of(Owner);
+
+    protected internal override void Awake()
+    {
+        RectTransform.Of(Owner);
+        _target ??= GetComponent<Graphic>();
+        RefreshTint();
+    }
+
+    protected internal override void OnEnable() => RefreshTint();
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        RefreshTint();
+    }
+
+    void IPointerDownHandler.OnPointerDown(in PointerEventData e)
+    {
+        if (!_interactable) return;
+        IsPressed = true;
+        RefreshTint();
+        HandlePress(e);
+    }
+
+    void IPointerUpHandler.OnPointerUp(in PointerEventData e)
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        RefreshTint();
+    }
+
+    void IPointerClickHandler.OnPointerClick(in PointerEventData e)
+    {
+        if (_interactable && IsActiveAndEnabled) HandleClick(e);
+    }
+
+    /// <summary>The pointer went down on the interactable widget.</summary>
+    protected virtual void HandlePress(in PointerEventData e) { }
+
+    /// <summary>The pointer clicked the interactable widget.</summary>
+    protected virtual void HandleClick(in PointerEventData e) { }
+
+    /// <summary>Runs after <see cref="Interactable"/> changed.</summary>
+    protected virtual void OnInteractableChanged() { }
+
+    private void RefreshTint()
+    {
+        if (_target is null) return;
+        _target.Tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+}
