@@ -1,0 +1,106 @@
+namespace TriFit.Solver;
+
+/// <summary>
+/// Solves puzzles as exact-cover problems. Shapes of the same form are marked interchangeable, so the search
+/// visits each arrangement once and the raw count follows by multiplying with the permutations of each set.
+/// One instance reuses its search arrays from puzzle to puzzle.
+/// </summary>
+public sealed class PuzzleSolver
+{
+    private readonly ExactCoverSolver _solver = new();
+
+    /// <summary>Builds the matrix of <paramref name="puzzle"/>, marking shapes of the same form as interchangeable if asked.</summary>
+    public static PuzzleMatrix BuildMatrix(Puzzle puzzle, bool markInterchangeable = true)
+    {
+        ArgumentNullException.ThrowIfNull(puzzle);
+        IReadOnlyList<Vec2i> outline = puzzle.Outline;
+        IReadOnlyList<PuzzleShape> shapes = puzzle.Shapes;
+        var columnOf = new Dictionary<Vec2i, int>(outline.Count);
+        for (int i = 0; i < outline.Count; i++) columnOf.Add(outline[i], i);
+
+        var matrix = new ExactCoverMatrix(outline.Count + shapes.Count);
+        var placements = new List<PuzzlePlacement>();
+        int maxCells = 0;
+        foreach (PuzzleShape shape in shapes) maxCells = Math.Max(maxCells, shape.CellCount);
+        var row = new int[maxCells + 1];
+
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            PuzzleShape shape = shapes[s];
+            Vec2i[] form = shape.Form;
+            // Anchoring the form on each outline cell in turn gives shapes of one form the same rows in the same order.
+            foreach (Vec2i anchor in outline)
+            {
+                if (Puzzle.IsInvertedCell(anchor) != shape.AnchorInverted) continue;
+                bool fits = true;
+                for (int i = 0; fits && i < form.Length; i++)
+                    fits = columnOf.TryGetValue(anchor + form[i], out row[i]);
+                if (!fits) continue;
+                row[form.Length] = outline.Count + s;
+                matrix.AddRow(row.AsSpan(0, form.Length + 1));
+                placements.Add(new PuzzlePlacement(s, anchor - shape.Anchor));
+            }
+        }
+        if (markInterchangeable) MarkInterchangeable(matrix, shapes, outline.Count);
+        return new PuzzleMatrix(matrix, placements.ToArray());
+    }
+
+    /// <summary>Counts the solutions of <paramref name="puzzle"/> up to <paramref name="cap"/> distinct ones and keeps one.</summary>
+    public PuzzleResult Solve(Puzzle puzzle, int cap)
+    {
+        ArgumentNullException.ThrowIfNull(puzzle);
+        ArgumentOutOfRangeException.ThrowIfLessThan(cap, 1);
+        if (puzzle.ShapeCellCount != puzzle.Outline.Count) return new PuzzleResult(0, 0, false, 0, []);
+
+        PuzzleMatrix built = BuildMatrix(puzzle);
+        _solver.Load(built.Matrix);
+        ExactCoverResult found = _solver.Count(cap);
+
+        var solution = new PuzzlePlacement[found.Solvable ? puzzle.Shapes.Count : 0];
+        foreach (int r in _solver.Solution)
+        {
+            PuzzlePlacement placement = built.GetPlacement(r);
+            solution[placement.Shape] = placement;
+        }
+        long raw = Math.Min((long)found.Solutions * SwapCount(puzzle.Shapes, cap), cap);
+        return new PuzzleResult((int)raw, found.Solutions, found.ReachedCap, found.Nodes, solution);
+    }
+
+    private static void MarkInterchangeable(ExactCoverMatrix matrix, IReadOnlyList<PuzzleShape> shapes, int firstShapeColumn)
+    {
+        var grouped = new bool[shapes.Count];
+        var group = new List<int>();
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            if (grouped[s]) continue;
+            group.Clear();
+            group.Add(firstShapeColumn + s);
+            for (int t = s + 1; t < shapes.Count; t++)
+            {
+                if (grouped[t] || !shapes[s].IsSameForm(shapes[t])) continue;
+                grouped[t] = true;
+                group.Add(firstShapeColumn + t);
+            }
+            if (group.Count > 1) matrix.AddInterchangeableColumns(group.ToArray());
+        }
+    }
+
+    /// <summary>The number of ways to permute shapes of the same form among themselves, saturated at <paramref name="cap"/>.</summary>
+    private static long SwapCount(IReadOnlyList<PuzzleShape> shapes, int cap)
+    {
+        long product = 1;
+        var counted = new bool[shapes.Count];
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            if (counted[s]) continue;
+            int same = 0;
+            for (int t = s; t < shapes.Count; t++)
+            {
+                if (counted[t] || !shapes[s].IsSameForm(shapes[t])) continue;
+                counted[t] = true;
+                product = Math.Min(product * ++same, cap);
+            }
+        }
+        return product;
+    }
+}
