@@ -47,7 +47,7 @@ public static class LevelsFile
         }
         catch (JsonException e)
         {
-            throw new CatalogueException(file, $"it is not a valid catalogue JSON file ({e.Message})", e);
+            throw new CatalogueException(file, $"it is not a valid catalogue JSON file ({Readable(e.Message)})", e);
         }
         if (dto is null) throw new CatalogueException(file, "it holds null instead of a catalogue");
         return CatalogueReader.ToLevels(dto, file);
@@ -73,6 +73,12 @@ public static class LevelsFile
     internal static bool IsCoordinateInRange(int value) => value is >= -MaxCoordinate and <= MaxCoordinate;
 
     internal static bool IsColorInRange(int value) => value is >= (int)PieceColor.Green and <= (int)PieceColor.Cyan;
+
+    // The serializer names the field's .NET type; a designer fixing the file wants the JSON kind.
+    private static string Readable(string message) => message
+        .Replace("System.Nullable`1[System.Int32]", "a 32-bit integer", StringComparison.Ordinal)
+        .Replace("System.Nullable`1[System.Boolean]", "true or false", StringComparison.Ordinal)
+        .Replace("System.String", "a string", StringComparison.Ordinal);
 
     private static CatalogueException TooLarge(string file, long length) =>
         new(file, $"the file is {length} bytes; at most {MaxFileBytes} are allowed");
