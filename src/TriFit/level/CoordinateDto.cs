@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 
 /// <summary>A grid coordinate as written in the catalogue file: {"x":…,"y":…}.</summary>
-internal struct CoordinateDto
+internal sealed class CoordinateDto
 {
     [JsonPropertyName("x")]
     public int? X { get; set; }
