@@ -1,0 +1,62 @@
+/// <summary>Turns the file's records into a catalogue, checking every field and limit first: a damaged file yields nothing.</summary>
+internal static class CatalogueReader
+{
+    /// <summary>The catalogue of <paramref name="dto"/>; refuses it whole with the first fault found.</summary>
+    public static Levels ToLevels(CatalogueDto dto, string file)
+    {
+        var place = new CataloguePlace(file);
+        var stored = dto.Levels ?? throw place.Missing("_levels");
+        if (stored.Count > LevelsFile.MaxLevels)
+            throw new CatalogueException(file, $"it holds {stored.Count} levels; at most {LevelsFile.MaxLevels} are allowed");
+        var levels = new List<Level>(stored.Count);
+        for (var i = 0; i < stored.Count; i++) levels.Add(ToLevel(stored[i], place.AtLevelIndex(i)));
+        return new Levels(levels);
+    }
+
+    private static Level ToLevel(LevelDto? dto, CataloguePlace place)
+    {
+        if (dto is null) throw place.Fail("_levels", "the level is null");
+        var number = dto.LevelNo ?? throw place.Missing("_levelNo");
+        place = place.AtLevel(number);
+
+        var shapeDtos = dto.ShapeDatas ?? throw place.Missing("_shapeDatas");
+        var shapes = new List<ShapeData>(shapeDtos.Count);
+        for (var i = 0; i < shapeDtos.Count; i++) shapes.Add(ToShape(shapeDtos[i], place.AtShape(i, shapeDtos[i]?.Id)));
+
+        var board = dto.BoardData ?? throw place.Missing("_boardData");
+        var tileDtos = board.Tiles ?? throw place.Missing("_boardData.tiles");
+        var tiles = new List<Vec2i>(tileDtos.Count);
+        for (var i = 0; i < tileDtos.Count; i++) tiles.Add(ToCoordinate(tileDtos[i], place, "_boardData.tiles", i));
+
+        return Level.FromLists(number, shapes, new BoardData(tiles));
+    }
+
+    private static ShapeData ToShape(ShapeDto? dto, CataloguePlace place)
+    {
+        if (dto is null) throw place.Fail("_shapeDatas", "the shape is null");
+        var id = dto.Id ?? throw place.Missing("id");
+        var pieceDtos = dto.Pieces ?? throw place.Missing("pieces");
+        var pieces = new List<PieceData>(pieceDtos.Count);
+        for (var i = 0; i < pieceDtos.Count; i++)
+        {
+            var piece = pieceDtos[i] ?? throw place.Fail(CataloguePlace.FieldName("pieces", i), "the piece is null");
+            pieces.Add(new PieceData(ToCoordinate(piece.Coordinate, place, "pieces", i, ".coordinate")));
+        }
+        var colorValue = dto.Color ?? throw place.Missing("color");
+        if (!LevelsFile.IsColorInRange(colorValue)) throw place.ColorOutOfRange("color", colorValue);
+        var coordinate = ToCoordinate(dto.Coordinate, place, "coordinate");
+        var baseInverted = dto.BaseInverted ?? throw place.Missing("baseInverted");
+        return new ShapeData(id, pieces, (PieceColor)colorValue, coordinate, baseInverted);
+    }
+
+    // Field names are built only for a refusal, so a sound file costs no strings per coordinate.
+    private static Vec2i ToCoordinate(CoordinateDto? dto, CataloguePlace place, string field, int index = -1, string suffix = "")
+    {
+        if (dto is not { } c) throw place.Missing(CataloguePlace.FieldName(field, index, suffix, ""));
+        if (c.X is not { } x) throw place.Missing(CataloguePlace.FieldName(field, index, suffix, ".x"));
+        if (c.Y is not { } y) throw place.Missing(CataloguePlace.FieldName(field, index, suffix, ".y"));
+        if (!LevelsFile.IsCoordinateInRange(x)) throw place.CoordinateOutOfRange(CataloguePlace.FieldName(field, index, suffix, ".x"), x);
+        if (!LevelsFile.IsCoordinateInRange(y)) throw place.CoordinateOutOfRange(CataloguePlace.FieldName(field, index, suffix, ".y"), y);
+        return new Vec2i(x, y);
+    }
+}

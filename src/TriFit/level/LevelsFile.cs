@@ -1,0 +1,85 @@
+using System.Text.Json;
+
+/// <summary>
+/// The level catalogue file: JSON under the records' stored names. Reading refuses a damaged or
+/// oversized file whole, with one message naming the file and, where it can, the level and field;
+/// writing goes through a temporary file and an atomic rename.
+/// </summary>
+public static class LevelsFile
+{
+    /// <summary>Largest catalogue file accepted, in bytes.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Most levels a catalogue may hold.</summary>
+    public const int MaxLevels = 10_000;
+
+    /// <summary>Largest absolute value of a stored coordinate.</summary>
+    public const int MaxCoordinate = 1000;
+
+    private static readonly CatalogueJsonContext Indented = new(new JsonSerializerOptions(CatalogueJsonContext.Default.Options) { WriteIndented = true });
+
+    /// <summary>Reads the catalogue at <paramref name="path"/>.</summary>
+    public static Levels Load(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new CatalogueException(path, "the file does not exist");
+            if (info.Length > MaxFileBytes) throw TooLarge(path, info.Length);
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CatalogueException(path, $"the file cannot be read ({e.Message})", e);
+        }
+        return Parse(bytes, path);
+    }
+
+    /// <summary>Reads a catalogue from the UTF-8 JSON <paramref name="utf8"/>; <paramref name="file"/> names it in refusals.</summary>
+    public static Levels Parse(ReadOnlySpan<byte> utf8, string file)
+    {
+        if (utf8.Length > MaxFileBytes) throw TooLarge(file, utf8.Length);
+        CatalogueDto? dto;
+        try
+        {
+            dto = JsonSerializer.Deserialize(utf8, CatalogueJsonContext.Default.CatalogueDto);
+        }
+        catch (JsonException e)
+        {
+            throw new CatalogueException(file, $"it is not a valid catalogue JSON file ({Readable(e.Message)})", e);
+        }
+        if (dto is null) throw new CatalogueException(file, "it holds null instead of a catalogue");
+        return CatalogueReader.ToLevels(dto, file);
+    }
+
+    /// <summary>
+    /// The file content for <paramref name="levels"/>, in stored order; refuses a catalogue that could not
+    /// be read back (a limit broken or a field missing) before anything is written.
+    /// </summary>
+    public static byte[] Serialize(Levels levels, string file, bool indented = false)
+    {
+        var dto = CatalogueWriter.ToDto(levels, file);
+        var context = indented ? Indented : CatalogueJsonContext.Default;
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(dto, context.CatalogueDto);
+        if (bytes.Length > MaxFileBytes) throw TooLarge(file, bytes.Length);
+        return bytes;
+    }
+
+    /// <summary>Writes <paramref name="levels"/> to <paramref name="path"/>: a reader sees the old file or the new one, never a mix.</summary>
+    public static void Save(Levels levels, string path, bool indented = false) =>
+        AtomicFile.WriteAllBytes(path, Serialize(levels, path, indented));
+
+    internal static bool IsCoordinateInRange(int value) => value is >= -MaxCoordinate and <= MaxCoordinate;
+
+    internal static bool IsColorInRange(int value) => value is >= (int)PieceColor.Green and <= (int)PieceColor.Cyan;
+
+    // The serializer names the field's .NET type; a designer fixing the file wants the JSON kind.
+    private static string Readable(string message) => message
+        .Replace("System.Nullable`1[System.Int32]", "a 32-bit integer", StringComparison.Ordinal)
+        .Replace("System.Nullable`1[System.Boolean]", "true or false", StringComparison.Ordinal)
+        .Replace("System.String", "a string", StringComparison.Ordinal);
+
+    private static CatalogueException TooLarge(string file, long length) =>
+        new(file, $"the file is {length} bytes; at most {MaxFileBytes} are allowed");
+}
