@@ -6,50 +6,50 @@ public static class SharedPanels
 {
     // Full-screen backgrounds reach past the screen edges so that the panel's shrink while it fades
     // never uncovers them.
-    public const float Bleed = 200f;
+    internal const float Bleed = 200f;
 
     // ---- loading panel ----
-    public const float LoadingShowSeconds = 0.3f;
-    public const float LoadingHideSeconds = 0.3f;
-    public const string LoadingTitle = "TriFit";
-    public const float LoadingTitleFontSize = 150f;
-    public static readonly Vec2 LoadingTitleAnchor = new(0.5f, 0.56f);
-    public static readonly Vec2 LoadingTitleSize = new(900f, 220f);
-    public static readonly Vec2 DotsAnchor = new(0.5f, 0.46f);
-    public const int DotCount = 5;
-    public const float DotSize = 30f;
-    public const float DotSpacing = 28f;
-    public const float DotWavePeriodSeconds = 0.9f;
+    internal const float LoadingShowSeconds = 0.3f;
+    internal const float LoadingHideSeconds = 0.3f;
+    internal const string LoadingTitle = "TriFit";
+    internal const float LoadingTitleFontSize = 150f;
+    internal static readonly Vec2 LoadingTitleAnchor = new(0.5f, 0.56f);
+    internal static readonly Vec2 LoadingTitleSize = new(900f, 220f);
+    internal static readonly Vec2 DotsAnchor = new(0.5f, 0.46f);
+    internal const int DotCount = 5;
+    internal const float DotSize = 30f;
+    internal const float DotSpacing = 28f;
+    internal const float DotWavePeriodSeconds = 0.9f;
 
     // ---- message box ----
-    public const float PopUpShowSeconds = 0.25f;
-    public const float PopUpHideSeconds = 0.2f;
-    public const int PopUpButtonSlots = 3;
-    public static readonly Vec2 CardSize = new(880f, 640f);
-    public const float CardRadius = 48f;
-    public static readonly Vec2 PopUpTitlePosition = new(0f, -100f);
-    public static readonly Vec2 PopUpTitleSize = new(800f, 110f);
-    public const float PopUpTitleFontSize = 66f;
-    public static readonly Vec2 PopUpMessagePosition = new(0f, 30f);
-    public static readonly Vec2 PopUpMessageSize = new(780f, 260f);
-    public const float PopUpMessageFontSize = 44f;
-    public static readonly Vec2 ButtonRowPosition = new(0f, 120f);
-    public static readonly Vec2 ButtonRowSize = new(820f, 130f);
-    public const float ButtonSpacing = 40f;
-    public static readonly Vec2 ButtonSize = new(240f, 120f);
-    public const float ButtonRadius = 60f;
-    public const float ButtonFontSize = 50f;
+    internal const float PopUpShowSeconds = 0.25f;
+    internal const float PopUpHideSeconds = 0.2f;
+    internal const int PopUpButtonSlots = 3;
+    internal static readonly Vec2 CardSize = new(880f, 640f);
+    internal const float CardRadius = 48f;
+    internal static readonly Vec2 PopUpTitlePosition = new(0f, -100f);
+    internal static readonly Vec2 PopUpTitleSize = new(800f, 110f);
+    internal const float PopUpTitleFontSize = 66f;
+    internal static readonly Vec2 PopUpMessagePosition = new(0f, 30f);
+    internal static readonly Vec2 PopUpMessageSize = new(780f, 260f);
+    internal const float PopUpMessageFontSize = 44f;
+    internal static readonly Vec2 ButtonRowPosition = new(0f, 120f);
+    internal static readonly Vec2 ButtonRowSize = new(820f, 130f);
+    internal const float ButtonSpacing = 40f;
+    internal static readonly Vec2 ButtonSize = new(240f, 120f);
+    internal const float ButtonRadius = 60f;
+    internal const float ButtonFontSize = 50f;
 
     // ---- colours ----
-    public static readonly Color Background = Color.FromBytes(28, 35, 50);
-    public static readonly Color TitleColor = Color.FromBytes(236, 240, 247);
-    public static readonly Color DotColor = Color.FromBytes(110, 196, 186);
-    public static readonly Color BackdropColor = new(0.02f, 0.03f, 0.06f, 0.62f);
-    public static readonly Color CardColor = Color.FromBytes(46, 57, 78);
-    public static readonly Color MessageColor = Color.FromBytes(196, 204, 218);
-    public static readonly Color FirstButtonColor = Color.FromBytes(88, 102, 128);
-    public static readonly Color ButtonColor = Color.FromBytes(64, 170, 154);
-    public static readonly Color ButtonTextColor = Color.White;
+    internal static readonly Color Background = Color.FromBytes(28, 35, 50);
+    internal static readonly Color TitleColor = Color.FromBytes(236, 240, 247);
+    internal static readonly Color DotColor = Color.FromBytes(110, 196, 186);
+    internal static readonly Color BackdropColor = new(0.02f, 0.03f, 0.06f, 0.62f);
+    internal static readonly Color CardColor = Color.FromBytes(46, 57, 78);
+    internal static readonly Color MessageColor = Color.FromBytes(196, 204, 218);
+    internal static readonly Color FirstButtonColor = Color.FromBytes(88, 102, 128);
+    internal static readonly Color ButtonColor = Color.FromBytes(64, 170, 154);
+    internal static readonly Color ButtonTextColor = Color.White;
 
     /// <summary>The loading panel: the calm background, the title and a row of pulsing dots; hidden.</summary>
     public static LoadingPanel BuildLoadingPanel(SceneObject canvas, float showSeconds = LoadingShowSeconds, float hideSeconds = LoadingHideSeconds)
