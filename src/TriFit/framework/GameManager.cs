@@ -38,6 +38,37 @@ public class GameManager : Singleton<GameManager>
         set => PrefManager.SetInt(TotalGameCountKey, value);
     }
 
+    /// <summary>
+    /// Switches to the scene <paramref name="sceneName"/>: behind the loading panel, played at
+    /// <paramref name="loadingScreenSpeed"/>, when <paramref name="showLoading"/> and a shared UI manager
+    /// has one (the switch then happens in the frame its show ends, and it hides over the new scene);
+    /// otherwise at once. Fails with the panel's error while the loading panel is still up.
+    /// </summary>
+    public static void LoadScene(string sceneName, bool showLoading = true, float loadingScreenSpeed = 1f)
+    {
+        // Refused before the panel goes up: a missing scene found behind it would leave the panel covering the game.
+        if (!Host.Scenes.IsRegistered(sceneName)) throw new InvalidOperationException($"No scene named '{sceneName}'.");
+        var panel = SharedUIManager.LoadingPanel;
+        if (showLoading && panel is not null)
+        {
+            panel.Speed = loadingScreenSpeed;
+            panel.Show(true, () =>
+            {
+                Host.Scenes.Load(sceneName);
+                panel.Hide(true, null);
+            });
+            return;
+        }
+        Host.Scenes.Load(sceneName);
+    }
+
+    /// <summary>Keeps <paramref name="loadGameDetails"/> for the play scene, then switches to it.</summary>
+    public static void LoadGame(LoadGameDetails loadGameDetails, bool showLoading = true, float loadingScreenSpeed = 1f)
+    {
+        LoadGameDetails = loadGameDetails;
+        LoadScene(SceneNames.Main, showLoading, loadingScreenSpeed);
+    }
+
     protected override void OnInit()
     {
         base.OnInit();

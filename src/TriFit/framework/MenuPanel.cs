@@ -1,0 +1,6 @@
+namespace Game;
+
+/// <summary>The play screen's menu panel.</summary>
+public class MenuPanel : ShowHidable
+{
+}

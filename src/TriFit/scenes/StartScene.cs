@@ -1,0 +1,35 @@
+using MyGame;
+
+/// <summary>
+/// The scene the program starts in: the managers that survive every switch (the game and audio
+/// managers, the shared UI manager with the loading panel and the message box on a canvas above every
+/// scene's own) and the splash that goes on to the play scene behind the loading panel.
+/// </summary>
+public static class StartScene
+{
+    internal const int SharedUiSortOrder = 100;
+    internal const float CameraZ = -10f;
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build()
+    {
+        new SceneObject("Main Camera") { LocalPosition = new Vec3(0f, 0f, CameraZ) }.AddComponent<Camera>();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("AudioManager").AddComponent<AudioManager>();
+        BuildSharedUi();
+        new SceneObject("Splash").AddComponent<Splash>();
+    }
+
+    /// <summary>The shared UI manager on its own canvas, with the message box under the loading panel.</summary>
+    public static SharedUIManager BuildSharedUi()
+    {
+        var canvas = UiBuilder.Canvas("SharedUI", SharedUiSortOrder);
+        var popUp = SharedPanels.BuildPopUpPanel(canvas.Owner);
+        var loading = SharedPanels.BuildLoadingPanel(canvas.Owner);
+        return canvas.Owner.AddComponent<SharedUIManager>(m =>
+        {
+            m._popUpPanel = popUp;
+            m._loadingPanel = loading;
+        });
+    }
+}

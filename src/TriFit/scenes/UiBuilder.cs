@@ -1,0 +1,64 @@
+/// <summary>Small helpers with which the scene builders lay out user-interface objects.</summary>
+public static class UiBuilder
+{
+    /// <summary>A root object with a screen-space canvas drawn at <paramref name="sortOrder"/>.</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0)
+        => new SceneObject(name).AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+
+    /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="position"/> away from the point <paramref name="anchor"/> (0…1) of the parent.</summary>
+    public static RectTransform Rect(string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SetAnchor(anchor);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A rectangle over the whole parent, reaching <paramref name="bleed"/> canvas units past each edge.</summary>
+    public static RectTransform Stretch(string name, SceneObject parent, float bleed = 0f)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch(-bleed, -bleed, -bleed, -bleed);
+        return rect;
+    }
+
+    /// <summary>A filled image of <paramref name="color"/> on <paramref name="rect"/>; rounded when <paramref name="cornerRadius"/> is positive.</summary>
+    public static Image Image(RectTransform rect, Color color, float cornerRadius = 0f)
+        => rect.Owner.AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            if (cornerRadius > 0f) i.Rounded(cornerRadius);
+        });
+
+    /// <summary>A text label on <paramref name="rect"/>.</summary>
+    public static Label Label(RectTransform rect, string text, float fontSize, Color color, bool wrap = false)
+        => rect.Owner.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = fontSize;
+            l.Color = color;
+            l.Wrap = wrap;
+        });
+
+    /// <summary>A rounded button on <paramref name="rect"/> with a caption label as its child.</summary>
+    public static Button Button(RectTransform rect, Color color, float cornerRadius, string caption, float fontSize, Color textColor)
+    {
+        Image(rect, color, cornerRadius);
+        var button = rect.Owner.AddComponent<Button>();
+        Label(Stretch("Text", rect.Owner), caption, fontSize, textColor);
+        return button;
+    }
+
+    /// <summary>
+    /// A full-screen panel of type T under <paramref name="parent"/> that fades and scales in and out
+    /// through its animator's "Show" and "Hide" states.
+    /// </summary>
+    public static T Panel<T>(string name, SceneObject parent, float showSeconds, float hideSeconds) where T : ShowHidable, new()
+    {
+        var rect = Stretch(name, parent);
+        rect.Owner.AddComponent<CanvasGroup>();
+        var animator = rect.Owner.AddComponent<Animator>(a => PanelClips.AddTo(a, showSeconds, hideSeconds));
+        return rect.Owner.AddComponent<T>(p => p.anim = animator);
+    }
+}
