@@ -1,0 +1,399 @@
+/// <summary>
+/// The surface a level is played or edited on: a square block of grid cells on the triangle grid, the
+/// level's outline of background cells held by them, the shapes laid on the outline under the
+/// placement rule, the snap lookup for a dragged shape and its translucent match preview. A grid cell
+/// (x, y) with −h ≤ x, y ≤ h (h = rows ÷ 2) lies at the board's position plus the grid position of
+/// (x, y) and sits at index rows × (x + h) + (y + h). Derived boards hook into the virtual operations.
+/// </summary>
+public class Board : Component
+{
+    private static readonly Vec2i OffBoard = new(-100, -100);
+
+    private readonly List<BoardTile> _boardTiles = new();
+    private readonly List<Piece> decoratePieces = new();
+    private readonly List<BoardTile> backgroundShapeTiles = new();
+    private readonly Action<Tile> _boardTileOnClicked;
+    private int _rows = 13;
+    private int _extent; // h of the grid as laid out, so a later Rows setting cannot skew lookups
+
+    /// <summary>A board; its cell-click handler is made once and shared by every grid cell.</summary>
+    public Board() => _boardTileOnClicked = BoardTileOnClicked;
+
+    /// <summary>Raised with a clicked grid cell, after <see cref="OnBoardTileClicked"/>.</summary>
+    public event Action<BoardTile>? BoardTileClicked;
+
+    /// <summary>The template grid cells are copied from.</summary>
+    public Template<BoardTile>? BoardTileTemplate { get; set; }
+
+    /// <summary>The template background cells are copied from.</summary>
+    public Template<BoardTile>? BackgroundTileTemplate { get; set; }
+
+    /// <summary>The template the match preview pieces (and the editor's loose pieces) are copied from.</summary>
+    public Template<Piece>? PieceTemplate { get; set; }
+
+    /// <summary>The width setting the tile size is derived from.</summary>
+    public float Width { get; set; } = 11f;
+
+    /// <summary>The number of grid cells along each axis; a positive odd number, applied by <see cref="UpdateBoard"/>.</summary>
+    public int Rows
+    {
+        get => _rows;
+        set
+        {
+            // The layout and the index formula need a centre cell: an even count would make cells share indices.
+            if (value <= 0 || value % 2 == 0) throw new ArgumentOutOfRangeException();
+            _rows = value;
+        }
+    }
+
+    /// <summary>The gap between neighbouring cells.</summary>
+    public float Spacing { get; set; } = 0.05f;
+
+    /// <summary>Copied into <see cref="BoardTile.DebugCoordinate"/> whenever the grid is laid out.</summary>
+    public bool DebugCoordinate { get; set; }
+
+    /// <summary>Whether the grid cells are not drawn.</summary>
+    public bool HideBoardTiles { get; set; } = true;
+
+    /// <summary>The grid cells, x outer and y inner.</summary>
+    public IReadOnlyList<BoardTile> BoardTiles => _boardTiles;
+
+    /// <summary>The background cells, in the order they were added.</summary>
+    public IReadOnlyList<BoardTile> BackgroundShapeTiles => backgroundShapeTiles;
+
+    /// <summary>The match preview pieces made so far; the list only grows.</summary>
+    public IReadOnlyList<Piece> DecoratePieces => decoratePieces;
+
+    /// <summary>The side of one cell, derived when the grid is laid out.</summary>
+    public float TileSize { get; private set; }
+
+    /// <summary>The board's grid geometry, made when the grid is laid out.</summary>
+    public BoxGrid BoxGrid { get; private set; } = new(1f, 0f);
+
+    /// <summary>A switch for derived boards; the base board does not read it.</summary>
+    public bool Intractable { get; set; } = true;
+
+    /// <summary>Whether the grid has been laid out by the creation hook or <see cref="Init"/>.</summary>
+    public virtual bool Initialized { get; protected set; }
+
+    /// <summary>The grid cell at <paramref name="coordinate"/>; out of range outside the grid.</summary>
+    public BoardTile this[Vec2i coordinate]
+    {
+        get
+        {
+            if (!IsInGrid(coordinate)) throw new ArgumentOutOfRangeException();
+            var side = 2 * _extent + 1;
+            return _boardTiles[side * (coordinate.x + _extent) + (coordinate.y + _extent)];
+        }
+    }
+
+    /// <summary>Whether <paramref name="coordinate"/> names a grid cell of the laid-out grid.</summary>
+    public bool IsInGrid(Vec2i coordinate) =>
+        _boardTiles.Count > 0 && coordinate.x >= -_extent && coordinate.x <= _extent && coordinate.y >= -_extent && coordinate.y <= _extent;
+
+    /// <summary>The background cell held by the grid cell at <paramref name="coordinate"/>, or null.</summary>
+    public BoardTile? GetBackgroundTile(Vec2i coordinate) => this[coordinate].Tile as BoardTile;
+
+    /// <summary>The distinct shapes lying on the board, in the order of the first background cell each covers.</summary>
+    public List<Shape> CurrentShapes
+    {
+        get
+        {
+            var shapes = new List<Shape>();
+            foreach (var cell in backgroundShapeTiles)
+                if (cell.Tile is Piece { Shape: { } shape } && !shapes.Contains(shape)) shapes.Add(shape);
+            return shapes;
+        }
+    }
+
+    /// <summary>The grid coordinate nearest <paramref name="position"/>; the board's scale and rotation do not enter.</summary>
+    public Vec2i GetNearestCoordinate(Vec2 position)
+    {
+        var board = Owner.Position;
+        return BoxGrid.GetNearestCoordinateForRelativePosition(position - new Vec2(board.X, board.Y));
+    }
+
+    // ---- building ----
+
+    /// <summary>Lays out the grid unless that has been done.</summary>
+    public virtual void Init()
+    {
+        if (Initialized) return;
+        UpdateBoard();
+        Initialized = true;
+    }
+
+    /// <summary>Creation hook: lays out the grid once.</summary>
+    protected internal override void Awake() => Init();
+
+    /// <summary>Resets the board, then lays out the grid cells anew from the settings.</summary>
+    public void UpdateBoard()
+    {
+        var template = BoardTileTemplate ?? throw new InvalidOperationException();
+        ResetBoard();
+        TileSize = (Width - Spacing * (_rows - 1)) / _rows;
+        BoxGrid = new BoxGrid(TileSize, Spacing);
+        foreach (var old in Owner.GetComponentsInChildren<BoardTile>(includeInactive: true))
+            old.Owner.Destroy(atEndOfFrame: false);
+        _boardTiles.Clear();
+        _extent = _rows / 2;
+        var origin = Owner.Position;
+        for (var x = -_extent; x <= _extent; x++)
+        {
+            for (var y = -_extent; y <= _extent; y++)
+            {
+                var coordinate = new Vec2i(x, y);
+                var tile = Instantiate(template, origin + new Vec3(BoxGrid.GetRelativePositionForCoordinate(coordinate), 0f), 0f, Owner);
+                tile.Size = TileSize;
+                tile.LocalCoordinate = coordinate;
+                tile.Inverted = Math.Abs(x + y) % 2 == 1;
+                tile.HideRenderer = HideBoardTiles;
+                tile.Clicked += _boardTileOnClicked;
+                _boardTiles.Add(tile);
+            }
+        }
+        BoardTile.DebugCoordinate = DebugCoordinate;
+    }
+
+    /// <summary>Builds the outline from background cells; refused while the board still has one.</summary>
+    public void SetBackgroundShape(IEnumerable<Vec2i> coordinates)
+    {
+        if (backgroundShapeTiles.Count > 0) throw new InvalidOperationException();
+        var template = BackgroundTileTemplate ?? throw new InvalidOperationException();
+        // Checked first so that a refused outline leaves nothing half built.
+        var cells = new List<Vec2i>(coordinates);
+        var seen = new HashSet<Vec2i>();
+        foreach (var c in cells)
+        {
+            if (!IsInGrid(c)) throw new ArgumentOutOfRangeException();
+            if (!seen.Add(c)) throw new InvalidOperationException();
+        }
+        foreach (var c in cells) AddBgTile(Instantiate(template, this[c].Owner.Position, 0f), c);
+    }
+
+    /// <summary>Puts a background cell into the grid cell at <paramref name="to"/>; refused for a held cell or an occupied grid cell.</summary>
+    public void AddBgTile(BoardTile tile, Vec2i to)
+    {
+        if (tile.Holder is not null) throw new InvalidOperationException();
+        var grid = this[to];
+        // A second cell at one coordinate would drop the first out of the nesting while it stays in the outline.
+        if (grid.Tile is not null) throw new InvalidOperationException();
+        tile.Owner.SetParent(Owner);
+        tile.Inverted = grid.Inverted;
+        tile.Owner.Position = grid.Owner.Position;
+        grid.Tile = tile;
+        tile.LocalCoordinate = to;
+        backgroundShapeTiles.Add(tile);
+    }
+
+    /// <summary>Takes a background cell out of the outline and destroys it with the piece lying on it; refused for a cell that is not held.</summary>
+    public void RemoveBgTile(BoardTile tile)
+    {
+        if (tile.Holder is not BoardTile holder) throw new InvalidOperationException();
+        holder.Tile = null;
+        if (tile.Tile is Piece piece)
+        {
+            RemovePiece(piece);
+            // A piece of a shape leaves the shape too, so the shape never lists a destroyed piece.
+            if (piece.Shape is { IsDestroyed: false } shape) shape.RemovePiece(piece, destroyPiece: true);
+            else piece.Owner.Destroy(atEndOfFrame: false);
+        }
+        backgroundShapeTiles.Remove(tile);
+        tile.Owner.Destroy(atEndOfFrame: false);
+    }
+
+    /// <summary>Clears everything but the grid cells: shapes on the board, loose pieces and the outline; hides the preview.</summary>
+    public virtual void ResetBoard()
+    {
+        ClearMatchEffect();
+        var shapes = CurrentShapes;
+        foreach (var shape in shapes) shape.Owner.Destroy(atEndOfFrame: false);
+        foreach (var cell in backgroundShapeTiles)
+        {
+            if (cell.Tile is Piece { IsDestroyed: false } loose) loose.Owner.Destroy(atEndOfFrame: false);
+            cell.Tile = null;
+            cell.Owner.Destroy(atEndOfFrame: false);
+        }
+        backgroundShapeTiles.Clear();
+        foreach (var grid in _boardTiles) grid.Tile = null;
+    }
+
+    // ---- pieces and shapes ----
+
+    /// <summary>
+    /// Lays a piece on the background cell at <paramref name="to"/> (nothing when there is none); refused
+    /// for a piece that is held or a cell that is covered. A loose piece takes the coordinate.
+    /// </summary>
+    public void AddPiece(Piece piece, Vec2i to)
+    {
+        if (piece.Holder is not null) throw new InvalidOperationException();
+        if (GetBackgroundTile(to) is not { } cell) return;
+        if (cell.Tile is not null) throw new InvalidOperationException();
+        piece.Owner.Position = cell.Owner.Position;
+        cell.Tile = piece;
+        piece.Inverted = cell.Inverted;
+        if (piece.Shape is null) piece.LocalCoordinate = to;
+    }
+
+    /// <summary>Frees the cell holding the piece, if any; the piece's coordinate and position stay.</summary>
+    public virtual void RemovePiece(Piece piece)
+    {
+        if (piece.Holder is BoardTile holder) holder.Tile = null;
+    }
+
+    /// <summary>True when the shape is blocked with its origin at <paramref name="coordinate"/>: a cell off the grid, off the outline or covered.</summary>
+    public bool CanPlaceShape(Shape shape, Vec2i coordinate)
+    {
+        var pieces = shape.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var c = coordinate + pieces[i].LocalCoordinate;
+            if (!IsInGrid(c)) return true;
+            if (this[c].Tile is not BoardTile cell || cell.Tile is not null) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Lays the shape with its origin at <paramref name="coordinate"/>, or logs "Overlap Shape" when it is blocked.</summary>
+    public void AddShape(Shape shape, Vec2i coordinate)
+    {
+        if (CanPlaceShape(shape, coordinate))
+        {
+            Log.Error("Overlap Shape");
+            return;
+        }
+        var pieces = shape.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+            if (pieces[i].Holder is not null) throw new InvalidOperationException();
+        shape.Owner.SetParent(Owner);
+        shape.Coordinate = coordinate;
+        shape.Owner.Position = this[coordinate].Owner.Position;
+        for (var i = 0; i < pieces.Count; i++) AddPiece(pieces[i], coordinate + pieces[i].LocalCoordinate);
+        OnAddShape(shape);
+        ClearMatchEffect();
+    }
+
+    /// <summary>Takes the shape's pieces off their cells, or logs "Shape not Found!" when it covers none; the shape stays where it is.</summary>
+    public void RemoveShape(Shape shape)
+    {
+        if (!Covers(shape))
+        {
+            Log.Error("Shape not Found!");
+            return;
+        }
+        var last = shape.Coordinate;
+        shape.Coordinate = OffBoard;
+        var pieces = shape.Pieces;
+        for (var i = 0; i < pieces.Count; i++) RemovePiece(pieces[i]);
+        OnRemoveShape(shape, last);
+    }
+
+    /// <summary>Hook after a shape has been laid on the board, before the preview is hidden.</summary>
+    protected virtual void OnAddShape(Shape shape) { }
+
+    /// <summary>Hook after a shape has been taken off, with the coordinate it had.</summary>
+    protected virtual void OnRemoveShape(Shape shape, Vec2i lastCoordinate) { }
+
+    // ---- snapping and preview ----
+
+    /// <summary>The snap origin for the shape, from its first piece only, or null.</summary>
+    public Vec2i? GetNearestMatchCoordinateForShape(Shape shape) => GetNearestMatchCoordinateForShape(shape, out _);
+
+    /// <summary>
+    /// The origin at which the shape would snap: the grid cell nearest its first piece must be on the
+    /// grid, of the piece's orientation, and the whole shape must fit there. <paramref name="distance"/>
+    /// is the 3D distance from that cell to the piece; 0 for a cell off the grid, −1 for any other miss.
+    /// </summary>
+    public Vec2i? GetNearestMatchCoordinateForShape(Shape shape, out float distance)
+    {
+        distance = 0f;
+        if (shape.Pieces.Count == 0) return null;
+        var first = shape.Pieces[0];
+        var position = first.Owner.Position;
+        var c = GetNearestCoordinate(new Vec2(position.X, position.Y));
+        if (!IsInGrid(c)) return null;
+        var cell = this[c];
+        distance = -1f;
+        if (first.Inverted != cell.Inverted) return null;
+        var origin = c + BoxGrid.InverseCoordinate(c, first.LocalCoordinate);
+        if (CanPlaceShape(shape, origin)) return null;
+        distance = (cell.Owner.Position - position).Length();
+        return origin;
+    }
+
+    /// <summary>The snap origin for a dragged shape; the preview shows it only within 0.45 tile sizes of the nearest cell.</summary>
+    public Vec2i? HandleNearestMatchCoordinate(Shape shape)
+    {
+        var match = GetNearestMatchCoordinateForShape(shape, out var distance);
+        UpdateMatchEffect(shape, distance < TileSize * 0.9f * 0.5f ? match : null);
+        return match;
+    }
+
+    /// <summary>Shows the preview of the shape at <paramref name="matchCoordinate"/>, or hides it for null; preview pieces are made as needed and kept.</summary>
+    public virtual void UpdateMatchEffect(Shape shape, Vec2i? matchCoordinate)
+    {
+        var pieces = shape.Pieces;
+        var n = pieces.Count;
+        while (decoratePieces.Count < n)
+        {
+            var template = PieceTemplate ?? throw new InvalidOperationException();
+            var preview = Instantiate(template, parent: null);
+            preview.IsDecorator = true;
+            decoratePieces.Add(preview);
+        }
+        if (matchCoordinate is not { } m)
+        {
+            ClearMatchEffect();
+            return;
+        }
+        for (var i = 0; i < decoratePieces.Count; i++)
+        {
+            var preview = decoratePieces[i];
+            if (i >= n)
+            {
+                preview.Owner.SetActive(false);
+                continue;
+            }
+            preview.Owner.SetActive(true);
+            preview.Size = TileSize;
+            preview.PieceColor = shape.PieceColor;
+            var c = m + pieces[i].LocalCoordinate;
+            var cell = this[c];
+            preview.Owner.Position = cell.Owner.Position;
+            preview.LocalCoordinate = c;
+            preview.Inverted = cell.Inverted;
+        }
+    }
+
+    /// <summary>Hides every preview piece.</summary>
+    public void ClearMatchEffect()
+    {
+        foreach (var preview in decoratePieces) preview.Owner.SetActive(false);
+    }
+
+    // ---- clicks ----
+
+    /// <summary>Hook for a clicked grid cell, before <see cref="BoardTileClicked"/> is raised.</summary>
+    protected virtual void OnBoardTileClicked(BoardTile tile) { }
+
+    protected internal override void OnDestroy()
+    {
+        // The preview pieces live at the top of the scene, so they go with the board explicitly.
+        foreach (var preview in decoratePieces) preview.Owner.Destroy(atEndOfFrame: false);
+        decoratePieces.Clear();
+    }
+
+    private void BoardTileOnClicked(Tile tile)
+    {
+        var cell = (BoardTile)tile;
+        OnBoardTileClicked(cell);
+        BoardTileClicked?.Invoke(cell);
+    }
+
+    private bool Covers(Shape shape)
+    {
+        foreach (var cell in backgroundShapeTiles)
+            if (cell.Tile is Piece piece && piece.Shape == shape) return true;
+        return false;
+    }
+}

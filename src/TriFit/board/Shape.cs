@@ -1,0 +1,218 @@
+using System.Collections;
+
+/// <summary>
+/// One coloured polyform the player drags: a scene object whose children are its pieces, laid out on
+/// its own triangle grid with the board's tile size and spacing, so that with its origin cell on a
+/// board cell every piece sits on a board cell. It watches the pointer itself: a press on one of its
+/// pieces raises <see cref="PointerDown"/>, the input's movement is passed on as
+/// <see cref="PointerDrag"/> until the release raises <see cref="PointerUp"/>. It never moves itself.
+/// </summary>
+public class Shape : Component, IEnumerable<Piece>
+{
+    private const float RowFactor = 0.8660254f;
+
+    private readonly List<Piece> _pieces = new();
+    private readonly Action<Vec2> _inputDragHandler;
+    private bool _isFront;
+    private bool _listening;
+    private Vec2 _localCenterOfGravity;
+
+    /// <summary>What <see cref="Init"/> builds a shape from.</summary>
+    /// <param name="ShapeData">The record: its pieces, colour and base orientation are used.</param>
+    /// <param name="TileSize">The board's tile size.</param>
+    /// <param name="Spacing">The board's spacing.</param>
+    /// <param name="Id">The shape's id (callers pass the record's id).</param>
+    public readonly record struct InitParams(ShapeData ShapeData, float TileSize, float Spacing, string Id);
+
+    /// <summary>A shape; its drag handler is made once so that subscribing costs no new delegate.</summary>
+    public Shape() => _inputDragHandler = InputControllerOnPointerDrag;
+
+    /// <summary>Raised when a press lands on one of the shape's pieces.</summary>
+    public event Action<Shape>? PointerDown;
+
+    /// <summary>Raised with the pointer's world movement of each frame while the shape is dragged.</summary>
+    public event Action<Shape, Vec2>? PointerDrag;
+
+    /// <summary>Raised at the release that ends a drag of this shape.</summary>
+    public event Action<Shape>? PointerUp;
+
+    /// <summary>The template from which the shape's pieces are copied.</summary>
+    public Template<Piece>? PieceTemplate { get; set; }
+
+    /// <summary>The shape's own grid, made by <see cref="Init"/>.</summary>
+    public BoxGrid BoxGrid { get; private set; } = new(1f, 0f);
+
+    /// <summary>The board coordinate of the origin cell while on a board; (−100, −100) once taken off.</summary>
+    public Vec2i Coordinate { get; set; }
+
+    /// <summary>The shape's id; empty until initialised.</summary>
+    public string Id { get; set; } = "";
+
+    /// <summary>The colour of every piece.</summary>
+    public PieceColor PieceColor { get; set; }
+
+    /// <summary>While false the shape ignores the pointer.</summary>
+    public bool Intractable { get; set; } = true;
+
+    /// <summary>True from a press on the shape until the release.</summary>
+    public bool Dragging { get; private set; }
+
+    /// <summary>Whether <see cref="Init"/> has run.</summary>
+    public bool Initialized { get; private set; }
+
+    /// <summary>Width and height of the area the cells cover, in the shape's own units.</summary>
+    public Vec2 BoundingBox { get; private set; }
+
+    /// <summary>The pieces, in order.</summary>
+    public IReadOnlyList<Piece> Pieces => _pieces;
+
+    /// <summary>Whether the pieces are drawn in the layer "Front".</summary>
+    public bool IsFront
+    {
+        get => _isFront;
+        set
+        {
+            for (var i = 0; i < _pieces.Count; i++) _pieces[i].IsFront = value;
+            _isFront = value;
+        }
+    }
+
+    /// <summary>The world position of the centre of the covered area; writing moves the shape so that the centre lands there.</summary>
+    public Vec2 CenterPoint
+    {
+        get
+        {
+            var p = Owner.TransformPoint(new Vec3(_localCenterOfGravity, 0f));
+            return new Vec2(p.X, p.Y);
+        }
+        set
+        {
+            var move = value - CenterPoint;
+            Owner.Position += new Vec3(move, 0f);
+        }
+    }
+
+    /// <summary>
+    /// The grab point: the piece coordinate nearest the mean of the piece coordinates (ties to the
+    /// earlier piece), written to the log. Fails for a shape without pieces.
+    /// </summary>
+    public Vec2 GrapShapeCoordinate
+    {
+        get
+        {
+            var mean = BoxGrid.GetCenterOfGravity(GetPieceInWorldCoordinates(Vec2i.Zero));
+            var kept = _pieces[0].LocalCoordinate;
+            var best = DistanceSquared(kept, mean);
+            for (var i = 1; i < _pieces.Count; i++)
+            {
+                var c = _pieces[i].LocalCoordinate;
+                var d = DistanceSquared(c, mean);
+                if (d < best) (kept, best) = (c, d);
+            }
+            Log.Info(kept.ToString());
+            return new Vec2(kept.x, kept.y);
+        }
+    }
+
+    /// <summary>Builds the pieces from the record; a second call does nothing.</summary>
+    public void Init(InitParams data)
+    {
+        if (Initialized) return;
+        var template = PieceTemplate ?? throw new InvalidOperationException();
+        var shapeData = data.ShapeData;
+        PieceColor = shapeData.color;
+        BoxGrid = new BoxGrid(data.TileSize, data.Spacing);
+        Id = data.Id;
+        var min = new Vec2(float.MaxValue);
+        var max = new Vec2(float.MinValue);
+        foreach (var p in shapeData)
+        {
+            var piece = Instantiate(template, Owner);
+            piece.Shape = this;
+            piece.Size = data.TileSize;
+            piece.PieceColor = PieceColor;
+            piece.LocalCoordinate = p.coordinate;
+            var position = BoxGrid.GetRelativePositionForCoordinate(p.coordinate);
+            piece.Owner.LocalPosition = new Vec3(position, 0f);
+            piece.Inverted = BoxGrid.IsInverted(shapeData.baseInverted, p.coordinate);
+            _pieces.Add(piece);
+            min = Vec2.Min(min, position);
+            max = Vec2.Max(max, position);
+        }
+        if (_pieces.Count > 0)
+        {
+            BoundingBox = new Vec2(max.X - min.X + data.TileSize, max.Y - min.Y + data.TileSize * RowFactor);
+            _localCenterOfGravity = new Vec2((min.X + max.X) * 0.5f, (min.Y + max.Y) * 0.5f);
+        }
+        Initialized = true;
+    }
+
+    /// <summary>Removes the piece from the shape, destroying it when asked; the bounding box is not recomputed.</summary>
+    public void RemovePiece(Piece piece, bool destroyPiece)
+    {
+        _pieces.Remove(piece);
+        if (destroyPiece) piece.Owner.Destroy(atEndOfFrame: false);
+    }
+
+    /// <summary>The board cells the pieces cover, or would cover with the origin at <paramref name="targetShapeCoordinate"/>.</summary>
+    public List<Vec2i> GetPieceInWorldCoordinates(Vec2i? targetShapeCoordinate = null)
+    {
+        var origin = targetShapeCoordinate ?? Coordinate;
+        var cells = new List<Vec2i>(_pieces.Count);
+        for (var i = 0; i < _pieces.Count; i++) cells.Add(origin + _pieces[i].LocalCoordinate);
+        return cells;
+    }
+
+    /// <summary>The pieces in order, without allocating.</summary>
+    public List<Piece>.Enumerator GetEnumerator() => _pieces.GetEnumerator();
+
+    IEnumerator<Piece> IEnumerable<Piece>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    protected internal override void Update()
+    {
+        if (!Intractable) return;
+        var input = Owner.Runtime.Input;
+        if (input.PointerDown && !Dragging && ContainsPoint(InputController.ScreenToWorld(input.PointerPosition)))
+        {
+            Dragging = true;
+            PointerDown?.Invoke(this);
+            Listen(true);
+            Log.Info("Dragging");
+        }
+        if (!Dragging) return;
+        if (input.PointerUp)
+        {
+            Dragging = false;
+            Listen(false);
+            PointerUp?.Invoke(this);
+        }
+    }
+
+    protected internal override void OnDestroy() => Listen(false);
+
+    private void InputControllerOnPointerDrag(Vec2 delta) => PointerDrag?.Invoke(this, delta);
+
+    private void Listen(bool on)
+    {
+        if (on == _listening) return;
+        _listening = on;
+        if (on) InputController.PointerDrag += _inputDragHandler;
+        else InputController.PointerDrag -= _inputDragHandler;
+    }
+
+    private bool ContainsPoint(Vec2 worldPoint)
+    {
+        for (var i = 0; i < _pieces.Count; i++)
+            if (_pieces[i].ContainsPoint(worldPoint)) return true;
+        return false;
+    }
+
+    private static float DistanceSquared(Vec2i c, Vec2 mean)
+    {
+        var dx = c.x - mean.X;
+        var dy = c.y - mean.Y;
+        return dx * dx + dy * dy;
+    }
+}
