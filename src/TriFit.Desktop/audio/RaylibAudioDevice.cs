@@ -14,28 +14,37 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
     public const int VoicesPerClip = 4;
 
     private readonly Dictionary<object, ClipVoices> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Task<bool> _opening;
 
-    private RaylibAudioDevice(bool ready) => IsReady = ready;
+    private RaylibAudioDevice(Task<bool> opening) => _opening = opening;
 
-    /// <summary>Whether sound plays (a device was opened).</summary>
-    public bool IsReady { get; }
+    /// <summary>Whether sound plays: the device is open. False while it is still opening, and for good without one.</summary>
+    public bool IsReady => _opening.IsCompletedSuccessfully && _opening.Result;
 
-    /// <summary>Opens the default sound device; without one, logs one line and plays nothing.</summary>
+    /// <summary>
+    /// Starts opening the default sound device on a worker thread (it can take a fifth of a second, which
+    /// the first frame need not wait for); clips played before it is open are skipped. Without a device,
+    /// one line in the log and no sound.
+    /// </summary>
     public static RaylibAudioDevice Start()
     {
         if (!SoundOutputProbe.MayHaveOutput())
         {
             Log.Info("audio: no sound device; sound is off");
-            return new RaylibAudioDevice(false);
+            return new RaylibAudioDevice(Task.FromResult(false));
         }
-        // raylib would add its own warnings; the line below says what matters.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(true);
-        Log.Info("audio: the sound device could not be opened; sound is off");
-        return new RaylibAudioDevice(false);
+        return new RaylibAudioDevice(Task.Run(() =>
+        {
+            // raylib's audio state is its own; the main thread touches it only once this task is done.
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady()) return true;
+            Log.Info("audio: the sound device could not be opened; sound is off");
+            return false;
+        }));
     }
+
+    /// <summary>Waits until the device has finished opening (or failed to); for tests.</summary>
+    public bool WaitUntilOpened(TimeSpan timeout) => _opening.Wait(timeout);
 
     /// <summary>
     /// Plays the mono clip <paramref name="samples"/> (−1…1 at <paramref name="sampleRate"/> Hz) once at
@@ -60,6 +69,7 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
 
     public void Dispose()
     {
+        _opening.Wait();
         foreach (var clip in _clips.Values) clip.Unload();
         _clips.Clear();
         if (IsReady) Raylib.CloseAudioDevice();
