@@ -41,6 +41,18 @@ public class WindowTests
         game.WaitForLine("input: key Backspace");
         game.WaitForLine("input: key Escape");
 
+        // Held, Backspace repeats as the window system repeats it (text fields delete on).
+        var before = game.LineCount;
+        Xdo.Run("keydown", "BackSpace");
+        try
+        {
+            game.WaitFor(lines => lines.Skip(before).Count(l => l == "input: key Backspace") >= 3, "three Backspace presses from one held key");
+        }
+        finally
+        {
+            Xdo.Run("keyup", "BackSpace");
+        }
+
         // Still running: the screenshot is answered after the Escape key was handled.
         game.Screenshot();
         Assert.False(game.HasExited);
