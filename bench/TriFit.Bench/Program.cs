@@ -2,8 +2,16 @@ using BenchmarkDotNet.Running;
 
 namespace TriFit.Bench;
 
-/// <summary>Runs the benchmarks: <c>dotnet run -c Release --project bench/TriFit.Bench -- [filter]</c>.</summary>
+/// <summary>
+/// Runs the benchmarks: <c>dotnet run -c Release --project bench/TriFit.Bench -- [filter]</c>, or a
+/// whole-process measurement by its verb (<c>window-rest</c>).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == WindowAtRest.Verb) return WindowAtRest.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

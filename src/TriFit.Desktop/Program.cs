@@ -1,64 +1,49 @@
-using Raylib_cs;
+using System.Diagnostics;
 using TriFit.Host;
 
 namespace TriFit.Desktop;
 
-/// <summary>Opens the window and runs the game's frame loop.</summary>
+/// <summary>Opens the window and runs the game until it is closed.</summary>
 public static class Program
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    private static readonly TimeSpan FontSearchTimeout = TimeSpan.FromSeconds(3);
 
     public static int Main()
     {
-        using var runtime = GameHost.Start();
+        var start = Stopwatch.GetTimestamp();
+        // fontconfig answers while the window opens.
+        var fontSearch = Task.Run(() => FontLocator.Find(FontSearchTimeout));
+        var runtime = GameHost.Start();
         var control = TestControl.StartIfEnabled();
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "TriFit");
-        if (!Raylib.IsWindowReady())
+        using var signal = new QuitSignal();
+        if (!DesktopWindow.Open())
         {
-            Console.Error.WriteLine("TriFit: the window could not be opened.");
+            Log.Error("TriFit: the window could not be opened.");
+            runtime.Dispose();
             return 1;
         }
-        Raylib.SetTargetFPS(runtime.Time.TargetFrameRate);
-        var firstFrame = true;
-        var quit = false;
-        while (!quit && !Raylib.WindowShouldClose())
+        RaylibBackend? backend = null;
+        try
         {
-            runtime.Tick(Raylib.GetFrameTime());
-            Raylib.BeginDrawing();
-            DrawBackground();
-            Raylib.EndDrawing();
-            if (firstFrame)
-            {
-                firstFrame = false;
-                Log.Info("TriFit: first frame shown");
-            }
-            while (control is not null && control.TryNext(out var command))
-                quit |= Handle(command);
+            var fontPath = fontSearch.Wait(FontSearchTimeout) ? fontSearch.Result : null;
+            backend = new RaylibBackend(runtime, TextRenderer.Load(fontPath), RaylibAudioDevice.Start(), start);
+            backend.Presenter.Add(new BackgroundRenderer());
+            backend.Presenter.Add(new SceneRenderer(runtime));
+            if (DiagnosticsOverlay.Enabled) backend.Presenter.Add(new DiagnosticsOverlay(backend.Text));
+            runtime.Backend = backend;
+
+            var loop = new GameLoop(runtime, backend, control, signal);
+            loop.Run();
+            Log.Info($"TriFit: closed after {loop.Frames} frames, {backend.Presenter.PresentedFrames} presented");
         }
-        Raylib.CloseWindow();
+        finally
+        {
+            // The scene goes and the settings are written while the sound device and the window still exist.
+            runtime.Backend = null;
+            runtime.Dispose();
+            backend?.Dispose();
+            DesktopWindow.Close();
+        }
         return 0;
-    }
-
-    private static bool Handle(string command)
-    {
-        if (command == "quit") return true;
-        if (command.StartsWith("screenshot ", StringComparison.Ordinal))
-        {
-            var path = command["screenshot ".Length..].Trim();
-            Screenshot.Save(path);
-            Log.Info($"TriFit: screenshot saved {path}");
-        }
-        return false;
-    }
-
-    private static void DrawBackground()
-    {
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        Raylib.DrawRectangleGradientV(0, 0, w, h, new Raylib_cs.Color(38, 48, 66, 255), new Raylib_cs.Color(18, 22, 34, 255));
     }
 }

@@ -10,6 +10,9 @@ public sealed class TestControl
 {
     public const string EnvironmentVariable = "TRIFIT_TEST_CONTROL";
 
+    /// <summary>The command that saves the next frame: <c>screenshot PATH</c> (.ppm: binary PPM, else PNG).</summary>
+    public const string ScreenshotCommand = "screenshot ";
+
     private readonly ConcurrentQueue<string> _commands = new();
 
     private TestControl() { }

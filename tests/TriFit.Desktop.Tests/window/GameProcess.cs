@@ -40,6 +40,9 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The program's process id (the window's _NET_WM_PID).</summary>
+    public int Id => _process.Id;
+
     public int ExitCode => _process.ExitCode;
 
     /// <summary>Everything the program has logged so far.</summary>
@@ -57,19 +60,58 @@ public sealed class GameProcess : IDisposable
         lock (_gate) _lines.Add(line);
     }
 
+    /// <summary>Number of lines logged so far, to wait for lines after a point.</summary>
+    public int LineCount
+    {
+        get
+        {
+            lock (_gate) return _lines.Count;
+        }
+    }
+
     /// <summary>Waits until a logged line contains <paramref name="text"/>; fails with the log after the limit.</summary>
-    public void WaitForLine(string text, int timeoutMs = 60_000)
+    public void WaitForLine(string text, int timeoutMs = 60_000) => WaitForLine(l => l.Contains(text, StringComparison.Ordinal), $"a line with '{text}'", 0, timeoutMs);
+
+    /// <summary>Waits until a line from index <paramref name="from"/> on matches <paramref name="match"/>; returns it.</summary>
+    public string WaitForLine(Func<string, bool> match, string what, int from = 0, int timeoutMs = 60_000)
+    {
+        string? found = null;
+        WaitFor(lines =>
+        {
+            for (var i = from; i < lines.Count; i++)
+                if (match(lines[i]))
+                {
+                    found = lines[i];
+                    return true;
+                }
+            return false;
+        }, what, timeoutMs);
+        return found!;
+    }
+
+    /// <summary>Waits until the lines logged so far satisfy <paramref name="condition"/>; fails with the log after the limit.</summary>
+    public void WaitFor(Func<List<string>, bool> condition, string what, int timeoutMs = 60_000)
     {
         var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < timeoutMs)
         {
             lock (_gate)
-                if (_lines.Exists(l => l.Contains(text, StringComparison.Ordinal))) return;
-            if (_process.HasExited) break;
+                if (condition(_lines)) return;
+            if (_process.HasExited)
+            {
+                // The last lines may still be on their way.
+                _process.WaitForExit();
+                lock (_gate)
+                    if (condition(_lines)) return;
+                break;
+            }
             Thread.Sleep(50);
         }
-        throw new TimeoutException($"No line with '{text}' within {timeoutMs} ms. Log:\n{Output}");
+        throw new TimeoutException($"Not seen within {timeoutMs} ms: {what}. Log:\n{Output}");
     }
+
+    /// <summary>Waits for the program to end by itself.</summary>
+    public bool WaitForExit(int timeoutMs = 30_000) => _process.WaitForExit(timeoutMs);
 
     /// <summary>Sends one control command.</summary>
     public void Send(string command)

@@ -5,6 +5,7 @@ namespace TriFit.Desktop;
 /// <summary>Saves what the window shows: PNG for people, binary PPM for tests that read pixels back.</summary>
 public static class Screenshot
 {
+    /// <summary>Saves the frame being drawn to <paramref name="path"/>: PPM when it ends in .ppm, else PNG.</summary>
     public static void Save(string path)
     {
         var image = Raylib.LoadImageFromScreen();

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace TriFit.Bench;
+
+/// <summary>One run of the desktop program with its own empty data folder, watched through its log.</summary>
+public sealed partial class WindowRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly Stopwatch _sinceStart;
+    private readonly string _dataDir;
+    private readonly List<string> _lines = new();
+    private readonly object _gate = new();
+
+    private WindowRun(Process process, Stopwatch sinceStart, string dataDir)
+    {
+        _process = process;
+        _sinceStart = sinceStart;
+        _dataDir = dataDir;
+        _process.ErrorDataReceived += (_, e) => Add(e.Data);
+        _process.OutputDataReceived += (_, e) => Add(e.Data);
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+    }
+
+    /// <summary>The program's process id.</summary>
+    public int Pid => _process.Id;
+
+    /// <summary>Starts <paramref name="program"/> (a .dll run by dotnet, in this process id).</summary>
+    public static WindowRun Start(string program)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "trifit-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        var info = new ProcessStartInfo("dotnet", [program])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
+        };
+        info.Environment["TRIFIT_DATA_DIR"] = dataDir;
+        info.Environment["TRIFIT_TEST_CONTROL"] = "1";
+        var clock = Stopwatch.StartNew();
+        var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+        return new WindowRun(process, clock, dataDir);
+    }
+
+    /// <summary>Waits for the first frame: milliseconds since the process was started, and as the program counted them from Main.</summary>
+    public (double WallMs, double? ReportedMs) WaitForFirstFrame()
+    {
+        var line = WaitForLine("first frame shown");
+        var wall = _sinceStart.Elapsed.TotalMilliseconds;
+        var match = FirstFrameMs().Match(line);
+        return (wall, match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null);
+    }
+
+    /// <summary>Asks the program to quit and returns the frames it ran and presented, as it logged them.</summary>
+    public (long? Frames, long? Presented) Quit()
+    {
+        _process.StandardInput.WriteLine("quit");
+        _process.StandardInput.Flush();
+        var match = Closed().Match(WaitForLine("closed after"));
+        _process.WaitForExit(30_000);
+        return match.Success ? (long.Parse(match.Groups[1].Value), long.Parse(match.Groups[2].Value)) : (null, null);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            try
+            {
+                _process.StandardInput.WriteLine("quit");
+                _process.StandardInput.Flush();
+            }
+            catch (IOException)
+            {
+            }
+            if (!_process.WaitForExit(10_000)) _process.Kill(entireProcessTree: true);
+        }
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Add(string? line)
+    {
+        if (line is null) return;
+        lock (_gate) _lines.Add(line);
+    }
+
+    private string WaitForLine(string text)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            lock (_gate)
+            {
+                var line = _lines.Find(l => l.Contains(text, StringComparison.Ordinal));
+                if (line is not null) return line;
+            }
+            if (_process.HasExited) break;
+            Thread.Sleep(5);
+        }
+        lock (_gate) throw new TimeoutException($"No line with '{text}'. Log:\n{string.Join('\n', _lines)}");
+    }
+
+    [GeneratedRegex(@"first frame shown \((\d+) ms after start\)")]
+    private static partial Regex FirstFrameMs();
+
+    [GeneratedRegex(@"closed after (\d+) frames, (\d+) presented")]
+    private static partial Regex Closed();
+}

@@ -1,0 +1,123 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace TriFit.Desktop;
+
+/// <summary>
+/// Two window events that raylib does not pass on, heard directly from its bundled GLFW:
+/// every change of the left mouse button, in order (raylib keeps only each button's state at the
+/// moment of a poll, so a press and a release within one poll — a quick tap, <c>xdotool click</c> —
+/// would vanish), and the window system's requests to repaint (the window's contents were lost).
+/// raylib does not export GLFW, so the hooks find its functions in the library's symbol table and
+/// install themselves in front of raylib's own callbacks, passing every event on. Where that is not
+/// possible nothing changes and the callers fall back on raylib's state.
+/// </summary>
+public static unsafe class GlfwHooks
+{
+    private const int Capacity = 32;
+    private const int GlfwPress = 1;
+    private const int GlfwRelease = 0;
+    private const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
+    private const string SetRefreshCallback = "glfwSetWindowRefreshCallback";
+    private const string CurrentContext = "glfwGetCurrentContext";
+
+    private static readonly bool[] ButtonChanges = new bool[Capacity];
+    private static int _buttonChangeCount;
+    private static bool _refreshRequested;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _previousMouseButton;
+    private static delegate* unmanaged[Cdecl]<IntPtr, void> _previousRefresh;
+
+    /// <summary>Whether the hooks are in place.</summary>
+    public static bool Installed { get; private set; }
+
+    /// <summary>Installs the hooks on the current window; false (and nothing changed) when it cannot.</summary>
+    public static bool TryInstall()
+    {
+        if (Installed) return true;
+        if (!OperatingSystem.IsLinux() || IntPtr.Size != 8) return false;
+        try
+        {
+            var path = LoadedLibraryPath("libraylib.so");
+            if (path is null) return false;
+            var handle = NativeLibrary.Load(path);
+            var symbols = ElfSymbolTable.ReadFunctions(path,
+                [SetMouseButtonCallback, SetRefreshCallback, CurrentContext, "InitWindow", "PollInputEvents"]);
+            if (!symbols.ContainsKey(SetMouseButtonCallback) || !symbols.ContainsKey(SetRefreshCallback)
+                || !symbols.ContainsKey(CurrentContext))
+                return false;
+            // The symbol table gives addresses relative to the load base; two exported functions fix the
+            // base and prove that the file on disk is the library in memory.
+            if (!TryBase(handle, symbols, "InitWindow", out var loadBase)
+                || !TryBase(handle, symbols, "PollInputEvents", out var check) || check != loadBase)
+                return false;
+
+            var getContext = (delegate* unmanaged[Cdecl]<IntPtr>)(loadBase + (nint)symbols[CurrentContext]);
+            var window = getContext();
+            if (window == IntPtr.Zero) return false;
+            var setMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr>)
+                (loadBase + (nint)symbols[SetMouseButtonCallback]);
+            var setRefresh = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, void>, IntPtr>)
+                (loadBase + (nint)symbols[SetRefreshCallback]);
+            _previousMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setMouseButton(window, &OnMouseButton);
+            _previousRefresh = (delegate* unmanaged[Cdecl]<IntPtr, void>)setRefresh(window, &OnRefresh);
+            Installed = true;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException
+                                      or BadImageFormatException or ArgumentException or OverflowException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Moves the button changes heard since the last call into <paramref name="pointer"/>, oldest first.</summary>
+    public static void DrainMouseButtons(PointerTracker pointer)
+    {
+        for (var i = 0; i < _buttonChangeCount; i++) pointer.AddButtonChange(ButtonChanges[i]);
+        _buttonChangeCount = 0;
+    }
+
+    /// <summary>Whether the window system asked for a repaint since the last call.</summary>
+    public static bool TakeRefreshRequest()
+    {
+        var requested = _refreshRequested;
+        _refreshRequested = false;
+        return requested;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMouseButton(IntPtr window, int button, int action, int mods)
+    {
+        if ((MouseButton)button == MouseButton.Left && (action == GlfwPress || action == GlfwRelease) && _buttonChangeCount < Capacity)
+            ButtonChanges[_buttonChangeCount++] = action == GlfwPress;
+        if (_previousMouseButton != null) _previousMouseButton(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnRefresh(IntPtr window)
+    {
+        _refreshRequested = true;
+        if (_previousRefresh != null) _previousRefresh(window);
+    }
+
+    private static bool TryBase(IntPtr handle, Dictionary<string, ulong> symbols, string name, out nint loadBase)
+    {
+        loadBase = 0;
+        if (!symbols.TryGetValue(name, out var value) || !NativeLibrary.TryGetExport(handle, name, out var address)) return false;
+        loadBase = address - (nint)value;
+        return true;
+    }
+
+    private static string? LoadedLibraryPath(string fileName)
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            var slash = line.IndexOf('/');
+            if (slash < 0) continue;
+            var path = line[slash..];
+            if (Path.GetFileName(path) == fileName) return path;
+        }
+        return null;
+    }
+}

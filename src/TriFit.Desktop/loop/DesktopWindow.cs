@@ -1,0 +1,34 @@
+using Raylib_cs;
+
+namespace TriFit.Desktop;
+
+/// <summary>The game's one window: portrait, resizable, anti-aliased.</summary>
+public static class DesktopWindow
+{
+    public const string Title = "TriFit";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
+    /// <summary>Opens the window; false when the system gives none.</summary>
+    public static bool Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // The game closes its panels with Escape; only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The frame loop paces itself (FramePacer).
+        Raylib.SetTargetFPS(0);
+        return true;
+    }
+
+    /// <summary>Switches between the window and borderless full screen.</summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Closes the window.</summary>
+    public static void Close() => Raylib.CloseWindow();
+}

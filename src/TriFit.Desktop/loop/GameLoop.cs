@@ -1,0 +1,60 @@
+using Raylib_cs;
+using TriFit.Host;
+
+namespace TriFit.Desktop;
+
+/// <summary>
+/// Runs frames until the window is closed, a signal arrives or the test control says quit. Each frame:
+/// sleep until it is due; poll the window system once; handle test commands; run the game's frame
+/// (which reads the input and presents only a changed picture); F11 switches full screen.
+/// </summary>
+public sealed class GameLoop
+{
+    private readonly HostRuntime _runtime;
+    private readonly RaylibBackend _backend;
+    private readonly TestControl? _control;
+    private readonly QuitSignal _signal;
+    private readonly FramePacer _pacer = new();
+
+    public GameLoop(HostRuntime runtime, RaylibBackend backend, TestControl? control, QuitSignal signal)
+    {
+        _runtime = runtime;
+        _backend = backend;
+        _control = control;
+        _signal = signal;
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Runs until asked to quit.</summary>
+    public void Run()
+    {
+        while (true)
+        {
+            var deltaTime = _pacer.WaitForNextFrame(_runtime.Time.TargetFrameRate);
+            // The frame's only poll: raylib empties its queues of pressed keys and typed characters at
+            // every poll, so a second one would lose what the game has not read yet.
+            Raylib.PollInputEvents();
+            if (Raylib.WindowShouldClose() || _signal.Requested || HandleCommands()) return;
+            _runtime.Tick(deltaTime);
+            Frames++;
+            if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
+        }
+    }
+
+    // True when a command asks to quit.
+    private bool HandleCommands()
+    {
+        if (_control is null) return false;
+        while (_control.TryNext(out var command))
+        {
+            if (command == "quit") return true;
+            if (command.StartsWith(TestControl.ScreenshotCommand, StringComparison.Ordinal))
+                _backend.Presenter.RequestScreenshot(command[TestControl.ScreenshotCommand.Length..].Trim());
+            else
+                Log.Warning($"test control: unknown command '{command}'");
+        }
+        return false;
+    }
+}

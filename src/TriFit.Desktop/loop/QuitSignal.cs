@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace TriFit.Desktop;
+
+/// <summary>Turns SIGTERM and SIGINT (Ctrl+C) into a request to quit, so the program closes as cleanly as from its window.</summary>
+public sealed class QuitSignal : IDisposable
+{
+    private readonly PosixSignalRegistration[] _registrations;
+    private volatile bool _requested;
+
+    public QuitSignal()
+    {
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+        ];
+    }
+
+    /// <summary>Whether a signal asked the program to quit.</summary>
+    public bool Requested => _requested;
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Keep the process alive; the frame loop ends and everything is saved and closed in order.
+        context.Cancel = true;
+        _requested = true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var registration in _registrations) registration.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace TriFit.Desktop;
+
+/// <summary>
+/// A cheap 64-bit hash of everything a frame would draw, in drawing order. Two frames with the same
+/// digest look the same, so the second need not be presented.
+/// </summary>
+public struct FrameDigest
+{
+    private const ulong Prime1 = 0x9E3779B185EBCA87UL;
+    private const ulong Prime2 = 0xC2B2AE3D27D4EB4FUL;
+    private const ulong Prime3 = 0x165667B19E3779F9UL;
+    private const ulong Prime4 = 0x85EBCA77C2B2AE63UL;
+
+    private ulong _hash;
+
+    /// <summary>Mixes in a 64-bit value.</summary>
+    public void Add(ulong value)
+    {
+        value *= Prime2;
+        value = BitOperations.RotateLeft(value, 31) * Prime1;
+        _hash ^= value;
+        _hash = BitOperations.RotateLeft(_hash, 27) * Prime1 + Prime4;
+    }
+
+    /// <summary>Mixes in an integer.</summary>
+    public void Add(int value) => Add((ulong)(uint)value);
+
+    /// <summary>Mixes in a flag.</summary>
+    public void Add(bool value) => Add(value ? 1UL : 2UL);
+
+    /// <summary>Mixes in a float by its bits, so any visible change counts.</summary>
+    public void Add(float value) => Add((ulong)BitConverter.SingleToUInt32Bits(value));
+
+    /// <summary>Mixes in a point.</summary>
+    public void Add(Vector2 value) => Add(((ulong)BitConverter.SingleToUInt32Bits(value.X) << 32) | BitConverter.SingleToUInt32Bits(value.Y));
+
+    /// <summary>Mixes in a game colour.</summary>
+    public void Add(TriFit.Host.Color value)
+    {
+        Add(((ulong)BitConverter.SingleToUInt32Bits(value.r) << 32) | BitConverter.SingleToUInt32Bits(value.g));
+        Add(((ulong)BitConverter.SingleToUInt32Bits(value.b) << 32) | BitConverter.SingleToUInt32Bits(value.a));
+    }
+
+    /// <summary>Mixes in a raylib colour.</summary>
+    public void Add(Raylib_cs.Color value) => Add((ulong)value.R | (ulong)value.G << 8 | (ulong)value.B << 16 | (ulong)value.A << 24);
+
+    /// <summary>The digest so far.</summary>
+    public readonly ulong Value
+    {
+        get
+        {
+            var h = _hash;
+            h ^= h >> 33;
+            h *= Prime2;
+            h ^= h >> 29;
+            h *= Prime3;
+            h ^= h >> 32;
+            return h;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Raylib_cs;
+using TriFit.Host;
+
+namespace TriFit.Desktop;
+
+/// <summary>
+/// Draws the layers and shows the frame, but only when the picture changed (<see cref="PresentPolicy"/>).
+/// It presents with <c>SwapScreenBuffer</c> rather than <c>EndDrawing</c>: <c>EndDrawing</c> would poll
+/// input a second time in the frame (emptying raylib's key and character queues before the game read
+/// them), sleep by a partly busy wait, and save a screenshot file whenever F12 is pressed.
+/// </summary>
+public sealed class FramePresenter
+{
+    private readonly List<IFrameRenderer> _layers = new();
+    private readonly List<string> _screenshots = new();
+    private readonly PresentPolicy _policy;
+    private readonly long _startTimestamp;
+    private readonly bool _hearsRepaints;
+
+    /// <param name="startTimestamp">When the program started (<see cref="Stopwatch.GetTimestamp"/>), for the first-frame line.</param>
+    /// <param name="hearsRepaints">Whether <see cref="GlfwHooks"/> passes on the window system's repaint requests.</param>
+    public FramePresenter(long startTimestamp, bool hearsRepaints)
+    {
+        _startTimestamp = startTimestamp;
+        _hearsRepaints = hearsRepaints;
+        _policy = new PresentPolicy(hearsRepaints ? PresentPolicy.HeardInterval : PresentPolicy.BlindInterval);
+    }
+
+    /// <summary>Frames presented so far.</summary>
+    public long PresentedFrames { get; private set; }
+
+    /// <summary>Adds a layer on top of those added before.</summary>
+    public void Add(IFrameRenderer layer) => _layers.Add(layer);
+
+    /// <summary>Saves the next presented frame to <paramref name="path"/> (and forces that frame).</summary>
+    public void RequestScreenshot(string path) => _screenshots.Add(path);
+
+    /// <summary>Draws and presents the frame when it differs from the last one shown; true when it did.</summary>
+    public bool PresentIfChanged()
+    {
+        var frame = new FrameInfo(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var minimized = (bool)Raylib.IsWindowMinimized();
+        var digest = new FrameDigest();
+        digest.Add(frame.Width);
+        digest.Add(frame.Height);
+        digest.Add((bool)Raylib.IsWindowFocused());
+        digest.Add(minimized);
+        for (var i = 0; i < _layers.Count; i++) _layers[i].AddToDigest(ref digest, frame);
+
+        var now = Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
+        var repaint = _hearsRepaints && GlfwHooks.TakeRefreshRequest();
+        var forced = _screenshots.Count > 0 || repaint;
+        if (minimized && !forced) return false;
+        if (!_policy.ShouldPresent(digest.Value, now, forced)) return false;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (var i = 0; i < _layers.Count; i++) _layers[i].Draw(frame);
+        Rlgl.DrawRenderBatchActive();
+        SaveScreenshots();
+        Raylib.SwapScreenBuffer();
+        _policy.Presented(digest.Value, now);
+        if (++PresentedFrames == 1)
+            Log.Info($"TriFit: first frame shown ({Stopwatch.GetElapsedTime(_startTimestamp).TotalMilliseconds:0} ms after start)");
+        return true;
+    }
+
+    // Read from the back buffer before the swap, where the frame is sure to be complete.
+    private void SaveScreenshots()
+    {
+        foreach (var path in _screenshots)
+        {
+            try
+            {
+                Screenshot.Save(path);
+                Log.Info($"TriFit: screenshot saved {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Screenshot '{path}' could not be saved: {e.Message}");
+            }
+        }
+        _screenshots.Clear();
+    }
+}

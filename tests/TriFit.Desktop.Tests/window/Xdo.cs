@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace TriFit.Desktop.Tests;
+
+/// <summary>Real X input and window control through the xdotool command.</summary>
+public static class Xdo
+{
+    /// <summary>Runs xdotool with <paramref name="args"/>; its output, or an exception with its errors.</summary>
+    public static string Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors.Result}");
+        return output.Result;
+    }
+
+    /// <summary>The game's window (by the program's process id and the window title), waiting until it exists.</summary>
+    public static string FindWindow(GameProcess game)
+    {
+        var ids = Run("search", "--sync", "--all", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^TriFit$")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.NotEmpty(ids);
+        return ids[0];
+    }
+
+    /// <summary>Gives the window the keyboard: activation through the window manager, or focus directly where none runs (Xvfb).</summary>
+    public static void Focus(string window)
+    {
+        try
+        {
+            Run("windowactivate", "--sync", window);
+        }
+        catch (InvalidOperationException)
+        {
+            Run("windowfocus", "--sync", window);
+        }
+    }
+}
