@@ -10,13 +10,13 @@ public sealed class LevelRoadTests : MainSceneTestBase
     [Fact]
     public void A_fresh_store_opens_level_one_with_its_shapes_in_the_tray_and_everything_else_locked()
     {
-        var level = Levels.Level!;
+        var level = Flow.Level!;
         Assert.Equal(1, level.LevelNo);
         Assert.Equal(1, ResourceManager.TargetLevel);
         Assert.False(level.Locked);
         Assert.All(ResourceManager.Levels.Where(l => l.LevelNo != 1), l => Assert.True(l.Locked));
-        Assert.Equal(LevelManager.State.Playing, Levels.CurrentState);
-        Assert.Equal(GameType.Normal, Levels.GameType);
+        Assert.Equal(LevelManager.State.Playing, Flow.CurrentState);
+        Assert.Equal(GameType.Normal, Flow.GameType);
         Assert.True(Manager.Active);
         Assert.Equal(1, GameManager.TOTAL_GAME_COUNT);
 
@@ -33,7 +33,7 @@ public sealed class LevelRoadTests : MainSceneTestBase
     [Fact]
     public void Dragging_every_shape_of_level_one_to_its_place_completes_it_once_unlocks_level_two_and_moves_on()
     {
-        var level = Levels.Level!;
+        var level = Flow.Level!;
         Assert.True(ResourceManager.HasLevel(2));
         var draggingAtResult = new List<bool>();
         Board.GameResulted += () => draggingAtResult.Add(Manager.Dragging);
@@ -52,7 +52,7 @@ public sealed class LevelRoadTests : MainSceneTestBase
         Assert.Equal([true], draggingAtResult);
         Assert.True(Board.Completed);
         Assert.Equal([(1, true)], completed);
-        Assert.Equal(LevelManager.State.GameOver, Levels.CurrentState);
+        Assert.Equal(LevelManager.State.GameOver, Flow.CurrentState);
         Assert.False(Manager.Active);
         Assert.True(Host.Store.HasKey("Lock_2"));
         Assert.Equal(0, Host.Store.GetInt("Lock_2", 1));
@@ -69,14 +69,17 @@ public sealed class LevelRoadTests : MainSceneTestBase
         var effect = Host.Runtime.Find<WinEffect>()!;
         var centre = Board.BoxGrid.GetRelativePositionForCoordinate(BoxGrid.GetCenterOfGravity(level.Board.tiles));
         BoardKit.Near(new Vec2(MainScene.BoardPosition.X, MainScene.BoardPosition.Y) + centre, effect.Owner.XY());
+        Assert.Equal(WinEffect.ParticleCount, effect.Particles.Count);
+        Assert.Equal(6, effect.Particles.Select(p => p.Color with { a = 1f }).Distinct().Count());
+        Assert.All(effect.Particles, p => Assert.Equal(SortingLayers.Front, p.SortingLayerName));
         Host.StepSeconds(1.0);
         Assert.True(effect.Owner.IsDestroyed);
 
         // 1.9 s after the drop the next level is on the board.
         Host.StepSeconds(0.5);
-        Assert.Equal(1, Levels.Level!.LevelNo);
+        Assert.Equal(1, Flow.Level!.LevelNo);
         Host.StepSeconds(0.2);
-        Assert.Equal(2, Levels.Level!.LevelNo);
+        Assert.Equal(2, Flow.Level!.LevelNo);
         Assert.False(Board.Completed);
         Assert.Equal(Vec3.One, Board.Owner.LocalScale);
         Assert.True(Manager.Active);
@@ -104,10 +107,10 @@ public sealed class LevelRoadTests : MainSceneTestBase
     {
         var seen = new List<(int Level, int Outline, int Tray, bool Active)>();
         LevelManager.LevelLoaded += l => seen.Add((l.LevelNo, Board.BackgroundShapeTiles.Count, Pool.Count, Manager.Active));
-        var level = Levels.Level!;
+        var level = Flow.Level!;
         Place(ShapeById(level.Shapes[0].id), level.Shapes[0].coordinate);
 
-        Levels.LoadLevel(1);
+        Flow.LoadLevel(1);
 
         Assert.Equal(2, GameManager.TOTAL_GAME_COUNT);
         Assert.Equal([(1, level.Board.tiles.Count, level.Shapes.Count, true)], seen);

@@ -16,7 +16,7 @@ public abstract class MainSceneTestBase : HostTestBase
 
     protected GameBoard Board => LevelManager.Instance!.GameBoard;
 
-    protected static LevelManager Levels => LevelManager.Instance!;
+    protected static LevelManager Flow => LevelManager.Instance!;
 
     protected static ShapeManager Manager => ShapeManager.Instance!;
 
@@ -63,7 +63,7 @@ public abstract class MainSceneTestBase : HostTestBase
     /// <summary>Drags every shape of the current level to its solution place, in the level's order.</summary>
     protected void SolveByHand()
     {
-        foreach (var data in Levels.Level!.Shapes) Place(ShapeById(data.id), data.coordinate);
+        foreach (var data in Flow.Level!.Shapes) Place(ShapeById(data.id), data.coordinate);
     }
 
     /// <summary>Lets return animations and tray glides finish.</summary>
@@ -73,6 +73,6 @@ public abstract class MainSceneTestBase : HostTestBase
     protected static void Play(Level level)
     {
         ResourceManager.LevelsScriptable.AddOrUpdateLevel(level);
-        Levels.LoadLevel(level.LevelNo);
+        Flow.LoadLevel(level.LevelNo);
     }
 }
