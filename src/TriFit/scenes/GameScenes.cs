@@ -5,6 +5,6 @@ public static class GameScenes
     public static void RegisterAll(HostRuntime runtime)
     {
         runtime.Scenes.Register(SceneNames.Start, StartScene.Build);
-        runtime.Scenes.Register(SceneNames.Main, PlaceholderMainScene.Build);
+        runtime.Scenes.Register(SceneNames.Main, MainScene.Build);
     }
 }

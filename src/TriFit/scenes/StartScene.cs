@@ -2,8 +2,8 @@ using MyGame;
 
 /// <summary>
 /// The scene the program starts in: the managers that survive every switch (the game and audio
-/// managers, the shared UI manager with the loading panel and the message box on a canvas above every
-/// scene's own) and the splash that goes on to the play scene behind the loading panel.
+/// managers, the catalogue holder, the shared UI manager with the loading panel and the message box on
+/// a canvas above every scene's own) and the splash that goes on to the play scene behind the loading panel.
 /// </summary>
 public static class StartScene
 {
@@ -16,6 +16,7 @@ public static class StartScene
         new SceneObject("Main Camera") { LocalPosition = new Vec3(0f, 0f, CameraZ) }.AddComponent<Camera>();
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("AudioManager").AddComponent<AudioManager>();
+        new SceneObject("ResourceManager").AddComponent<ResourceManager>();
         BuildSharedUi();
         new SceneObject("Splash").AddComponent<Splash>();
     }

@@ -30,7 +30,7 @@ public sealed class StartSceneTests : HostTestBase
         Assert.Equal(ShowState.ShowAnimation, loading.CurrentShowState);
         Host.StepUntil(() => Scenes.ActiveName == SceneNames.Main);
         Assert.Equal(ShowState.HideAnimation, loading.CurrentShowState);
-        Assert.Contains(Host.Runtime.FindAll<Label>(), l => l.Text == "TriFit" && l.Owner.Name == "Title" && l.Owner.Root.Name == "Canvas");
+        Assert.NotNull(Game.LevelManager.Instance);
         Host.StepUntil(() => !loading.Showing);
 
         Assert.Same(game, GameManager.Instance);
@@ -56,6 +56,8 @@ public sealed class StartSceneTests : HostTestBase
         Assert.Single(Host.Runtime.FindAll<GameManager>());
         Assert.Single(Host.Runtime.FindAll<AudioManager>());
         Assert.Single(Host.Runtime.FindAll<SharedUIManager>());
+        Assert.Single(Host.Runtime.FindAll<ResourceManager>());
+        Assert.Single(Host.Runtime.FindAll<InputController>());
         Assert.Single(Host.Runtime.FindAll<LoadingPanel>());
         Assert.Same(shared, SharedUIManager.Instance);
         Assert.Empty(Host.Log.Errors);

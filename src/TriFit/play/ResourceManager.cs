@@ -1,0 +1,131 @@
+using System.Globalization;
+
+/// <summary>
+/// The app-wide holder of the level catalogue: every level with its lock state, the level to start
+/// with, the unlocking rule, and the coin count. The catalogue is loaded once per run from the asset
+/// "Levels": the user's catalogue in the data folder when there is a readable one, else the shipped one.
+/// </summary>
+public sealed partial class ResourceManager : Singleton<ResourceManager>
+{
+    /// <summary>The format of a level's lock key; the placeholder is the level number.</summary>
+    public const string LockKeyFormat = "Lock_{0}";
+
+    /// <summary>The key of the coin count.</summary>
+    public const string CoinsKey = "Coins";
+
+    private static global::Levels? _levels;
+    private static readonly Dictionary<int, string> LockKeys = new();
+
+    static ResourceManager() => StaticState.Register(static () =>
+    {
+        _levels = null;
+        LockKeys.Clear();
+    });
+
+    /// <summary>The catalogue as loaded from the asset "Levels" (loaded on first use); the editor writes into it.</summary>
+    public static global::Levels LevelsScriptable => _levels ??= LoadCatalogue();
+
+    /// <summary>Every level of the catalogue in number order, each in a fresh <see cref="LevelDecorator"/>.</summary>
+    public static IEnumerable<ILevel> Levels
+    {
+        get
+        {
+            foreach (var level in LevelsScriptable) yield return new LevelDecorator(level);
+        }
+    }
+
+    /// <summary>The coin count kept under "Coins"; 0 when absent.</summary>
+    public static int Coins
+    {
+        get => PrefManager.GetInt(CoinsKey, 0);
+        set => PrefManager.SetInt(CoinsKey, value);
+    }
+
+    /// <summary>The number of the highest unlocked level; 0 when no level is unlocked.</summary>
+    public static int TargetLevel
+    {
+        get
+        {
+            var target = 0;
+            foreach (var level in LevelsScriptable)
+                if (!IsLocked(level.LevelNo)) target = level.LevelNo;
+            return target;
+        }
+    }
+
+    /// <summary>The first level numbered <paramref name="lvl"/> with its lock state, or null when there is none.</summary>
+    public static ILevel? GetLevel(int lvl)
+    {
+        var levels = LevelsScriptable;
+        // The stored list's first level of a number is also the first of it in number order.
+        return levels.HasLevel(lvl) ? new LevelDecorator(levels[lvl]) : null;
+    }
+
+    /// <summary>Whether the catalogue holds a level numbered <paramref name="lvl"/>.</summary>
+    public static bool HasLevel(int lvl) => LevelsScriptable.HasLevel(lvl);
+
+    /// <summary>Unlocks level <paramref name="lvl"/> + 1 when the catalogue holds it.</summary>
+    public static void CompleteLevel(int lvl)
+    {
+        if (!HasLevel(lvl + 1)) return;
+        PrefManager.SetInt(GetKeyForLocked(lvl + 1), 0);
+    }
+
+    /// <summary>The stored key of level <paramref name="lvl"/>'s lock: "Lock_" and the number.</summary>
+    public static string GetKeyForLocked(int lvl)
+    {
+        // Kept per number, so screens that ask every frame build no strings.
+        if (!LockKeys.TryGetValue(lvl, out var key))
+        {
+            key = string.Format(CultureInfo.InvariantCulture, LockKeyFormat, lvl);
+            LockKeys[lvl] = key;
+        }
+        return key;
+    }
+
+    /// <summary>Loads the catalogue when this becomes the instance.</summary>
+    protected override void OnInit()
+    {
+        base.OnInit();
+        _ = LevelsScriptable;
+    }
+
+    private static bool IsLocked(int levelNo) => PrefManager.GetInt(GetKeyForLocked(levelNo), levelNo == 1 ? 0 : 1) == 1;
+
+    // The asset folders are searched in order; the last one holds the shipped catalogue, those before it
+    // catalogues the editor saved. A damaged user catalogue is moved aside so the player's file is kept
+    // but no longer read; a damaged shipped one leaves an empty catalogue: the game must start anyway.
+    private static global::Levels LoadCatalogue()
+    {
+        var folders = Host.Assets.Folders;
+        for (var i = 0; i < folders.Count; i++)
+        {
+            var path = Path.Combine(folders[i], global::Levels.DEFAULT_NAME + ".json");
+            if (!File.Exists(path)) continue;
+            try
+            {
+                return global::Levels.LoadFromFile(path);
+            }
+            catch (CatalogueException e)
+            {
+                Log.Error(e.Message);
+                if (i < folders.Count - 1) MoveAside(path);
+            }
+        }
+        Log.Error("No readable level catalogue was found; the game starts without levels.");
+        return new global::Levels();
+    }
+
+    private static void MoveAside(string path)
+    {
+        try
+        {
+            var moved = AtomicFile.MoveAside(path, Host.Clock.LocalTicks);
+            Log.Error($"The damaged level catalogue was moved to '{moved}'; the shipped catalogue is used.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The damaged level catalogue '{path}' could not be moved aside ({e.Message}).");
+        }
+    }
+}

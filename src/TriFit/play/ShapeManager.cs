@@ -1,0 +1,261 @@
+/// <summary>
+/// The play-mode controller of a level's shapes: makes them and lays them into the tray, runs the drag
+/// and drop between tray and board, keeps the placement list that undo works from, and flies a shape
+/// to its solution place as a hint. One shape is followed at a time, and only while <see cref="Active"/>.
+/// </summary>
+public sealed class ShapeManager : Component
+{
+    private const float HintSpeed = 7f;
+    private const float SnapVolume = 0.5f;
+
+    /// <summary>The tray.</summary>
+    internal ShapePool? _pool;
+
+    /// <summary>The play board.</summary>
+    internal GameBoard? _board;
+
+    /// <summary>The template every shape of a level is copied from.</summary>
+    internal Template<Shape>? _shapeTemplate;
+
+    /// <summary>The sound of a shape locking into place; may be absent.</summary>
+    internal AudioClip? _snapClip;
+
+    private readonly Dictionary<string, Vec2i> _shapeVsCoordinatesDict = new();
+    private readonly List<Shape> _addedShapesOnBoardOrder = new();
+    private readonly List<Shape> _levelShapes = new();
+    private readonly List<Shape> _inTheWay = new();
+    private readonly Action<Shape> _shapeOnPointerDown;
+    private readonly Action<Shape, Vec2> _shapeOnPointerDrag;
+    private readonly Action<Shape> _shapeOnPointerUp;
+    private Shape? _dragShape;
+
+    static ShapeManager() => StaticState.Register(static () => Instance = null);
+
+    /// <summary>A manager; its shape handlers are made once so attaching them costs nothing.</summary>
+    public ShapeManager()
+    {
+        _shapeOnPointerDown = ShapeOnPointerDown;
+        _shapeOnPointerDrag = ShapeOnPointerDrag;
+        _shapeOnPointerUp = ShapeOnPointerUp;
+    }
+
+    /// <summary>The manager of the play scene; set when it is created.</summary>
+    public static ShapeManager? Instance { get; private set; }
+
+    /// <summary>True from an accepted press on a shape until its release.</summary>
+    public bool Dragging { get; private set; }
+
+    /// <summary>Whether the current (or last) drag started from a shape lying on the board.</summary>
+    public bool LastOnBoardDragShape { get; private set; }
+
+    /// <summary>The board coordinate the shape had when a drag started on the board.</summary>
+    public Vec2i LastDragShapeCoordinate { get; private set; }
+
+    /// <summary>Presses on shapes are taken only while true.</summary>
+    public bool Active { get; set; }
+
+    /// <summary>The shapes on the board (or flying there), in the order they were put there.</summary>
+    public IReadOnlyList<Shape> PlacedShapes => _addedShapesOnBoardOrder;
+
+    /// <summary>The shapes of the current level, in the level's order.</summary>
+    public IReadOnlyList<Shape> Shapes => _levelShapes;
+
+    private GameBoard Board => _board ?? throw new InvalidOperationException();
+
+    private ShapePool Pool => _pool ?? throw new InvalidOperationException();
+
+    protected internal override void Awake() => Instance = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Builds the shapes of a level from <paramref name="datas"/>, lays them into the tray and puts the tray in order.</summary>
+    public void SetUp(ShapeData[] datas)
+    {
+        DiscardLevel();
+        var template = _shapeTemplate ?? throw new InvalidOperationException();
+        var board = Board;
+        foreach (var d in datas)
+        {
+            var shape = Instantiate(template, parent: null);
+            shape.Init(new Shape.InitParams(d, board.TileSize, board.Spacing, d.id));
+            _shapeVsCoordinatesDict.Add(d.id, d.coordinate);
+            _levelShapes.Add(shape);
+            shape.PointerDown += _shapeOnPointerDown;
+            Pool.AddShape(shape);
+        }
+        Pool.ForceUpdatePositions();
+    }
+
+    /// <summary>Whether <see cref="Undo"/> would take a shape back: some placed shape can still be moved.</summary>
+    public bool HasUndo()
+    {
+        foreach (var shape in _addedShapesOnBoardOrder)
+            if (shape.Intractable) return true;
+        return false;
+    }
+
+    /// <summary>Takes the earliest still-movable placed shape off the board and back to the tray's left end.</summary>
+    public void Undo()
+    {
+        foreach (var shape in _addedShapesOnBoardOrder)
+        {
+            if (!shape.Intractable) continue;
+            _addedShapesOnBoardOrder.Remove(shape);
+            Board.RemoveShape(shape);
+            Pool.ReturnShape(shape);
+            return;
+        }
+    }
+
+    /// <summary>Flies the tray's leftmost shape to its solution place, sending back the shapes in the way; the shape is locked there.</summary>
+    public void ShowHint()
+    {
+        if (Pool.FirstShape is not { } shape) return;
+        Pool.RemoveShape(shape);
+        var c = _shapeVsCoordinatesDict[shape.Id];
+        SendBackShapesOn(shape, c);
+        shape.Intractable = false;
+        var start = shape.Owner.Position;
+        var startScale = shape.Owner.LocalScale;
+        var target = Board[c].Owner.Position;
+        StartRoutine(SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, p =>
+        {
+            shape.Owner.Position = Vec3.Lerp(start, target, p);
+            shape.Owner.LocalScale = Vec3.Lerp(startScale, Vec3.One, p);
+        }, () => LandHint(shape, c), HintSpeed));
+    }
+
+    /// <summary>Brings <paramref name="shape"/> back into the tray.</summary>
+    public void ReturnShapeToPool(Shape shape) => Pool.ReturnShape(shape);
+
+    /// <summary>Takes <paramref name="shape"/> out of the tray and hands it back.</summary>
+    public Shape GetShapeFromPool(Shape shape)
+    {
+        Pool.RemoveShape(shape);
+        return shape;
+    }
+
+    // ---- drag and drop ----
+
+    private void ShapeOnPointerDown(Shape shape)
+    {
+        if (!Active || Dragging) return;
+        Dragging = true;
+        _dragShape = shape;
+        if (Board.CurrentShapes.Contains(shape))
+        {
+            LastOnBoardDragShape = true;
+            LastDragShapeCoordinate = shape.Coordinate;
+            Board.RemoveShape(shape);
+            _addedShapesOnBoardOrder.Remove(shape);
+        }
+        else
+        {
+            LastOnBoardDragShape = false;
+            // Shown at full board size while in the hand, though it stays in its tray holder.
+            shape.Owner.LocalScale *= 1f / shape.Owner.LossyScale.X;
+        }
+        shape.IsFront = true;
+        shape.PointerDrag += _shapeOnPointerDrag;
+        shape.PointerUp += _shapeOnPointerUp;
+    }
+
+    private void ShapeOnPointerDrag(Shape shape, Vec2 delta)
+    {
+        shape.Owner.Position += new Vec3(delta, 0f);
+        Board.HandleNearestMatchCoordinate(shape);
+    }
+
+    private void ShapeOnPointerUp(Shape shape)
+    {
+        var board = Board;
+        board.ClearHighlights();
+        if (board.GetNearestMatchCoordinateForShape(shape) is { } match)
+        {
+            if (!LastOnBoardDragShape) Pool.RemoveShape(shape);
+            board.AddShape(shape, match);
+            _addedShapesOnBoardOrder.Add(shape);
+            PlaySnap();
+        }
+        else
+        {
+            Pool.ReturnShape(shape);
+        }
+        shape.IsFront = false;
+        Dragging = false;
+        _dragShape = null;
+        shape.PointerDrag -= _shapeOnPointerDrag;
+        shape.PointerUp -= _shapeOnPointerUp;
+    }
+
+    // ---- hint ----
+
+    private void LandHint(Shape shape, Vec2i c)
+    {
+        // A shape dropped onto the target cells during the flight would make the landing fail and leave
+        // the locked shape hanging in the air; it is sent back like those found at the start.
+        SendBackShapesOn(shape, c);
+        _addedShapesOnBoardOrder.Add(shape);
+        Board.AddShape(shape, c);
+        PlaySnap();
+    }
+
+    // Every shape lying on a cell the hinted shape will take at c goes back to the tray's left end, in turn.
+    private void SendBackShapesOn(Shape hinted, Vec2i c)
+    {
+        var board = Board;
+        _inTheWay.Clear();
+        var cells = board.BackgroundShapeTiles;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (cell.Tile is not Piece { Shape: { } other } || other == hinted || _inTheWay.Contains(other)) continue;
+            if (cell.Holder is BoardTile holder && IsTarget(hinted, c, holder.LocalCoordinate)) _inTheWay.Add(other);
+        }
+        foreach (var other in _inTheWay)
+        {
+            board.RemoveShape(other);
+            _addedShapesOnBoardOrder.Remove(other);
+            Pool.ReturnShape(other);
+            Log.Info("Return Shape");
+        }
+        _inTheWay.Clear();
+    }
+
+    private static bool IsTarget(Shape shape, Vec2i c, Vec2i cell)
+    {
+        foreach (var piece in shape)
+            if (c + piece.LocalCoordinate == cell) return true;
+        return false;
+    }
+
+    // ---- level ----
+
+    // Everything of the last level goes: shapes left in the tray with their holders, and any shape still
+    // in the hand or in a hint flight (the board's reset has taken those lying on it).
+    private void DiscardLevel()
+    {
+        StopAllRoutines();
+        _addedShapesOnBoardOrder.Clear();
+        Pool.Clear();
+        _shapeVsCoordinatesDict.Clear();
+        foreach (var shape in _levelShapes)
+            if (!shape.IsDestroyed) shape.Owner.Destroy(atEndOfFrame: false);
+        _levelShapes.Clear();
+        // A shape destroyed in the hand never reports its release; the next level must still take presses.
+        if (_dragShape is not null)
+        {
+            _dragShape = null;
+            Dragging = false;
+        }
+    }
+
+    private void PlaySnap()
+    {
+        // A small addition to the drop: the snap sound, gated by the sound switch like the success chime.
+        Board.PlayClipIfCan(_snapClip, SnapVolume);
+    }
+}

@@ -1,0 +1,85 @@
+using Game;
+
+/// <summary>
+/// The play scene: a camera showing 7 world units across the window, the pointer input, the catalogue
+/// holder, the play board in the upper half, the tray in a soft rounded panel below it, the shape manager,
+/// the level flow, and for now the automatic move on to the next level.
+/// </summary>
+public static class MainScene
+{
+    // ---- camera ----
+    internal const float CameraZ = -10f;
+    internal const float ViewHalfWidth = 3.5f;
+
+    // ---- board: (11 − 12 × 0.05) ÷ 13 gives tile size 0.8; levels use rows −3…3 ----
+    internal const int BoardRows = 13;
+    internal const float BoardSpacing = 0.05f;
+    internal const float BoardWidth = 11f;
+    internal static readonly Vec3 BoardPosition = new(0f, 1.8f, 0f);
+
+    // ---- tray ----
+    internal static readonly Vec3 TrayPosition = new(0f, -2.8f, 0f);
+    internal const float TrayMaxTileHeight = 1.6f;
+    internal const float TraySpace = 0.5f;
+    internal const float TrayVisibleWidth = 6.6f;
+    internal const float TrayPanelWidth = 6.9f;
+    internal const float TrayPanelHeight = 2.2f;
+    internal const float TrayPanelRadius = 0.35f;
+    internal const int TrayPanelOrder = -1; // below the outline (1) and the pieces (2), in the Default layer
+    internal static readonly Color TrayPanelColor = new(0.78f, 0.84f, 0.95f, 0.08f);
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build()
+    {
+        new SceneObject("Main Camera") { LocalPosition = new Vec3(0f, 0f, CameraZ) }
+            .AddComponent<Camera>(c => c.OrthographicSize = (float)Host.Screen.Height / Host.Screen.Width * ViewHalfWidth);
+        // Made before any shape, so each frame the pointer's movement is known before the shapes read it.
+        new SceneObject("InputController").AddComponent<InputController>();
+        new SceneObject("ResourceManager").AddComponent<ResourceManager>();
+
+        var pieceTemplate = CellTemplates.PieceCell();
+        var board = new SceneObject("GameBoard") { LocalPosition = BoardPosition }.AddComponent<GameBoard>(b =>
+        {
+            b.BoardTileTemplate = CellTemplates.GridCell();
+            b.BackgroundTileTemplate = CellTemplates.BackgroundCell();
+            b.PieceTemplate = pieceTemplate;
+            b.Rows = BoardRows;
+            b.Spacing = BoardSpacing;
+            b.Width = BoardWidth;
+            b._successClip = Synth.SuccessChime();
+            b._winEffect = WinEffect.Template();
+        });
+
+        var tray = new SceneObject("Tray") { LocalPosition = TrayPosition };
+        new SceneObject("TrayPanel", tray).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Sprites.RoundedRect(TrayPanelWidth, TrayPanelHeight, TrayPanelRadius);
+            r.Color = TrayPanelColor;
+            r.SortingLayerName = SortingLayers.Default;
+            r.SortingOrder = TrayPanelOrder;
+        });
+        var content = new SceneObject("Content", tray);
+        var pool = tray.AddComponent<ShapePool>(p =>
+        {
+            p._content = content;
+            p._tileHolderTemplate = TileHolder.Template();
+            p._maxTileHeight = TrayMaxTileHeight;
+            p._space = TraySpace;
+            p._visibleWidth = TrayVisibleWidth;
+        });
+
+        var shapes = new SceneObject("ShapeManager").AddComponent<ShapeManager>(m =>
+        {
+            m._pool = pool;
+            m._board = board;
+            m._shapeTemplate = CellTemplates.ShapeOf(pieceTemplate);
+            m._snapClip = Synth.Snap();
+        });
+        new SceneObject("LevelManager").AddComponent<LevelManager>(l =>
+        {
+            l._gameBoard = board;
+            l._shapeManager = shapes;
+        });
+        new SceneObject("NextLevelAfterCompletion").AddComponent<NextLevelAfterCompletion>();
+    }
+}
