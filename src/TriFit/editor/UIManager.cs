@@ -25,6 +25,12 @@ public class UIManager : Component
     /// <summary>Message of that notice: {0} the level number, {1} the file, {2} the reason.</summary>
     public const string NotSavedMessage = "Level {0} is kept while the editor runs, but {1} could not be written: {2}";
 
+    /// <summary>Title of the notice shown when a stored level's outline does not fit the editor board.</summary>
+    public const string NotLoadableTitle = "Cannot load";
+
+    /// <summary>Logged and shown when a stored level's outline does not fit the editor board: {0} the level number.</summary>
+    public const string NotLoadableMessage = "Level {0} does not fit the editor board";
+
     /// <summary>Caption of the notice's only button.</summary>
     public const string OkTitle = "OK";
 
@@ -161,7 +167,20 @@ public class UIManager : Component
             Log.Error(string.Format(CultureInfo.InvariantCulture, "No Level Found with {0}", number));
             return;
         }
-        board.LoadOutline(level.Board);
+        try
+        {
+            board.LoadOutline(level.Board);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            // An outline off the grid or with a repeated cell is refused whole; with the level still
+            // counted as loaded, an empty board would read as an edit of it and could be saved over it.
+            LastLoadedLevel = null;
+            var message = string.Format(CultureInfo.InvariantCulture, NotLoadableMessage, number);
+            Log.Error(message);
+            StartRoutine(ShowNotice(NotLoadableTitle, message));
+            return;
+        }
         foreach (var shape in level.Shapes) board.AddShape(shape, shape.coordinate);
     }
 

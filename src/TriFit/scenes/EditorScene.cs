@@ -58,7 +58,7 @@ public static class EditorScene
     private const float MessageHeight = 54f;
     private const float LevelRowTop = 1410f;
     private static readonly float[] LevelRowWidths = [150f, 186f, 200f, 200f, 200f]; // caption, field, Load, Save, Play
-    private const int LevelDigits = 6;
+    private const int LevelDigits = 11; // a sign and the ten digits of a 32-bit number
     private const float ActionRowTop = 1546f;
     private const float ClearWidth = 360f;
     private const float BackWidth = 480f;

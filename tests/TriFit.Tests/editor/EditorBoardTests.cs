@@ -19,6 +19,8 @@ public sealed class EditorBoardTests : EditorSceneTestBase
         Assert.False(Board.GetBackgroundTile(new Vec2i(3, 1))!.Inverted);
         Assert.True(Board.GetBackgroundTile(new Vec2i(2, 1))!.Inverted);
         Assert.Same(Board[new Vec2i(3, 1)], Board.GetBackgroundTile(new Vec2i(3, 1))!.Holder);
+        Assert.True(Board[new Vec2i(3, 1)].Order < Board.GetBackgroundTile(new Vec2i(3, 1))!.Order); // so the cell, not the grid, takes the next click
+        Assert.True(Board.GetBackgroundTile(new Vec2i(3, 1))!.Order < 2);
 
         Click((3, 1));
 

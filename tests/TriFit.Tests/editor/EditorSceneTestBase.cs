@@ -8,6 +8,7 @@ namespace TriFit.Tests.Editor;
 /// first asset folder and the user catalogue file's folder (as the data folder is in the game).
 /// Level 3: a row of four cells, a three-cell shape at (0,0) and a one-cell shape at (3,0).
 /// Level 4: two cells at (−2,−2), (−1,−2) covered by one shape. Level 5: a second shape overlapping the first.
+/// Level 6: one cell beyond the editor's 13 × 13 grid.
 /// </summary>
 public abstract class EditorSceneTestBase : HostTestBase
 {
@@ -26,6 +27,9 @@ public abstract class EditorSceneTestBase : HostTestBase
         catalogue.AddOrUpdateLevel(new Level(5,
             [Shape("51", PieceColor.Blue, (0, 0), false, (0, 0), (1, 0)), Shape("52", PieceColor.Cyan, (1, 0), true, (0, 0))],
             new BoardData([new(0, 0), new(1, 0)])));
+        catalogue.AddOrUpdateLevel(new Level(6,
+            [Shape("61", PieceColor.Green, (7, 0), false, (0, 0))],
+            new BoardData([new(7, 0)])));
         LevelsFile.Save(catalogue, CataloguePath);
         Host.Runtime.Assets.AddFirst(Folder);
         UserCatalogue.FilePath = CataloguePath;
