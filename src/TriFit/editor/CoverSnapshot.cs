@@ -48,7 +48,4 @@ internal sealed class CoverSnapshot
         }
         _taken = true;
     }
-
-    /// <summary>Forgets the snapshot, so the next comparison fails.</summary>
-    public void Invalidate() => _taken = false;
 }

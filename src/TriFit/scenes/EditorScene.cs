@@ -12,16 +12,30 @@ using MyGame;
 public static class EditorScene
 {
     // ---- view: a 540 × 960 window shows 7 × 12.44 world units ----
+    /// <summary>Width of the world view.</summary>
     public const float ViewWidth = 7f;
+
+    /// <summary>Half the view's height.</summary>
     public const float CameraSize = ViewWidth * 960f / 540f / 2f;
+
     private const float CameraZ = -10f;
 
     // ---- board: the grid is 12 column pitches plus a cell wide and 12 row pitches plus a cell high ----
+    /// <summary>Grid cells along each axis.</summary>
     public const int BoardRows = 13;
+
+    /// <summary>Gap between neighbouring cells.</summary>
     public const float BoardSpacing = 0.05f;
+
+    /// <summary>Widest the grid may be.</summary>
     public const float BoardMaxWidth = 6.8f;
-    public const float BoardMaxHeight = 6.8f; // the upper 7 units less the margins
-    public const float BoardMargin = 0.15f;  // from the view's left and top edges
+
+    /// <summary>Tallest the grid may be: the upper 7 units less the margins.</summary>
+    public const float BoardMaxHeight = 6.8f;
+
+    /// <summary>Space between the grid and the view's left and top edges.</summary>
+    public const float BoardMargin = 0.15f;
+
     private const float CellHeight = 0.8660254f; // of a cell of side 1
     private const int Pitches = BoardRows - 1;
 
