@@ -6,5 +6,6 @@ public static class GameScenes
     {
         runtime.Scenes.Register(SceneNames.Start, StartScene.Build);
         runtime.Scenes.Register(SceneNames.Main, MainScene.Build);
+        runtime.Scenes.Register(SceneNames.Editor, EditorScene.Build);
     }
 }

@@ -50,6 +50,57 @@ public static class UiBuilder
         return button;
     }
 
+    /// <summary>A rectangle of <paramref name="size"/> whose top edge lies <paramref name="top"/> canvas units below the parent's top, centred horizontally with an offset of <paramref name="x"/>.</summary>
+    public static RectTransform TopRect(string name, SceneObject parent, float top, Vec2 size, float x = 0f)
+        => Rect(name, parent, new Vec2(0.5f, 1f), new Vec2(x, -top - size.Y / 2f), size);
+
+    /// <summary>A rectangle whose children are laid out left to right, centred, <paramref name="spacing"/> apart, each keeping its own size.</summary>
+    public static RectTransform Row(RectTransform rect, float spacing)
+    {
+        rect.Owner.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = spacing;
+            g.ChildAlignH = HorizontalAlign.Center;
+            g.ChildAlignV = VerticalAlign.Middle;
+        });
+        return rect;
+    }
+
+    /// <summary>A one-line text field on <paramref name="rect"/>: a rounded box, the text label and a placeholder shown while it is empty.</summary>
+    public static InputField InputField(RectTransform rect, Color boxColor, float cornerRadius, string placeholder, float fontSize,
+        Color textColor, Color placeholderColor, InputContentType contentType = InputContentType.Standard, int characterLimit = 0)
+    {
+        Image(rect, boxColor, cornerRadius);
+        var text = Label(Stretch("Text", rect.Owner), "", fontSize, textColor);
+        var hint = Label(Stretch("Placeholder", rect.Owner), placeholder, fontSize, placeholderColor);
+        return rect.Owner.AddComponent<InputField>(f =>
+        {
+            f.ContentType = contentType;
+            f.CharacterLimit = characterLimit;
+            f.TextLabel = text;
+            f.Placeholder = hint;
+        });
+    }
+
+    /// <summary>
+    /// A toggle on <paramref name="rect"/>: a rounded area that takes the click, a check box of
+    /// <paramref name="boxSize"/> at its left whose check mark shows while on, and the caption beside it.
+    /// </summary>
+    public static Toggle Toggle(RectTransform rect, Color color, float cornerRadius, Color boxColor, Color checkColor, float boxSize,
+        string caption, float fontSize, Color textColor)
+    {
+        Image(rect, color, cornerRadius);
+        var inset = (rect.SizeDelta.Y - boxSize) / 2f;
+        var box = Rect("Box", rect.Owner, new Vec2(0f, 0.5f), new Vec2(inset + boxSize / 2f, 0f), new Vec2(boxSize));
+        Image(box, boxColor, boxSize * 0.2f).RaycastTarget = false;
+        var check = Image(Stretch("Check", box.Owner), checkColor).WithIcon("Check");
+        check.RaycastTarget = false;
+        var text = RectTransform.Create("Text", rect.Owner);
+        text.Stretch(left: 2f * inset + boxSize, right: inset);
+        Label(text, caption, fontSize, textColor).HorizontalAlignment = HorizontalAlign.Left;
+        return rect.Owner.AddComponent<Toggle>(t => t.Graphic = check);
+    }
+
     /// <summary>
     /// A full-screen panel of type T under <paramref name="parent"/> that fades and scales in and out
     /// through its animator's "Show" and "Hide" states.

@@ -1,0 +1,257 @@
+namespace LevelEditor;
+
+/// <summary>
+/// The editor's board. While <see cref="Creating"/> is on, clicks edit the level: in outline editing
+/// (<see cref="BoardCreating"/>) a click on an empty grid position adds an outline cell and a click on
+/// an outline cell removes it; in shape editing a click on an outline cell lays or lifts a loose
+/// piece, which marks the cell for <see cref="CreateShape"/>. A click on a shape's piece with the left
+/// Control key held turns that piece back into a loose piece, in any mode. Shapes never move here:
+/// where a shape is made is its solution position.
+/// Clicks arrive by four paths: a grid cell (the board's grid-cell click), an outline cell, a loose
+/// piece (both handled as a click on the outline cell) and a shape's piece.
+/// </summary>
+public class GameBoard : Board
+{
+    /// <summary>What the designer is told when a new shape would need a seventh colour.</summary>
+    public const string AllColoursInUse = "All six colours are in use";
+
+    private readonly Action<Tile> _backgroundTileOnClicked;
+    private readonly Action<Tile> _loosePieceOnClicked;
+    private readonly Action<Tile> _pieceOnClicked;
+    private readonly Action<Shape> _shapeOnPointerDown;
+    private readonly List<BoardTile> _marked = new();
+    private readonly List<PieceColor> _freeColors = new();
+
+    /// <summary>An editor board; its click handlers are made once and shared by every cell and piece.</summary>
+    public GameBoard()
+    {
+        _backgroundTileOnClicked = tile => BackgroundTileOnClicked((BoardTile)tile);
+        _loosePieceOnClicked = tile => LoosePieceOnClicked((Piece)tile);
+        _pieceOnClicked = PieceOnClicked;
+        _shapeOnPointerDown = ShapeOnPointerDown;
+    }
+
+    /// <summary>
+    /// Raised with an outline cell when a click reaches it (directly, through its loose piece or
+    /// through a shape's piece without the Control key) while the board is not editing, so that the
+    /// moves list can pick cells of the outline.
+    /// </summary>
+    public event Action<BoardTile>? OutlineTileClicked;
+
+    /// <summary>The template every shape of the editor is made from.</summary>
+    public Template<Shape>? ShapeTemplate { get; set; }
+
+    /// <summary>Whether clicks on cells edit the level.</summary>
+    public bool Creating { get; set; }
+
+    /// <summary>While <see cref="Creating"/>: true for outline editing, false for shape editing.</summary>
+    public bool BoardCreating { get; set; } = true;
+
+    /// <summary>Stored only; detaching is done with the Control key.</summary>
+    public bool RemoveShapePieceOnClickWhileCreating { get; set; }
+
+    /// <summary>The tint of loose pieces, which mark cells for the next shape.</summary>
+    public Color LoosePieceColor { get; set; } = Color.White;
+
+    /// <summary>Why the last <see cref="CreateShape"/> made nothing although cells were marked; empty otherwise.</summary>
+    public string CreateShapeRefusal { get; private set; } = "";
+
+    /// <summary>True when every outline cell carries a piece of a live shape (no gap, no loose piece); true for an empty outline.</summary>
+    public bool CanSave
+    {
+        get
+        {
+            var cells = BackgroundShapeTiles;
+            for (var i = 0; i < cells.Count; i++)
+                if (cells[i].Tile is not Piece { Shape: { IsDestroyed: false } }) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Builds the outline of a stored level; its cells take clicks like cells drawn by hand.</summary>
+    public void LoadOutline(IEnumerable<Vec2i> coordinates)
+    {
+        SetBackgroundShape(coordinates);
+        var cells = BackgroundShapeTiles;
+        for (var i = 0; i < cells.Count; i++) cells[i].Clicked += _backgroundTileOnClicked;
+    }
+
+    /// <summary>
+    /// Turns every loose piece into one new shape whose origin is the first marked cell in outline
+    /// order, in a colour no shape on the board has, with a fresh id. Returns null, changing nothing,
+    /// when no cell is marked or all six colours are taken (then <see cref="CreateShapeRefusal"/> says so).
+    /// </summary>
+    public Shape? CreateShape()
+    {
+        CreateShapeRefusal = "";
+        _marked.Clear();
+        var cells = BackgroundShapeTiles;
+        for (var i = 0; i < cells.Count; i++)
+            if (cells[i].Tile is Piece { Shape: null }) _marked.Add(cells[i]);
+        if (_marked.Count == 0) return null;
+
+        // The colour is settled before anything changes: with all six in use the creation is refused
+        // and the marked cells stay marked, so the designer can detach or rethink without redoing them.
+        _freeColors.Clear();
+        _freeColors.AddRange(PieceColorExtensions.All());
+        foreach (var shape in CurrentShapes) _freeColors.Remove(shape.PieceColor);
+        if (_freeColors.Count == 0)
+        {
+            CreateShapeRefusal = AllColoursInUse;
+            Log.Warning(AllColoursInUse);
+            return null;
+        }
+
+        var origin = _marked[0].LocalCoordinate;
+        var pieces = new List<PieceData>(_marked.Count);
+        for (var i = 0; i < _marked.Count; i++)
+            pieces.Add(new PieceData(BoxGrid.RelativeCoordinate(Vec2i.Zero, _marked[i].LocalCoordinate, origin)));
+        var baseInverted = _marked[0].Inverted;
+        for (var i = 0; i < _marked.Count; i++)
+        {
+            var loose = (Piece)_marked[i].Tile!;
+            RemovePiece(loose);
+            loose.Owner.Destroy(atEndOfFrame: false);
+        }
+        _marked.Clear();
+        var color = _freeColors.GetRandom();
+        return AddShape(new ShapeData(UUID.GetId(), pieces, color, Vec2i.Zero, baseInverted), origin);
+    }
+
+    /// <summary>
+    /// Builds a shape from <paramref name="data"/> (with its id) and lays it with its origin at
+    /// <paramref name="coordinate"/>. A shape that does not fit is reported "Overlap Shape", stays off
+    /// the board and is removed at the end of the frame; it is returned either way.
+    /// </summary>
+    public Shape AddShape(ShapeData data, Vec2i coordinate)
+    {
+        var template = ShapeTemplate ?? throw new InvalidOperationException();
+        var shape = Instantiate(template, Owner);
+        shape.PointerDown += _shapeOnPointerDown;
+        shape.Init(new Shape.InitParams(data, TileSize, Spacing, data.id));
+        var blocked = CanPlaceShape(shape, coordinate);
+        AddShape(shape, coordinate);
+        // Left where it was made, it would be drawn over the board's centre.
+        if (blocked) shape.Owner.Destroy(atEndOfFrame: true);
+        return shape;
+    }
+
+    /// <summary>Lays a loose piece without a click handler on the outline cell at the record's coordinate; nothing when that cell is missing or covered.</summary>
+    public void AddPiece(PieceData data)
+    {
+        if (GetBackgroundTile(data.coordinate) is not { Tile: null } cell) return;
+        var template = PieceTemplate ?? throw new InvalidOperationException();
+        var piece = Instantiate(template, cell.Owner.Position, 0f, Owner);
+        Tint(piece);
+        AddPiece(piece, data.coordinate);
+    }
+
+    /// <summary>Takes nothing back: the editor has no undo record. Always true.</summary>
+    public bool Undo() => true;
+
+    /// <summary>Attaches the detach handler to every piece of a shape just laid.</summary>
+    protected override void OnAddShape(Shape shape)
+    {
+        foreach (var piece in shape) piece.Clicked += _pieceOnClicked;
+    }
+
+    /// <summary>Detaches the detach handler from every piece of a shape taken off.</summary>
+    protected override void OnRemoveShape(Shape shape, Vec2i lastCoordinate)
+    {
+        foreach (var piece in shape) piece.Clicked -= _pieceOnClicked;
+    }
+
+    /// <summary>Edits the outline or the marks at <paramref name="tile"/>, as the mode says; nothing unless interactive and creating.</summary>
+    protected override void OnBoardTileClicked(BoardTile tile)
+    {
+        if (!Intractable || !Creating) return;
+        if (BoardCreating) EditOutline(tile);
+        else EditMarks(tile);
+    }
+
+    /// <summary>With the left Control key held, turns the clicked piece of a shape into a loose piece on the same cell.</summary>
+    public void PieceOnClicked(Tile tile)
+    {
+        if (!Intractable || tile is not Piece { Shape: { } shape } piece || piece.Holder is not BoardTile holder) return;
+        if (!Host.Input.IsKeyHeld(Key.LeftControl))
+        {
+            if (!Creating) OutlineTileClicked?.Invoke(holder);
+            return;
+        }
+        var position = piece.Owner.Position;
+        piece.Clicked -= _pieceOnClicked;
+        holder.Tile = null;
+        shape.RemovePiece(piece, destroyPiece: true);
+        // A shape without pieces is no longer on the board; nothing would ever remove it.
+        if (shape.Pieces.Count == 0) shape.Owner.Destroy(atEndOfFrame: false);
+        AddPiece(MakeLoosePiece(position), holder.LocalCoordinate);
+    }
+
+    /// <summary>Pressing a shape does nothing in the editor: shapes stay where they were made.</summary>
+    public void ShapeOnPointerDown(Shape shape) { }
+
+    private void BackgroundTileOnClicked(BoardTile cell)
+    {
+        OnBoardTileClicked(cell);
+        if (Intractable && !Creating) OutlineTileClicked?.Invoke(cell);
+    }
+
+    private void LoosePieceOnClicked(Piece piece)
+    {
+        if (!IsInGrid(piece.LocalCoordinate) || GetBackgroundTile(piece.LocalCoordinate) is not { } cell) return;
+        BackgroundTileOnClicked(cell);
+    }
+
+    private void EditOutline(BoardTile tile)
+    {
+        if (IsOutlineCell(tile))
+        {
+            RemoveBgTile(tile);
+            return;
+        }
+        // A grid cell under an outline cell never gets the click; one reached otherwise adds nothing.
+        if (tile.Tile is not null) return;
+        var template = BackgroundTileTemplate ?? throw new InvalidOperationException();
+        var cell = Instantiate(template, tile.Owner.Position, 0f);
+        cell.Clicked += _backgroundTileOnClicked;
+        AddBgTile(cell, tile.LocalCoordinate);
+    }
+
+    private void EditMarks(BoardTile tile)
+    {
+        var piece = tile.Tile as Piece;
+        if (piece is { Shape: not null }) return;
+        if (piece is not null)
+        {
+            RemovePiece(piece);
+            piece.Owner.Destroy(atEndOfFrame: false);
+            return;
+        }
+        // A grid cell has no holder, and what it holds is its outline cell, never a piece.
+        if (tile.Holder is null) return;
+        AddPiece(MakeLoosePiece(tile.Owner.Position), tile.LocalCoordinate);
+    }
+
+    private Piece MakeLoosePiece(Vec3 position)
+    {
+        var template = PieceTemplate ?? throw new InvalidOperationException();
+        var piece = Instantiate(template, position, 0f, Owner);
+        Tint(piece);
+        piece.Clicked += _loosePieceOnClicked;
+        return piece;
+    }
+
+    private void Tint(Piece piece)
+    {
+        piece.Renderer.Color = LoosePieceColor;
+        if (piece.BevelRenderer is { } bevel) bevel.Color = Color.Lerp(LoosePieceColor, Color.White, 0.5f);
+    }
+
+    private bool IsOutlineCell(BoardTile tile)
+    {
+        var cells = BackgroundShapeTiles;
+        for (var i = 0; i < cells.Count; i++)
+            if (cells[i] == tile) return true;
+        return false;
+    }
+}

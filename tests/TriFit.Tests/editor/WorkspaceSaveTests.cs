@@ -1,0 +1,181 @@
+using LevelEditor;
+using TriFit.Tests.LevelData;
+
+namespace TriFit.Tests.Editor;
+
+/// <summary>Saving from the editor: into the catalogue, the replace question, and the user catalogue file.</summary>
+public sealed class WorkspaceSaveTests : EditorSceneTestBase
+{
+    private static Levels Catalogue => ResourceManager.LevelsScriptable;
+
+    private void Save()
+    {
+        Host.Step(); // the buttons follow the board and the field in the next frame
+        Workspace._saveBtn!.Click();
+        Host.Step();
+    }
+
+    /// <summary>A three-cell outline covered by one shape, a form that no stored level has.</summary>
+    private void DrawLevel() => DrawShape((0, 0), (1, 0), (2, 0));
+
+    private static void AssertSameCatalogue(Levels expected, Levels actual)
+    {
+        Assert.Equal(expected.Select(l => l.LevelNo), actual.Select(l => l.LevelNo));
+        foreach (var level in expected) LevelBuilder.AssertSameLevel(level, actual[level.LevelNo]);
+    }
+
+    [Fact]
+    public void Saving_under_a_free_number_stores_the_board_and_writes_the_whole_catalogue_to_the_user_file()
+    {
+        Field = "9";
+        DrawLevel();
+        var expected = Workspace.GetModifiedLevel();
+
+        Save();
+
+        Assert.False(PopUp.Showing);
+        LevelBuilder.AssertSameLevel(expected, Catalogue[9]);
+        Assert.Equal([3, 4, 5, 6, 9], Catalogue.Select(l => l.LevelNo));
+        AssertSameCatalogue(Catalogue, LevelsFile.Load(CataloguePath));
+        Assert.Equal(CataloguePath, Host.Runtime.Assets.Find(Levels.DEFAULT_NAME)); // where the next start reads it
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_saved_record_holds_the_shapes_with_their_solution_places_and_the_outline_in_drawing_order()
+    {
+        Field = "9";
+        var shape = DrawShape((3, 1), (2, 1), (3, 2));
+
+        Save();
+
+        var level = Catalogue[9];
+        Assert.Equal([new(3, 1), new(2, 1), new(3, 2)], level.Board.tiles);
+        var data = Assert.Single(level.Shapes);
+        Assert.Equal(shape.Id, data.id);
+        Assert.Equal(new Vec2i(3, 1), data.coordinate);
+        Assert.Equal([new(0, 0), new(-1, 0), new(0, 1)], data.pieces.Select(p => p.coordinate));
+        Assert.Equal(shape.PieceColor, data.color);
+        Assert.False(data.baseInverted);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Saving_a_loaded_level_under_another_stored_number_asks_first_and_only_yes_replaces_it(bool yes)
+    {
+        Load(3);
+        Field = "4";
+        var stored4 = Catalogue[4];
+        var fileBefore = File.ReadAllBytes(CataloguePath);
+
+        Save();
+        WaitForPopUp();
+
+        Assert.Equal(UIManager.OverrideTitle, PopUpTitle);
+        Assert.Equal("Override!", PopUpTitle);
+        Assert.Equal("Are you sure want to override the level", PopUpMessage);
+        LevelBuilder.AssertSameLevel(stored4, Catalogue[4]); // nothing saved while the question is open
+
+        PopUp._buttons[yes ? 1 : 0].Click();
+        Host.StepUntil(() => !PopUp.Showing);
+
+        if (yes)
+        {
+            Assert.Equal(["31", "32"], Catalogue[4].Shapes.Select(s => s.id));
+            Assert.Equal(Level3Outline, Catalogue[4].Board.tiles);
+            AssertSameCatalogue(Catalogue, LevelsFile.Load(CataloguePath));
+        }
+        else
+        {
+            LevelBuilder.AssertSameLevel(stored4, Catalogue[4]);
+            Assert.Equal(fileBefore, File.ReadAllBytes(CataloguePath));
+        }
+        Assert.Equal(3, Workspace.LastLoadedLevel!.LevelNo);
+    }
+
+    [Fact]
+    public void The_question_comes_again_for_each_save_under_another_number_since_saving_keeps_the_loaded_level()
+    {
+        Load(3);
+        Field = "4";
+        Save();
+        WaitForPopUp();
+        PopUp._buttons[1].Click();
+        Host.StepUntil(() => !PopUp.Showing);
+        SelectTab(Tab.Design);
+        CtrlClick(new Vec2i(1, 0));
+        CreateShape();
+
+        Save();
+
+        Assert.True(PopUp.Showing);
+        Assert.Equal(UIManager.OverrideTitle, PopUpTitle);
+    }
+
+    [Theory]
+    [InlineData(3)] // the loaded level's own number
+    [InlineData(9)] // a free number
+    public void Saving_a_loaded_level_under_its_own_or_a_free_number_asks_nothing(int number)
+    {
+        Load(3);
+        SelectTab(Tab.Design);
+        CtrlClick(new Vec2i(1, 0));
+        CreateShape();
+        Field = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        Save();
+
+        Assert.False(PopUp.Showing);
+        Assert.Equal(3, Catalogue[number].Shapes.Count);
+    }
+
+    [Fact]
+    public void With_nothing_loaded_a_stored_number_is_replaced_without_a_question()
+    {
+        Load(3);
+        Workspace.Clear();
+        Field = "4";
+        DrawShape((-3, 3), (-2, 3), (-1, 3));
+
+        Save();
+
+        Assert.False(PopUp.Showing);
+        Assert.Equal([new(-3, 3), new(-2, 3), new(-1, 3)], Catalogue[4].Board.tiles);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_cannot_be_written_is_reported_in_the_message_box_and_the_catalogue_keeps_the_level(bool afterQuestion)
+    {
+        var blocker = Path.Combine(Folder, "blocker");
+        File.WriteAllText(blocker, "a file where a folder would have to be");
+        UserCatalogue.FilePath = Path.Combine(blocker, UserCatalogue.FileName);
+        var fileBefore = File.ReadAllBytes(CataloguePath);
+        if (afterQuestion) Load(3);
+        else DrawLevel();
+        Field = "4";
+
+        Save();
+        if (afterQuestion)
+        {
+            WaitForPopUp();
+            PopUp._buttons[1].Click();
+        }
+        WaitForPopUp();
+
+        Assert.Equal(UIManager.NotSavedTitle, PopUpTitle);
+        var prefix = "Level 4 is kept while the editor runs, but " + UserCatalogue.FilePath + " could not be written: ";
+        Assert.StartsWith(prefix, PopUpMessage);
+        Assert.True(PopUpMessage.Length > prefix.Length, "the reason is shown");
+        Assert.Equal(["OK"], PopUp._buttons.Where(b => b.Owner.ActiveSelf).Select(b => b.Owner.GetComponentInChildren<Label>()!.Text));
+        Assert.Equal(Workspace.GetModifiedLevel().Shapes.Select(s => s.id), Catalogue[4].Shapes.Select(s => s.id));
+        Assert.Contains(Host.Log.Errors, e => e.StartsWith("Level catalogue not saved to ", StringComparison.Ordinal));
+        Assert.Equal(fileBefore, File.ReadAllBytes(CataloguePath));
+
+        PopUp._buttons[0].Click();
+        Host.StepUntil(() => !PopUp.Showing);
+        Assert.Equal((true, false, true), Availability); // the board is the stored level 4 now
+    }
+}
