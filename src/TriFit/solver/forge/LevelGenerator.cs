@@ -109,11 +109,11 @@ public sealed class LevelGenerator
                 if (cutter.Cut(random, shapes) is { } cut) cuts.Add(cut);
             if (cuts.Count == 0) continue;
 
-            (int chosen, Score score) = Best(outline, cuts);
+            (int chosen, CutScore score) = Best(outline, cuts);
             if (score.Result.DistinctSolutions > aims.MaxDistinct || score.Result.ReachedCap) continue;
             good++;
             var made = new GeneratedLevel(Record(random, levelNo, outline, cuts[chosen]), family, score.Result, score.Placements);
-            if (best is null || new Score(made.Result, made.Placements).IsBetterThan(new Score(best.Result, best.Placements))) best = made;
+            if (best is null || new CutScore(made.Result, made.Placements).IsBetterThan(new CutScore(best.Result, best.Placements))) best = made;
         }
         if (best is null)
             throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
@@ -123,30 +123,19 @@ public sealed class LevelGenerator
     }
 
     /// <summary>Solves every cut (in parallel) and returns the first of the best score.</summary>
-    private static (int Index, Score Score) Best(Vec2i[] outline, List<List<Vec2i>[]> cuts)
+    private static (int Index, CutScore Score) Best(Vec2i[] outline, List<List<Vec2i>[]> cuts)
     {
-        var scores = new Score[cuts.Count];
+        var scores = new CutScore[cuts.Count];
         Parallel.For(0, cuts.Count, () => new PuzzleSolver(), (i, _, solver) =>
         {
             var puzzle = new Puzzle(outline, cuts[i].Select(PuzzleShape.FromCells));
-            scores[i] = new Score(solver.Solve(puzzle, ScoringCap), PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount);
+            scores[i] = new CutScore(solver.Solve(puzzle, ScoringCap), PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount);
             return solver;
         }, _ => { });
         int best = 0;
         for (int i = 1; i < scores.Length; i++)
             if (scores[i].IsBetterThan(scores[best])) best = i;
         return (best, scores[best]);
-    }
-
-    /// <summary>How good a cut is: fewer distinct solutions first, then more search nodes, then more placements.</summary>
-    private readonly record struct Score(PuzzleResult Result, int Placements)
-    {
-        public bool IsBetterThan(Score other)
-        {
-            if (Result.DistinctSolutions != other.Result.DistinctSolutions) return Result.DistinctSolutions < other.Result.DistinctSolutions;
-            if (Result.Nodes != other.Result.Nodes) return Result.Nodes > other.Result.Nodes;
-            return Placements > other.Placements;
-        }
     }
 
     /// <summary>The level record: shapes in random tray order and colours, each with its lowest-left cell as origin.</summary>
