@@ -3,8 +3,7 @@ namespace TriFit.Solver;
 /// <summary>
 /// A level as the solver sees it: the outline cells of the board and the shapes that must cover each of them
 /// exactly once. Shapes move by translation only, their origin on a cell of the origin's orientation.
-/// The adapter from the level records is to come with them: the outline is the board's tiles, and each shape
-/// is <see cref="PuzzleShape.FromCells"/> of its pieces' board coordinates in the solution position.
+/// <see cref="LevelPuzzle.From"/> makes one from a level record.
 /// </summary>
 public sealed class Puzzle
 {

@@ -1,0 +1,15 @@
+namespace TriFit.Solver;
+
+/// <summary>What the generator aims at for a run of levels: how many shapes, how many cells, how few solutions.</summary>
+/// <param name="FirstLevel">The first level of the stage.</param>
+/// <param name="LastLevel">The last level of the stage.</param>
+/// <param name="MinShapes">The fewest shapes.</param>
+/// <param name="MaxShapes">The most shapes.</param>
+/// <param name="MinCells">The fewest outline cells.</param>
+/// <param name="MaxCells">The most outline cells.</param>
+/// <param name="MaxDistinct">The most distinct solutions a level of the stage may have.</param>
+public sealed record LevelStage(int FirstLevel, int LastLevel, int MinShapes, int MaxShapes, int MinCells, int MaxCells, int MaxDistinct)
+{
+    /// <summary>Whether level <paramref name="levelNo"/> belongs to the stage.</summary>
+    public bool Holds(int levelNo) => levelNo >= FirstLevel && levelNo <= LastLevel;
+}

@@ -1,0 +1,93 @@
+using TriFit.Solver;
+
+namespace TriFit.Tests.Solver;
+
+/// <summary>The solver's counts on larger puzzles, confirmed by a plain search that shares no code with it.</summary>
+public class BruteForceCountTests
+{
+    // A 36-cell outline in rows of 8, 10, 10 and 8, cut at random into eleven shapes of two to five cells;
+    // several are dominoes or bars of the same form, so raw and distinct counts differ.
+    private static readonly Vec2i[] Outline = [.. Row(2, -3, 4), .. Row(1, -4, 5), .. Row(0, -4, 5), .. Row(-1, -3, 4)];
+
+    public static TheoryData<string, string> Cuts => new()
+    {
+        { "eleven shapes, 21 arrangements",
+            "-1,-1 -2,-1 -2,0 -3,-1 | 4,1 3,1 4,2 3,2 5,1 | -1,2 -2,2 0,2 1,2 -3,2 | 4,-1 4,0 3,0 3,-1 5,0 | -1,1 -2,1 0,1 | " +
+            "2,0 1,0 | -4,0 -3,0 | 1,1 2,1 2,2 | 0,0 -1,0 | 1,-1 2,-1 0,-1 | -3,1 -4,1" },
+        { "eleven shapes, 18 arrangements",
+            "-1,1 -1,0 -2,1 -2,0 | 4,-1 3,-1 | 4,1 5,1 3,1 4,2 | -2,-1 -3,-1 | 1,-1 2,-1 | -3,0 -4,0 | -3,2 -2,2 -1,2 | " +
+            "-4,1 -3,1 | 0,0 1,0 0,-1 -1,-1 | 1,1 0,1 2,1 0,2 2,2 3,2 1,2 | 3,0 2,0 4,0 5,0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void Counts_match_an_independent_search(string name, string cut)
+    {
+        List<Vec2i[]> shapes = Parse(cut);
+        var puzzle = new Puzzle(Outline, shapes.Select(PuzzleShape.FromCells));
+
+        (long raw, int distinct) = BruteForce(Outline, shapes);
+        PuzzleResult result = new PuzzleSolver().Solve(puzzle, 1_000_000);
+
+        Assert.True(raw > distinct && distinct > 1, $"{name}: the case should have swaps and several arrangements");
+        Assert.Equal((raw, distinct), ((long)result.Solutions, result.DistinctSolutions));
+        Assert.False(result.ReachedCap);
+        SolutionChecker.AssertCoversOnce(puzzle, result.Solution);
+    }
+
+    /// <summary>
+    /// Fills the first free outline cell with every unused shape in every way that one of its cells lands there,
+    /// keeping orientation; counts every complete fill, and once more each set of occupied cell groups.
+    /// </summary>
+    private static (long Raw, int Distinct) BruteForce(Vec2i[] outline, List<Vec2i[]> shapes)
+    {
+        var free = new HashSet<Vec2i>(outline);
+        var used = new bool[shapes.Count];
+        var groups = new List<string>();
+        var arrangements = new HashSet<string>();
+        long raw = 0;
+        Fill();
+        return (raw, arrangements.Count);
+
+        void Fill()
+        {
+            if (free.Count == 0)
+            {
+                raw++;
+                arrangements.Add(string.Join(" | ", groups.Order(StringComparer.Ordinal)));
+                return;
+            }
+            Vec2i target = outline.First(free.Contains);
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                if (used[s]) continue;
+                foreach (Vec2i pivot in shapes[s])
+                {
+                    Vec2i shift = target - pivot;
+                    if ((shift.x + shift.y) % 2 != 0) continue; // an odd move would turn every cell over
+                    Vec2i[] cells = shapes[s].Select(c => c + shift).ToArray();
+                    if (!cells.All(free.Contains)) continue;
+                    foreach (Vec2i c in cells) free.Remove(c);
+                    used[s] = true;
+                    groups.Add(string.Join(" ", cells.OrderBy(c => c.y).ThenBy(c => c.x)));
+                    Fill();
+                    groups.RemoveAt(groups.Count - 1);
+                    used[s] = false;
+                    foreach (Vec2i c in cells) free.Add(c);
+                }
+            }
+        }
+    }
+
+    private static List<Vec2i[]> Parse(string cut) =>
+        cut.Split('|').Select(shape => shape.Trim().Split(' ').Select(cell =>
+        {
+            string[] xy = cell.Split(',');
+            return new Vec2i(int.Parse(xy[0]), int.Parse(xy[1]));
+        }).ToArray()).ToList();
+
+    private static IEnumerable<Vec2i> Row(int y, int fromX, int toX)
+    {
+        for (int x = fromX; x <= toX; x++) yield return new Vec2i(x, y);
+    }
+}

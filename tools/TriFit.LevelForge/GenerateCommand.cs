@@ -1,0 +1,79 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Spectre.Console;
+using TriFit.Host;
+using TriFit.Solver;
+
+namespace TriFit.LevelForge;
+
+/// <summary><c>generate --count N --seed S --out FILE</c>: makes a catalogue; the same seed gives the same bytes.</summary>
+internal static class GenerateCommand
+{
+    /// <summary>The seed the shipped catalogue was made with.</summary>
+    public const ulong ShippedSeed = 20_260_117;
+
+    /// <summary>The number of levels shipped.</summary>
+    public const int ShippedCount = 150;
+
+    /// <summary>The command with its options.</summary>
+    public static Command Create()
+    {
+        var count = new Option<int>("--count") { Description = "How many levels to make.", DefaultValueFactory = _ => ShippedCount };
+        count.Validators.Add(result =>
+        {
+            int value = result.GetValueOrDefault<int>();
+            if (value < 1 || value > LevelsFile.MaxLevels) result.AddError($"--count must be 1..{LevelsFile.MaxLevels}.");
+        });
+        var seed = new Option<ulong>("--seed") { Description = "The seed; the same seed gives the same file.", DefaultValueFactory = _ => ShippedSeed };
+        var output = new Option<FileInfo>("--out") { Description = "The catalogue file to write.", Required = true };
+        var command = new Command("generate", "Makes a catalogue of levels with a rising difficulty curve.") { count, seed, output };
+        command.SetAction(parse => Run(parse.GetValue(count), parse.GetValue(seed), parse.GetRequiredValue(output)));
+        return command;
+    }
+
+    private static int Run(int count, ulong seed, FileInfo output)
+    {
+        var clock = Stopwatch.StartNew();
+        IReadOnlyList<GeneratedLevel> made;
+        try
+        {
+            made = AnsiConsole.Progress().Start(progress =>
+            {
+                ProgressTask task = progress.AddTask($"Making {count} levels (seed {seed})", maxValue: count);
+                return new LevelGenerator(seed).Generate(count, done => task.Value = done);
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            AnsiConsole.MarkupLineInterpolated($"[red]{e.Message}[/]");
+            return ExitCodes.Invalid;
+        }
+
+        Levels catalogue = LevelGenerator.ToCatalogue(made);
+        byte[] bytes = CatalogueText.Format(catalogue);
+        // Read the text back and check it whole before anything is written.
+        CatalogueCheck check = new LevelValidator().CheckCatalogue(LevelsFile.Parse(bytes, output.FullName));
+        if (!check.IsValid)
+        {
+            foreach (string problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated($"[red]{problem}[/]");
+            return ExitCodes.Invalid;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(output.FullName, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            AnsiConsole.MarkupLineInterpolated($"[red]{output.FullName} cannot be written: {e.Message}[/]");
+            return ExitCodes.FileError;
+        }
+
+        var families = new Table().AddColumn("Outline family").AddColumn(new TableColumn("Levels").RightAligned());
+        foreach (var group in made.GroupBy(l => l.Family?.ToString() ?? "hand-made").OrderBy(g => g.Key, StringComparer.Ordinal))
+            families.AddRow(group.Key, group.Count().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AnsiConsole.Write(families);
+        AnsiConsole.MarkupLineInterpolated(
+            $"Wrote {made.Count} levels ({bytes.Length} bytes) to {output.FullName} in {clock.Elapsed.TotalSeconds:0.0} s.");
+        return ExitCodes.Ok;
+    }
+}

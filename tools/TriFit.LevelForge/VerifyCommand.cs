@@ -1,0 +1,62 @@
+using System.CommandLine;
+using System.Globalization;
+using Spectre.Console;
+using TriFit.Solver;
+
+namespace TriFit.LevelForge;
+
+/// <summary><c>verify FILE</c>: checks every level and prints a table; exits non-zero when any level fails.</summary>
+internal static class VerifyCommand
+{
+    /// <summary>The command with its argument and options.</summary>
+    public static Command Create()
+    {
+        Argument<FileInfo> file = CatalogueInput.Argument();
+        var gridOnly = new Option<bool>("--grid-only")
+        {
+            Description = "Accept outlines anywhere on the 13 x 13 board grid, as the editor does, not only in the visible play area.",
+        };
+        var command = new Command("verify", "Checks every level of a catalogue and the rules across levels.") { file, gridOnly };
+        command.SetAction(parse => Run(parse.GetRequiredValue(file), parse.GetValue(gridOnly)));
+        return command;
+    }
+
+    private static int Run(FileInfo file, bool gridOnly)
+    {
+        Levels? levels = CatalogueInput.Load(file);
+        if (levels is null) return ExitCodes.FileError;
+        CatalogueCheck check = new LevelValidator(visibleAreaOnly: !gridOnly).CheckCatalogue(levels);
+
+        var table = new Table().Title(file.Name)
+            .AddColumn(new TableColumn("Level").RightAligned())
+            .AddColumn(new TableColumn("Cells").RightAligned())
+            .AddColumn(new TableColumn("Shapes").RightAligned())
+            .AddColumn(new TableColumn("Solutions").RightAligned())
+            .AddColumn(new TableColumn("Distinct").RightAligned())
+            .AddColumn(new TableColumn("Nodes").RightAligned())
+            .AddColumn(new TableColumn("Placements").RightAligned())
+            .AddColumn("Check");
+        foreach (LevelCheck level in check.Levels)
+        {
+            PuzzleResult? r = level.Result;
+            table.AddRow(
+                Number(level.LevelNo), Number(level.Cells), Number(level.Shapes),
+                r is null ? "-" : Capped(r.Solutions, r.ReachedCap), r is null ? "-" : Capped(r.DistinctSolutions, r.ReachedCap),
+                r is null ? "-" : Number(r.Nodes), r is null ? "-" : Number(level.Placements),
+                level.IsValid ? "[green]ok[/]" : $"[red]{level.Problems.Count} problem(s)[/]");
+        }
+        AnsiConsole.Write(table);
+
+        foreach (string problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated($"[red]{problem}[/]");
+        int failed = check.Levels.Count(l => !l.IsValid);
+        if (check.IsValid)
+            AnsiConsole.MarkupLineInterpolated($"[green]All {check.Levels.Count} levels are sound.[/]");
+        else
+            AnsiConsole.MarkupLineInterpolated($"[red]{failed} of {check.Levels.Count} levels fail; {check.Problems.Count} problem(s) across levels.[/]");
+        return check.IsValid ? ExitCodes.Ok : ExitCodes.Invalid;
+    }
+
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Capped(int value, bool capped) => capped ? $">={Number(value)}" : Number(value);
+}
