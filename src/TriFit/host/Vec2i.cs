@@ -11,5 +11,5 @@ public readonly record struct Vec2i(int x, int y)
     public static Vec2i operator -(Vec2i a) => new(-a.x, -a.y);
 
     public override int GetHashCode() => unchecked(x * 73856093 ^ y * 19349663);
-    public override string ToString() => $"({x}, {y})";
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({x}, {y})");
 }
