@@ -76,8 +76,10 @@ public static class EditorScene
     private const float ActionRowTop = 1546f;
     private const float ClearWidth = 360f;
     private const float BackWidth = 480f;
-    private const float HelpTop = 1690f;
-    private const float HelpHeight = 160f;
+    private const float CheckTop = 1668f;
+    private const float CheckHeight = 50f;
+    private const float HelpTop = 1726f;
+    private const float HelpHeight = 150f;
 
     private const float MovesTop = 20f;
     private const float MovesMargin = 20f;
@@ -129,6 +131,8 @@ public static class EditorScene
         var actionRow = UiBuilder.Row(UiBuilder.TopRect("ActionRow", canvas, ActionRowTop, new Vec2(RowWidth, ButtonHeight)), 2f * Gap);
         var clear = Button(UiBuilder.Rect("Clear", actionRow.Owner, Vec2.Zero, Vec2.Zero, new Vec2(ClearWidth, ButtonHeight)), "Clear", Secondary);
         var back = Button(UiBuilder.Rect("Back", actionRow.Owner, Vec2.Zero, Vec2.Zero, new Vec2(BackWidth, ButtonHeight)), "Back to game", Secondary);
+        var check = UiBuilder.Label(UiBuilder.TopRect("SolutionCheck", canvas, CheckTop, new Vec2(RowWidth, CheckHeight)), "", SmallFontSize, WarningText);
+        check.Owner.AddComponent<SolutionCheck>(c => c._label = check);
         UiBuilder.Label(UiBuilder.TopRect("Help", canvas, HelpTop, new Vec2(RowWidth, HelpHeight)), HelpText, SmallFontSize, MutedText, wrap: true);
 
         var popUp = SharedUIManager.PopUpPanel ?? SharedPanels.BuildPopUpPanel(UiBuilder.Canvas("EditorPopUp", PopUpSortOrder).Owner);

@@ -1,0 +1,57 @@
+using System.Globalization;
+using TriFit.Solver;
+
+namespace LevelEditor;
+
+/// <summary>
+/// Tells the designer, whenever the board can be saved, whether the level as drawn can also be solved
+/// in another way than the one drawn. The solver runs again only when the board has changed.
+/// </summary>
+public class SolutionCheck : Component
+{
+    /// <summary>Solutions are counted up to this many; more reads as "at least".</summary>
+    public const int Cap = 50;
+
+    /// <summary>Shown when the drawn solution is the only one.</summary>
+    public const string UniqueText = "One solution only: the one you drew.";
+
+    /// <summary>Shown when there are others: {0} the number of distinct solutions.</summary>
+    public const string OthersText = "{0} distinct solutions: players may solve it another way.";
+
+    /// <summary>Shown when the solver finds none (a shape whose orientation does not match its cells).</summary>
+    public const string NoneText = "The solver finds no solution.";
+
+    /// <summary>The line the result is written to.</summary>
+    internal Label? _label;
+
+    private readonly CoverSnapshot _checked = new();
+    private readonly PuzzleSolver _solver = new();
+    private bool _wasSavable;
+
+    /// <summary>The text of the last check, empty while the board cannot be saved.</summary>
+    public string Text => _label?.Text ?? "";
+
+    protected internal override void Update()
+    {
+        if (UIManager.Instance is not { } workspace || _label is null) return;
+        var board = workspace.Board;
+        var savable = board.CanSave;
+        if (!savable)
+        {
+            if (_wasSavable) _label.Text = "";
+            _wasSavable = false;
+            return;
+        }
+        if (_wasSavable && _checked.Matches(board)) return;
+        _wasSavable = true;
+        _checked.Take(board);
+        _label.Text = Describe(_solver.Solve(LevelPuzzle.From(workspace.GetModifiedLevel()), Cap));
+    }
+
+    private static string Describe(PuzzleResult result) => result.DistinctSolutions switch
+    {
+        0 => NoneText,
+        1 => UniqueText,
+        var n => string.Format(CultureInfo.InvariantCulture, OthersText, result.ReachedCap ? $"{n}+" : n.ToString(CultureInfo.InvariantCulture)),
+    };
+}
