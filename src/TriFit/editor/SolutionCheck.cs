@@ -35,7 +35,8 @@ public class SolutionCheck : Component
     {
         if (UIManager.Instance is not { } workspace || _label is null) return;
         var board = workspace.Board;
-        var savable = board.CanSave;
+        // An empty board counts as savable; there is nothing to check on it.
+        var savable = board.CanSave && board.BackgroundShapeTiles.Count > 0;
         if (!savable)
         {
             if (_wasSavable) _label.Text = "";

@@ -7,6 +7,13 @@ public class SolutionCheckTests : EditorSceneTestBase
     private string CheckText => Host.Runtime.Find<SolutionCheck>()!.Text;
 
     [Fact]
+    public void An_empty_board_shows_no_verdict()
+    {
+        Host.Step();
+        Assert.Equal("", CheckText);
+    }
+
+    [Fact]
     public void A_level_with_one_way_to_solve_it_says_so()
     {
         Load(3);
