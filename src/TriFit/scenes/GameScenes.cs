@@ -6,5 +6,6 @@ public static class GameScenes
     {
         runtime.Scenes.Register(SceneNames.Start, StartScene.Build);
         runtime.Scenes.Register(SceneNames.Main, PlaceholderMainScene.Build);
+        runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }
