@@ -22,10 +22,10 @@ public static class Program
         var fontSearch = Task.Run(() => FontLocator.Find(FontSearchTimeout));
         var runtime = GameHost.Start();
         GameScenes.RegisterAll(runtime);
-        var scene = FirstScene();
-        if (!runtime.Scenes.IsRegistered(scene))
+        var firstScene = FirstScene();
+        if (!runtime.Scenes.IsRegistered(firstScene))
         {
-            Log.Error($"TriFit: no scene named '{scene}' ({SceneVariable}).");
+            Log.Error($"TriFit: no scene named '{firstScene}' ({SceneVariable}).");
             runtime.Dispose();
             return 1;
         }
@@ -44,16 +44,17 @@ public static class Program
             var fontPath = fontSearch.Wait(FontSearchTimeout) ? fontSearch.Result : null;
             backend = new RaylibBackend(runtime, TextRenderer.Load(fontPath), RaylibAudioDevice.Start(), start);
             backend.Presenter.Add(new BackgroundRenderer());
-            var fringe = !Antialiasing.MultisamplingSmoothsEdges();
-            if (fringe) Log.Info("render: multisampling does not smooth edges here; filled shapes get a one-pixel fringe");
-            backend.Presenter.Add(new SceneRenderer(runtime, backend.Text, fringe));
+            var scene = new SceneRenderer(runtime, backend.Text);
+            backend.Presenter.Add(scene);
+            // Asked once the first frame is on screen, which need not wait for it; a changed answer redraws.
+            backend.Presenter.FirstFramePresented += () => scene.Fringe = Antialiasing.NeedsFringe();
             if (DiagnosticsOverlay.Enabled) backend.Presenter.Add(new DiagnosticsOverlay(backend.Text));
             runtime.Backend = backend;
             runtime.AudioDevice = new RaylibAudioOutput(backend.Audio);
 
             // The scene is built for the window's real size (cameras and canvases fit themselves to it).
             runtime.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            runtime.Scenes.Load(scene);
+            runtime.Scenes.Load(firstScene);
 
             var loop = new GameLoop(runtime, backend, control, signal);
             loop.Run();

@@ -5,17 +5,32 @@ using Color = Raylib_cs.Color;
 namespace TriFit.Desktop;
 
 /// <summary>
-/// Finds out whether the window's multisampling smooths edges. Some drivers (Mesa's software
-/// renderer under Xvfb among them) grant the 4× multisampled window that is asked for and still
-/// draw hard edges; there the fill batch's fringe takes over.
+/// Decides whether filled shapes need the fill batch's edge fringe: only where the window's
+/// multisampling does not smooth edges (a driver that granted no multisampled window).
 /// </summary>
 public static class Antialiasing
 {
+    /// <summary>Set to 1 to draw the fringe whatever the multisampling does (to look at or test the fallback).</summary>
+    public const string FringeVariable = "TRIFIT_EDGE_FRINGE";
+
     private const int ProbeSize = 32;
+
+    /// <summary>Whether filled edges get the fringe; writes the reason to the log when they do.</summary>
+    public static bool NeedsFringe()
+    {
+        if (Environment.GetEnvironmentVariable(FringeVariable) == "1")
+        {
+            TriFit.Host.Log.Info($"render: edge fringe on ({FringeVariable}=1)");
+            return true;
+        }
+        if (MultisamplingSmoothsEdges()) return false;
+        TriFit.Host.Log.Info("render: multisampling does not smooth edges here; filled shapes get a one-pixel fringe");
+        return true;
+    }
 
     /// <summary>
     /// Draws a white triangle on black into the back buffer (never shown: the first frame clears it)
-    /// and reads it back; true when its slanted edge has pixels between black and white.
+    /// and reads it back resolved; true when its slanted edge has pixels between black and white.
     /// </summary>
     public static unsafe bool MultisamplingSmoothsEdges()
     {
@@ -24,11 +39,9 @@ public static class Antialiasing
         var batch = new FillBatch();
         batch.Triangle(new Vector2(0, 0), new Vector2(0, ProbeSize), new Vector2(ProbeSize, ProbeSize * 0.7f), Color.White);
         batch.Flush();
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = ResolvedScreen.Load(0, 0, ProbeSize, ProbeSize);
         try
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var pixels = (byte*)image.Data;
             var width = image.Width;
             var between = 0;

@@ -8,13 +8,20 @@ namespace TriFit.Desktop;
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer
 {
-    /// <param name="fringe">Whether filled edges get a fading fringe (where multisampling does not smooth them).</param>
-    public SceneRenderer(HostRuntime runtime, TextRenderer text, bool fringe)
+    private readonly FillBatch _batch = new();
+
+    public SceneRenderer(HostRuntime runtime, TextRenderer text)
     {
         Runtime = runtime;
-        var batch = new FillBatch { Fringe = fringe };
-        Sprites = new SpriteBatchRenderer(runtime, batch);
-        Ui = new UiRenderer(runtime, text, batch);
+        Sprites = new SpriteBatchRenderer(runtime, _batch);
+        Ui = new UiRenderer(runtime, text, _batch);
+    }
+
+    /// <summary>Whether filled edges get a fading fringe (where multisampling does not smooth them).</summary>
+    public bool Fringe
+    {
+        get => _batch.Fringe;
+        set => _batch.Fringe = value;
     }
 
     /// <summary>The runtime whose objects this layer draws.</summary>
@@ -28,6 +35,7 @@ public sealed class SceneRenderer : IFrameRenderer
 
     public void AddToDigest(ref FrameDigest digest, in FrameInfo frame)
     {
+        digest.Add(Fringe);
         Sprites.AddToDigest(ref digest, frame);
         Ui.AddToDigest(ref digest, frame);
     }

@@ -53,6 +53,8 @@ public sealed class SpriteBatchRenderer : IFrameRenderer
         _worldToWindow = camera.WorldToScreenMatrix * ScreenSpace.GameToWindow(frame.Height);
         digest.Add(_worldToWindow);
         var list = _runtime.DrawList;
+        // Sorting bumps the version: sort first, so the version read is the one drawn.
+        list.EnsureSorted();
         digest.Add(list.Version);
         foreach (var renderer in list.Visible)
         {

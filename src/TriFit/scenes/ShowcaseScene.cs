@@ -161,7 +161,7 @@ public static class ShowcaseScene
 
         UiBuilder.Label(TopLeft(TitleName, canvas, Margin, TitleTop, TitleSize), TitleText, TitleFontSize, TitleColor)
             .HorizontalAlignment = HorizontalAlign.Left;
-        var star = TopLeft("Pulsing Star", canvas, 1080f - Margin - StarSize, TitleTop + (TitleSize.Y - StarSize) / 2f, new Vec2(StarSize));
+        var star = UiBuilder.Rect("Pulsing Star", canvas, Vec2.One, new Vec2(-Margin - StarSize / 2f, -TitleTop - TitleSize.Y / 2f), new Vec2(StarSize));
         UiBuilder.Image(star, StarColor).WithIcon(Sprites.Star.Name);
         star.Owner.AddComponent<Animator>(ShowcasePulse.AddStates);
         star.Owner.AddComponent<ShowcasePulse>();
