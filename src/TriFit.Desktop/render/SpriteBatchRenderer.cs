@@ -33,17 +33,6 @@ public sealed class SpriteBatchRenderer : IFrameRenderer
     /// <summary>Renderers drawn in the last frame that was digested.</summary>
     public int Count => _count;
 
-    /// <summary>Triangles drawn in the last frame that was digested.</summary>
-    public int TriangleCount
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < _count; i++) n += _sprites[i].TriangleCount;
-            return n;
-        }
-    }
-
     public void AddToDigest(ref FrameDigest digest, in FrameInfo frame)
     {
         _count = 0;

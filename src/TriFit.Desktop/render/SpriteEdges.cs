@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using TriFit.Host;
 using Vec2 = System.Numerics.Vector2;
 
@@ -10,7 +11,8 @@ namespace TriFit.Desktop;
 /// </summary>
 public sealed class SpriteEdges
 {
-    private static readonly Dictionary<Sprite, SpriteEdges> Cache = new();
+    // Weak: a scene that builds sprites of its own leaves nothing behind once they are gone.
+    private static readonly ConditionalWeakTable<Sprite, SpriteEdges> Cache = new();
 
     private SpriteEdges(int[] start, int[] end, int[] opposite, int[] beforeStart, int[] afterEnd)
     {

@@ -55,8 +55,10 @@ public static class ShowcaseScene
     /// <summary>The object name of the title label.</summary>
     public const string TitleName = "Title";
 
-    /// <summary>The title's text and colour.</summary>
+    /// <summary>The title's text.</summary>
     public const string TitleText = "TriFit showcase";
+
+    /// <summary>The title's colour.</summary>
     public static readonly Color TitleColor = Color.FromBytes(236, 240, 247);
     internal const float TitleTop = 20f;
     internal static readonly Vec2 TitleSize = new(820f, 110f);
