@@ -27,8 +27,8 @@ public sealed partial class WindowRun : IDisposable
     /// <summary>The program's process id.</summary>
     public int Pid => _process.Id;
 
-    /// <summary>Starts <paramref name="program"/> (a .dll run by dotnet, in this process id).</summary>
-    public static WindowRun Start(string program)
+    /// <summary>Starts <paramref name="program"/> (a .dll run by dotnet, in this process id) with extra <paramref name="environment"/> variables.</summary>
+    public static WindowRun Start(string program, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "trifit-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
@@ -42,6 +42,8 @@ public sealed partial class WindowRun : IDisposable
         };
         info.Environment["TRIFIT_DATA_DIR"] = dataDir;
         info.Environment["TRIFIT_TEST_CONTROL"] = "1";
+        if (environment is not null)
+            foreach (var (name, value) in environment) info.Environment[name] = value;
         var clock = Stopwatch.StartNew();
         var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
         return new WindowRun(process, clock, dataDir);
@@ -54,6 +56,25 @@ public sealed partial class WindowRun : IDisposable
         var wall = _sinceStart.Elapsed.TotalMilliseconds;
         var match = FirstFrameMs().Match(line);
         return (wall, match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null);
+    }
+
+    /// <summary>Sends one test-control command.</summary>
+    public void Send(string command)
+    {
+        _process.StandardInput.WriteLine(command);
+        _process.StandardInput.Flush();
+    }
+
+    /// <summary>
+    /// Counts the main thread's managed allocations over the next <paramref name="frames"/> frames:
+    /// the bytes, and the frames presented meanwhile.
+    /// </summary>
+    public (long Bytes, long Presented) MeasureAllocations(int frames)
+    {
+        var from = LineCount;
+        Send($"allocations {frames}");
+        var match = Allocations().Match(WaitForLine("allocations: ", from));
+        return (long.Parse(match.Groups[3].Value), long.Parse(match.Groups[2].Value));
     }
 
     /// <summary>Asks the program to quit and returns the frames it ran and presented, as it logged them.</summary>
@@ -96,15 +117,23 @@ public sealed partial class WindowRun : IDisposable
         lock (_gate) _lines.Add(line);
     }
 
-    private string WaitForLine(string text)
+    private int LineCount
+    {
+        get
+        {
+            lock (_gate) return _lines.Count;
+        }
+    }
+
+    private string WaitForLine(string text, int from = 0)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             lock (_gate)
             {
-                var line = _lines.Find(l => l.Contains(text, StringComparison.Ordinal));
-                if (line is not null) return line;
+                for (var i = from; i < _lines.Count; i++)
+                    if (_lines[i].Contains(text, StringComparison.Ordinal)) return _lines[i];
             }
             if (_process.HasExited) break;
             Thread.Sleep(5);
@@ -114,6 +143,9 @@ public sealed partial class WindowRun : IDisposable
 
     [GeneratedRegex(@"first frame shown \((\d+) ms after start\)")]
     private static partial Regex FirstFrameMs();
+
+    [GeneratedRegex(@"allocations: (\d+) frames \((\d+) presented\), (-?\d+) bytes")]
+    private static partial Regex Allocations();
 
     [GeneratedRegex(@"closed after (\d+) frames, (\d+) presented")]
     private static partial Regex Closed();

@@ -51,9 +51,8 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
     /// <paramref name="volume"/> (0…1). <paramref name="key"/> identifies the clip: the sound made for
     /// it is reused, so the samples of one key must not change.
     /// </summary>
-    public void Play(float[] samples, int sampleRate, object key, float volume = 1f)
+    public void Play(ReadOnlySpan<float> samples, int sampleRate, object key, float volume = 1f)
     {
-        ArgumentNullException.ThrowIfNull(samples);
         ArgumentNullException.ThrowIfNull(key);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (!IsReady || samples.Length == 0) return;
@@ -75,7 +74,7 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
         if (IsReady) Raylib.CloseAudioDevice();
     }
 
-    private static Sound LoadSound(float[] samples, int sampleRate)
+    private static Sound LoadSound(ReadOnlySpan<float> samples, int sampleRate)
     {
         var pcm = new short[samples.Length];
         PcmConverter.ToInt16(samples, pcm);

@@ -8,10 +8,10 @@ public static class Screenshot
     /// <summary>Saves the frame being drawn to <paramref name="path"/>: PPM when it ends in .ppm, else PNG.</summary>
     public static void Save(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
+        var image = ResolvedScreen.Load();
         try
         {
-            if (path.EndsWith(".ppm", StringComparison.OrdinalIgnoreCase)) SavePpm(ref image, path);
+            if (path.EndsWith(".ppm", StringComparison.OrdinalIgnoreCase)) SavePpm(image, path);
             else Raylib.ExportImage(image, path);
         }
         finally
@@ -20,9 +20,8 @@ public static class Screenshot
         }
     }
 
-    private static unsafe void SavePpm(ref Image image, string path)
+    private static unsafe void SavePpm(Image image, string path)
     {
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var header = System.Text.Encoding.ASCII.GetBytes($"P6\n{image.Width} {image.Height}\n255\n");
         var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 3);
         var bytes = new byte[header.Length + pixels.Length];

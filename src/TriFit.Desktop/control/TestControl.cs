@@ -13,6 +13,12 @@ public sealed class TestControl
     /// <summary>The command that saves the next frame: <c>screenshot PATH</c> (.ppm: binary PPM, else PNG).</summary>
     public const string ScreenshotCommand = "screenshot ";
 
+    /// <summary>The command that counts the main thread's allocations over the next N frames: <c>allocations N</c>.</summary>
+    public const string AllocationsCommand = "allocations ";
+
+    /// <summary>The command that logs the frames run and presented so far: "stats: frames F, presented P".</summary>
+    public const string StatsCommand = "stats";
+
     private readonly ConcurrentQueue<string> _commands = new();
 
     private TestControl() { }

@@ -19,6 +19,9 @@ public static class DesktopWindow
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Flat drawing needs no face culling, and without it no triangle vanishes for its winding
+        // (a mirrored sprite, an icon flipped into window coordinates).
+        Rlgl.DisableBackfaceCulling();
         // The game closes its panels with Escape; only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself (FramePacer).

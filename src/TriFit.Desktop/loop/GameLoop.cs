@@ -15,6 +15,7 @@ public sealed class GameLoop
     private readonly TestControl? _control;
     private readonly QuitSignal _signal;
     private readonly FramePacer _pacer = new();
+    private readonly AllocationProbe _allocations = new();
 
     public GameLoop(HostRuntime runtime, RaylibBackend backend, TestControl? control, QuitSignal signal)
     {
@@ -40,6 +41,7 @@ public sealed class GameLoop
             _runtime.Tick(deltaTime);
             Frames++;
             if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
+            _allocations.FrameDone(_backend.Presenter.PresentedFrames);
         }
     }
 
@@ -52,6 +54,11 @@ public sealed class GameLoop
             if (command == "quit") return true;
             if (command.StartsWith(TestControl.ScreenshotCommand, StringComparison.Ordinal))
                 _backend.Presenter.RequestScreenshot(command[TestControl.ScreenshotCommand.Length..].Trim());
+            else if (command.StartsWith(TestControl.AllocationsCommand, StringComparison.Ordinal)
+                     && int.TryParse(command.AsSpan(TestControl.AllocationsCommand.Length), out var frames))
+                _allocations.Start(frames, _backend.Presenter.PresentedFrames);
+            else if (command == TestControl.StatsCommand)
+                Log.Info($"stats: frames {Frames}, presented {_backend.Presenter.PresentedFrames}");
             else
                 Log.Warning($"test control: unknown command '{command}'");
         }

@@ -1,10 +1,18 @@
 using Raylib_cs;
+using TriFit.Host;
+using Color = Raylib_cs.Color;
 
 namespace TriFit.Desktop;
 
-/// <summary>The calm background: a vertical gradient of deep blue-grey, darker at the bottom, over the whole window.</summary>
+/// <summary>
+/// The calm background: a vertical gradient of deep blue-grey, darker at the bottom, over the whole
+/// window; a main camera with a background colour of its own (not <see cref="Camera.DefaultBackground"/>)
+/// fills the window with that colour instead.
+/// </summary>
 public sealed class BackgroundRenderer : IFrameRenderer
 {
+    private Color? _solid;
+
     /// <summary>Colour at the top edge.</summary>
     public Color Top { get; set; } = new(38, 48, 66, 255);
 
@@ -13,9 +21,15 @@ public sealed class BackgroundRenderer : IFrameRenderer
 
     public void AddToDigest(ref FrameDigest digest, in FrameInfo frame)
     {
-        digest.Add(Top);
+        _solid = Camera.Main is { } camera && camera.BackgroundColor != Camera.DefaultBackground ? camera.BackgroundColor.ToRaylib() : null;
+        digest.Add(_solid.HasValue);
+        digest.Add(_solid ?? Top);
         digest.Add(Bottom);
     }
 
-    public void Draw(in FrameInfo frame) => Raylib.DrawRectangleGradientV(0, 0, frame.Width, frame.Height, Top, Bottom);
+    public void Draw(in FrameInfo frame)
+    {
+        if (_solid is { } solid) Raylib.DrawRectangle(0, 0, frame.Width, frame.Height, solid);
+        else Raylib.DrawRectangleGradientV(0, 0, frame.Width, frame.Height, Top, Bottom);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace TriFit.Desktop;
 
@@ -35,6 +36,24 @@ public struct FrameDigest
 
     /// <summary>Mixes in a point.</summary>
     public void Add(Vector2 value) => Add(((ulong)BitConverter.SingleToUInt32Bits(value.X) << 32) | BitConverter.SingleToUInt32Bits(value.Y));
+
+    /// <summary>Mixes in a transform.</summary>
+    public void Add(Matrix3x2 value)
+    {
+        Add(new Vector2(value.M11, value.M12));
+        Add(new Vector2(value.M21, value.M22));
+        Add(new Vector2(value.M31, value.M32));
+    }
+
+    /// <summary>Mixes in a screen rectangle.</summary>
+    public void Add(TriFit.Host.ScreenRect value)
+    {
+        Add(new Vector2(value.X, value.Y));
+        Add(new Vector2(value.Width, value.Height));
+    }
+
+    /// <summary>Mixes in which object this is (not its contents), so two objects trading places count as a change.</summary>
+    public void AddIdentity(object? value) => Add(value is null ? 0 : RuntimeHelpers.GetHashCode(value));
 
     /// <summary>Mixes in a game colour.</summary>
     public void Add(TriFit.Host.Color value)

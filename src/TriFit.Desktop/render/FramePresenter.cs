@@ -30,6 +30,9 @@ public sealed class FramePresenter
     /// <summary>Frames presented so far.</summary>
     public long PresentedFrames { get; private set; }
 
+    /// <summary>Raised once, right after the first frame has been shown.</summary>
+    public event Action? FirstFramePresented;
+
     /// <summary>Adds a layer on top of those added before.</summary>
     public void Add(IFrameRenderer layer) => _layers.Add(layer);
 
@@ -62,7 +65,10 @@ public sealed class FramePresenter
         Raylib.SwapScreenBuffer();
         _policy.Presented(digest.Value, now);
         if (++PresentedFrames == 1)
+        {
             Log.Info($"TriFit: first frame shown ({Stopwatch.GetElapsedTime(_startTimestamp).TotalMilliseconds:0} ms after start)");
+            FirstFramePresented?.Invoke();
+        }
         return true;
     }
 

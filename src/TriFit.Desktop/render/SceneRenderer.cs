@@ -3,22 +3,46 @@ using TriFit.Host;
 namespace TriFit.Desktop;
 
 /// <summary>
-/// The layer of the running scenes: sprites by sorting layer and order, then the canvas. It draws
-/// nothing yet; the sprite and widget drawing plugs in here, mixing every visible property into the
-/// digest.
+/// The layer of the running scenes: the sprites by sorting layer and order through the main camera,
+/// then the canvases' widgets on top.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer
 {
-    public SceneRenderer(HostRuntime runtime) => Runtime = runtime;
+    private readonly FillBatch _batch = new();
+
+    public SceneRenderer(HostRuntime runtime, TextRenderer text)
+    {
+        Runtime = runtime;
+        Sprites = new SpriteBatchRenderer(runtime, _batch);
+        Ui = new UiRenderer(runtime, text, _batch);
+    }
+
+    /// <summary>Whether filled edges get a fading fringe (where multisampling does not smooth them).</summary>
+    public bool Fringe
+    {
+        get => _batch.Fringe;
+        set => _batch.Fringe = value;
+    }
 
     /// <summary>The runtime whose objects this layer draws.</summary>
     public HostRuntime Runtime { get; }
 
+    /// <summary>The world's sprites.</summary>
+    public SpriteBatchRenderer Sprites { get; }
+
+    /// <summary>The canvases' widgets.</summary>
+    public UiRenderer Ui { get; }
+
     public void AddToDigest(ref FrameDigest digest, in FrameInfo frame)
     {
+        digest.Add(Fringe);
+        Sprites.AddToDigest(ref digest, frame);
+        Ui.AddToDigest(ref digest, frame);
     }
 
     public void Draw(in FrameInfo frame)
     {
+        Sprites.Draw(frame);
+        Ui.Draw(frame);
     }
 }

@@ -23,6 +23,7 @@ public sealed unsafe class TextRenderer : IDisposable
     private const int BuiltInFontSize = 10;
 
     private readonly Dictionary<string, Utf8Text> _strings = new(StringComparer.Ordinal);
+    private byte[] _scratch = new byte[256];
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly float _spacingPerSize;
@@ -97,6 +98,22 @@ public sealed unsafe class TextRenderer : IDisposable
         if (size <= 0 || color.A == 0) return;
         EnsureMeasured(text);
         if (shrinkToFit) size = FitSize(text, rect, size);
+        var spacing = size * _spacingPerSize;
+        fixed (byte* bytes = text.Bytes)
+        {
+            for (var i = 0; i < text.LineCount; i++)
+                Raylib.DrawTextEx(_font, (sbyte*)(bytes + text.LineStart(i)), LineOrigin(text, i, rect, size, align), size, spacing, color);
+        }
+    }
+
+    /// <summary>
+    /// The top-left corner at which line <paramref name="line"/> of <paramref name="text"/> is drawn in
+    /// <paramref name="rect"/> at <paramref name="size"/>, in whole pixels (whole pixels keep the
+    /// filtered glyphs crisp).
+    /// </summary>
+    public Vector2 LineOrigin(Utf8Text text, int line, Rectangle rect, float size, TextAlign align)
+    {
+        EnsureMeasured(text);
         var height = TextHeight(text.LineCount, size);
         var top = ((int)align / 3) switch
         {
@@ -104,24 +121,30 @@ public sealed unsafe class TextRenderer : IDisposable
             1 => rect.Y + (rect.Height - height) / 2,
             _ => rect.Y + rect.Height - height,
         };
-        var column = (int)align % 3;
-        var spacing = size * _spacingPerSize;
-        fixed (byte* bytes = text.Bytes)
+        var width = text.UnitWidth(line) * size;
+        var left = ((int)align % 3) switch
         {
-            for (var i = 0; i < text.LineCount; i++)
-            {
-                var width = text.UnitWidth(i) * size;
-                var left = column switch
-                {
-                    0 => rect.X,
-                    1 => rect.X + (rect.Width - width) / 2,
-                    _ => rect.X + rect.Width - width,
-                };
-                // Whole pixels keep the filtered glyphs crisp.
-                var position = new Vector2(MathF.Round(left), MathF.Round(top + i * size * LineHeight));
-                Raylib.DrawTextEx(_font, (sbyte*)(bytes + text.LineStart(i)), position, size, spacing, color);
-            }
-        }
+            0 => rect.X,
+            1 => rect.X + (rect.Width - width) / 2,
+            _ => rect.X + rect.Width - width,
+        };
+        return new Vector2(MathF.Round(left), MathF.Round(top + line * size * LineHeight));
+    }
+
+    /// <summary>
+    /// Width of <paramref name="line"/> (one line, no line breaks) at text size 1; multiply by the size.
+    /// Encodes into a buffer of its own, so it allocates only when a longer text than ever comes.
+    /// </summary>
+    public float UnitWidth(ReadOnlySpan<char> line)
+    {
+        if (line.IsEmpty) return 0f;
+        var needed = System.Text.Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_scratch.Length < needed) _scratch = new byte[Math.Max(needed, _scratch.Length * 2)];
+        var length = System.Text.Encoding.UTF8.GetBytes(line, _scratch);
+        _scratch[length] = 0;
+        var baseSize = (float)_font.BaseSize;
+        fixed (byte* bytes = _scratch)
+            return Raylib.MeasureTextEx(_font, (sbyte*)bytes, baseSize, baseSize * _spacingPerSize).X / baseSize;
     }
 
     /// <summary>

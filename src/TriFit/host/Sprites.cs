@@ -83,6 +83,15 @@ public static class Sprites
     /// <summary>A check mark.</summary>
     public static Sprite Check { get; } = Icon("Check", b => b.Stroke([new(-0.38f, 0.02f), new(-0.12f, -0.26f), new(0.4f, 0.3f)], 0.14f));
 
+    /// <summary>Every vector icon, in the order declared above.</summary>
+    public static IReadOnlyList<Sprite> Icons { get; } = [ArrowLeft, ArrowRight, Undo, Bulb, List, Lock, Star, SpeakerOn, SpeakerOff, Restart, Menu, Check];
+
+    // Declared after the sprites: static initialisers run in textual order.
+    private static readonly Dictionary<string, Sprite> ByName = BuildIndex();
+
+    /// <summary>The icon or built-in shape ("Triangle", "Circle") named <paramref name="name"/>, or null.</summary>
+    public static Sprite? Find(string? name) => name is not null && ByName.TryGetValue(name, out var sprite) ? sprite : null;
+
     /// <summary>
     /// A rectangle of <paramref name="width"/> × <paramref name="height"/> centred on the origin with
     /// corners of <paramref name="radius"/> (clamped to half the shorter side). Build once and keep it.
@@ -92,6 +101,13 @@ public static class Sprites
         if (!(width > 0f) || !(height > 0f)) throw new ArgumentOutOfRangeException(nameof(width), "The size must be positive.");
         var outline = RoundedRectOutline(Vec2.Zero, width, height, radius);
         return new SpriteBuilder().Fan(Vec2.Zero, outline).Outline(outline).Build("RoundedRect");
+    }
+
+    private static Dictionary<string, Sprite> BuildIndex()
+    {
+        var index = new Dictionary<string, Sprite>(StringComparer.Ordinal) { [Triangle.Name] = Triangle, [Circle.Name] = Circle };
+        foreach (var icon in Icons) index[icon.Name] = icon;
+        return index;
     }
 
     private static Sprite BuildTriangle()

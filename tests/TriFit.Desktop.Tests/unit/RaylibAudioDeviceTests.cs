@@ -18,6 +18,10 @@ public class RaylibAudioDeviceTests
             audio.Play(other, 22_050, other, volume: 0f);
             audio.Play([], 44_100, "empty", volume: 0f);
             Assert.Throws<ArgumentOutOfRangeException>(() => audio.Play(clip, 0, clip));
+            // The game's sounds reach the device through the runtime's audio device.
+            host.Runtime.AudioDevice = new RaylibAudioOutput(audio);
+            Audio.PlayClipAtPoint(new AudioClip("beep", new float[441]), Vec3.Zero, 0f);
+            Assert.Empty(host.Log.Errors);
             var lines = host.Log.Entries.Where(e => e.Message.StartsWith("audio:", StringComparison.Ordinal)).ToList();
             Assert.Equal(audio.IsReady ? 0 : 1, lines.Count);
         }

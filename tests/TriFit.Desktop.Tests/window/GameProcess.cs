@@ -129,6 +129,16 @@ public sealed class GameProcess : IDisposable
         return PpmImage.Read(path);
     }
 
+    /// <summary>The frames the program has run and presented so far, from its "stats" command.</summary>
+    public (long Frames, long Presented) Stats()
+    {
+        var from = LineCount;
+        Send(TestControl.StatsCommand);
+        var line = WaitForLine(l => l.StartsWith("stats: frames ", StringComparison.Ordinal), "the answer to stats", from);
+        var parts = line["stats: frames ".Length..].Split(", presented ");
+        return (long.Parse(parts[0]), long.Parse(parts[1]));
+    }
+
     /// <summary>Asks the program to quit and waits for it.</summary>
     public bool Quit(int timeoutMs = 30_000)
     {

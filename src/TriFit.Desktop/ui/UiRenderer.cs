@@ -1,0 +1,197 @@
+using Raylib_cs;
+using TriFit.Host;
+using Color = Raylib_cs.Color;
+using Image = TriFit.Host.Image;
+
+namespace TriFit.Desktop;
+
+/// <summary>
+/// Draws the canvases' widgets from the runtime's UI draw list, in its order: images as rectangles,
+/// rounded rectangles (corner radius in canvas units times the pixel scale), ellipses or vector icons
+/// (fitted into the rectangle, aspect kept), labels through the text renderer with their size, colour,
+/// alignment and wrap, and the focused field's blinking caret. Items inside a scroll viewport are
+/// clipped to it (one scissor section per run of items with the same clip) and skipped when wholly
+/// outside it. Filled shapes go through the fill batch as runs of triangles; a label switches to the
+/// font's texture, so the draw calls follow the runs of shapes and texts in the list. The digest takes every item's widget,
+/// rectangle, colour, scale and clip, each image's shape, radius and icon, each label's text version,
+/// size, alignment, wrap and caret (with the blink only while a caret shows).
+/// </summary>
+public sealed class UiRenderer : IFrameRenderer
+{
+    /// <summary>Width of the editing caret as a share of the text size (at least one pixel).</summary>
+    public const float CaretWidthPerSize = 0.06f;
+
+    private const int PruneEveryFrames = 600;
+
+    private readonly HostRuntime _runtime;
+    private readonly TextRenderer _text;
+    private readonly FillBatch _batch;
+    private readonly LineMeasure _measure;
+    private readonly Dictionary<Label, LabelText> _labels = new();
+    private readonly List<Label> _stale = new();
+    private readonly HashSet<string> _unknownIcons = new(StringComparer.Ordinal);
+    private long _frame;
+
+    public UiRenderer(HostRuntime runtime, TextRenderer text, FillBatch batch)
+    {
+        _runtime = runtime;
+        _text = text;
+        _batch = batch;
+        _measure = text.UnitWidth;
+    }
+
+    /// <summary>Labels whose text is kept now.</summary>
+    public int CachedLabels => _labels.Count;
+
+    public void AddToDigest(ref FrameDigest digest, in FrameInfo frame)
+    {
+        _frame++;
+        var items = _runtime.Ui.BuildDrawList();
+        var now = _runtime.Time.TimeSinceStart;
+        digest.Add(items.Length);
+        for (var i = 0; i < items.Length; i++) AddItem(ref digest, items[i], now);
+        if (_frame % PruneEveryFrames == 0) Prune();
+    }
+
+    public void Draw(in FrameInfo frame)
+    {
+        // The list the digest was built from: nothing rebuilds it between the two calls.
+        var items = _runtime.Ui.DrawList;
+        var clipping = false;
+        var clip = default(ScreenRect);
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Color.a <= 0f) continue;
+            if (item.HasClip)
+            {
+                if (!ScreenSpace.Overlaps(item.Rect, item.Clip)) continue;
+                if (!clipping || item.Clip != clip)
+                {
+                    _batch.Flush();
+                    if (clipping) Raylib.EndScissorMode();
+                    var box = ScreenSpace.ScissorBox(item.Clip, frame.Width, frame.Height);
+                    Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+                    clipping = true;
+                    clip = item.Clip;
+                }
+            }
+            else if (clipping)
+            {
+                _batch.Flush();
+                Raylib.EndScissorMode();
+                clipping = false;
+            }
+            DrawItem(item, frame.Height);
+        }
+        _batch.Flush();
+        if (clipping) Raylib.EndScissorMode();
+    }
+
+    private void AddItem(ref FrameDigest digest, in UiDrawItem item, double now)
+    {
+        digest.AddIdentity(item.Graphic);
+        digest.Add(item.Rect);
+        digest.Add(item.Color);
+        digest.Add(item.PixelScale);
+        digest.Add(item.HasClip);
+        if (item.HasClip) digest.Add(item.Clip);
+        switch (item.Graphic)
+        {
+            case Image image:
+                digest.Add((int)image.Shape);
+                digest.Add(image.CornerRadius);
+                if (image.Shape == ImageShape.Icon) digest.AddIdentity(FindIcon(image));
+                break;
+            case Label label:
+                var size = label.FontSize * item.PixelScale;
+                var entry = Entry(label);
+                entry.Refresh(label, size, item.Rect.Width, now);
+                digest.Add(label.Version);
+                digest.Add(label.FontSize);
+                digest.Add((int)label.HorizontalAlignment * 3 + (int)label.VerticalAlignment);
+                digest.Add(label.Wrap);
+                digest.Add(entry.CaretLine);
+                digest.Add(entry.CaretUnitOffset);
+                if (entry.CaretLine >= 0) digest.Add(CaretBlink.IsShown(now - entry.CaretMovedAt));
+                break;
+        }
+    }
+
+    private void DrawItem(in UiDrawItem item, int windowHeight)
+    {
+        var rect = ScreenSpace.ToWindow(item.Rect, windowHeight);
+        var color = item.Color.ToRaylib();
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(image, rect, item.PixelScale, color);
+                break;
+            case Label label:
+                DrawLabel(label, rect, label.FontSize * item.PixelScale, color);
+                break;
+        }
+    }
+
+    private void DrawImage(Image image, Rectangle rect, float pixelScale, Color color)
+    {
+        switch (image.Shape)
+        {
+            case ImageShape.RoundedRectangle:
+                _batch.RoundedRectangle(rect, image.CornerRadius * pixelScale, color);
+                break;
+            case ImageShape.Circle:
+                _batch.Ellipse(rect, color);
+                break;
+            case ImageShape.Icon:
+                if (FindIcon(image) is { } icon) _batch.Sprite(icon, SpriteFit.IntoRect(icon, rect, keepAspect: true), color);
+                break;
+            default:
+                _batch.Rectangle(rect, color);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label, Rectangle rect, float size, Color color)
+    {
+        if (!_labels.TryGetValue(label, out var entry)) return;
+        var align = (TextAlign)((int)label.VerticalAlignment * 3 + (int)label.HorizontalAlignment);
+        // The font's texture ends the run of filled shapes.
+        _batch.Flush();
+        _text.Draw(entry.Text, rect, size, color, align);
+        if (entry.CaretLine < 0 || entry.CaretLine >= entry.Text.LineCount) return;
+        if (!CaretBlink.IsShown(_runtime.Time.TimeSinceStart - entry.CaretMovedAt)) return;
+        var origin = _text.LineOrigin(entry.Text, entry.CaretLine, rect, size, align);
+        var width = MathF.Max(1f, MathF.Round(size * CaretWidthPerSize));
+        var x = MathF.Round(origin.X + entry.CaretUnitOffset * size);
+        _batch.Rectangle(new Rectangle(x, origin.Y, width, size), color);
+    }
+
+    private Sprite? FindIcon(Image image)
+    {
+        var icon = Sprites.Find(image.Icon);
+        if (icon is null && _unknownIcons.Add(image.Icon ?? ""))
+            Log.Warning($"ui: '{image.Owner.Name}' asks for the icon '{image.Icon}', which does not exist");
+        return icon;
+    }
+
+    private LabelText Entry(Label label)
+    {
+        if (!_labels.TryGetValue(label, out var entry))
+        {
+            entry = new LabelText(_measure);
+            _labels.Add(label, entry);
+        }
+        entry.LastUsedFrame = _frame;
+        return entry;
+    }
+
+    // Labels destroyed or unseen for a while give their text back.
+    private void Prune()
+    {
+        foreach (var (label, entry) in _labels)
+            if (label.IsDestroyed || _frame - entry.LastUsedFrame > PruneEveryFrames) _stale.Add(label);
+        foreach (var label in _stale) _labels.Remove(label);
+        _stale.Clear();
+    }
+}
