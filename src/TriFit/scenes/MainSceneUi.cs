@@ -4,7 +4,7 @@ using Game;
 /// The screens of the play scene on one canvas, bottom to top: the band behind the top bar (its bottom
 /// snapped onto a grid line of the board), the play panel (top bar with the menu button, "Level {0}"
 /// and the "more" drawer; bottom row of previous, restart, HINT, undo and next), the level-complete
-/// card, the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
+/// card over the emptied tray, the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
 /// pointer, so drags over the board and the tray reach the shapes. Layout in canvas units of a
 /// 1080 × 1920 reference, anchored to the top and bottom edges.
 /// </summary>
@@ -49,8 +49,9 @@ public static class MainSceneUi
     internal static readonly Vec2 HintLabelSize = new(170f, 44f);
     internal const float HintLabelFontSize = 32f;
 
-    // ---- level-complete card, over the board's middle (1.8 world units above the centre, 7 units across) ----
-    internal static readonly Vec2 CompleteCardPosition = new(0f, 1.8f * 1080f / 7f);
+    // ---- level-complete card, over the tray (empty once the level is solved), so the solved board stays in view ----
+    internal const float CanvasUnitsPerWorldUnit = 1080f / AutoCameraSizer.WORLD_SIZE;
+    internal static readonly Vec2 CompleteCardPosition = new(0f, MainScene.TrayPosition.Y * CanvasUnitsPerWorldUnit);
     internal static readonly Vec2 CompleteCardSize = new(760f, 330f);
     internal const float CompleteCardRadius = 48f;
     internal static readonly Color CompleteCardColor = UiPalette.Card.WithAlpha(0.96f);

@@ -9,15 +9,19 @@ public static class TutorialPanelUi
     internal const float HideSeconds = 0.2f;
 
     internal const string Title = "How to play";
-    internal const string DragText = "Drag a shape from the tray onto the board. Cover every cell to solve the level.";
+    internal const string DragText = "Drag shapes from the tray onto the board until every cell is covered.";
     internal const string HintText = "Stuck? HINT puts one shape in its place for you.";
     internal const string UndoText = "Undo takes a placed shape back to the tray.";
     internal const string KeysTitle = "Keys";
-    internal const string KeysLine1 = "Ctrl+Z undo  ·  H hint  ·  R restart";
-    internal const string KeysLine2 = "← → previous / next  ·  L levels  ·  Esc close";
+    internal static readonly string[] KeysLines =
+    [
+        "Ctrl+Z undo  ·  H hint  ·  R restart",
+        "← → previous / next  ·  L levels",
+        "Esc closes the panel in front",
+    ];
     internal const string CloseCaption = "Got it";
 
-    internal static readonly Vec2 CardSize = new(940f, 1540f);
+    internal static readonly Vec2 CardSize = new(940f, 1440f);
     internal const float CardRadius = 48f;
     internal static readonly Vec2 TitlePosition = new(0f, -110f);
     internal static readonly Vec2 TitleSize = new(800f, 110f);
@@ -47,11 +51,11 @@ public static class TutorialPanelUi
     internal static readonly Vec2 KeysTitlePosition = new(0f, -985f);
     internal static readonly Vec2 KeysTitleSize = new(800f, 70f);
     internal const float KeysTitleFontSize = 48f;
-    internal static readonly Vec2 KeysLine1Position = new(0f, -1065f);
-    internal static readonly Vec2 KeysLine2Position = new(0f, -1130f);
-    internal static readonly Vec2 KeysLineSize = new(860f, 60f);
+    internal const float KeysFirstLineTop = -1055f;
+    internal const float KeysLinePitch = 56f;
+    internal static readonly Vec2 KeysLineSize = new(860f, 56f);
     internal const float KeysFontSize = 38f;
-    internal static readonly Vec2 ClosePosition = new(0f, 120f);
+    internal static readonly Vec2 ClosePosition = new(0f, 110f);
     internal static readonly Vec2 CloseSize = new(440f, 130f);
     internal const float CloseRadius = 65f;
     internal const float CloseFontSize = 52f;
@@ -75,8 +79,11 @@ public static class TutorialPanelUi
         StepText(card.Owner, "UndoText", StepTops[2], UndoText);
 
         UiBuilder.Label(UiBuilder.Rect("KeysTitle", card.Owner, top, KeysTitlePosition, KeysTitleSize), KeysTitle, KeysTitleFontSize, UiPalette.Text);
-        UiBuilder.Label(UiBuilder.Rect("Keys1", card.Owner, top, KeysLine1Position, KeysLineSize), KeysLine1, KeysFontSize, UiPalette.SubtleText);
-        UiBuilder.Label(UiBuilder.Rect("Keys2", card.Owner, top, KeysLine2Position, KeysLineSize), KeysLine2, KeysFontSize, UiPalette.SubtleText);
+        for (var i = 0; i < KeysLines.Length; i++)
+        {
+            var position = new Vec2(0f, KeysFirstLineTop - i * KeysLinePitch);
+            UiBuilder.Label(UiBuilder.Rect($"Keys{i + 1}", card.Owner, top, position, KeysLineSize), KeysLines[i], KeysFontSize, UiPalette.SubtleText);
+        }
 
         var close = UiBuilder.Button(UiBuilder.Rect("GotItButton", card.Owner, new Vec2(0.5f, 0f), ClosePosition, CloseSize),
             UiPalette.Accent, CloseRadius, CloseCaption, CloseFontSize, UiPalette.Text);
