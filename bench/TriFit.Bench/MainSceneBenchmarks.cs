@@ -28,6 +28,7 @@ public class MainSceneBenchmarks
     public void Setup()
     {
         _host = new TestHost();
+        _host.Store.SetInt(UIManager.IsFirstTimeKey, 0); // a returning player: no tutorial over the board
         GameScenes.RegisterAll(_host.Runtime);
         _host.Runtime.Scenes.Load(SceneNames.Main);
         _host.Step();

@@ -174,7 +174,8 @@ public class Shape : Component, IEnumerable<Piece>
     {
         if (!Intractable) return;
         var input = Owner.Runtime.Input;
-        if (input.PointerDown && !Dragging && ContainsPoint(InputController.ScreenToWorld(input.PointerPosition)))
+        // A press on a widget (a button, a panel lying over the tray) belongs to that widget, not to a shape under it.
+        if (input.PointerDown && !Dragging && !input.IsOverWidget(input.FirstTouchId) && ContainsPoint(InputController.ScreenToWorld(input.PointerPosition)))
         {
             Dragging = true;
             PointerDown?.Invoke(this);

@@ -1,15 +1,16 @@
 using Game;
 
 /// <summary>
-/// The play scene: a camera showing 7 world units across the window, the pointer input, the catalogue
-/// holder, the play board in the upper half, the tray in a soft rounded panel below it, the shape manager,
-/// the level flow, and for now the automatic move on to the next level.
+/// The play scene: a camera showing 7 world units across the window (refitted when it changes shape), the
+/// pointer input, the catalogue holder, the play board in the upper half, the tray in a soft rounded panel
+/// below it, the shape manager, the level flow, the screens around the board (<see cref="MainSceneUi"/>)
+/// with their coordinator, and the keyboard shortcuts. Started on its own (without the start scene) it
+/// brings the shared panels along.
 /// </summary>
 public static class MainScene
 {
     // ---- camera ----
     internal const float CameraZ = -10f;
-    internal const float ViewHalfWidth = 3.5f;
 
     // ---- board: (11 − 12 × 0.05) ÷ 13 gives tile size 0.8; levels use rows −3…3 ----
     internal const int BoardRows = 13;
@@ -31,8 +32,10 @@ public static class MainScene
     /// <summary>Builds the scene.</summary>
     public static void Build()
     {
-        new SceneObject("Main Camera") { LocalPosition = new Vec3(0f, 0f, CameraZ) }
-            .AddComponent<Camera>(c => c.OrthographicSize = (float)Host.Screen.Height / Host.Screen.Width * ViewHalfWidth);
+        if (SharedUIManager.Instance is not { IsDestroyed: false }) StartScene.BuildSharedUi();
+        var camera = new SceneObject("Main Camera") { LocalPosition = new Vec3(0f, 0f, CameraZ) };
+        camera.AddComponent<Camera>();
+        camera.AddComponent<AutoCameraSizer>();
         // Made before any shape, so each frame the pointer's movement is known before the shapes read it.
         new SceneObject("InputController").AddComponent<InputController>();
         new SceneObject("ResourceManager").AddComponent<ResourceManager>();
@@ -80,6 +83,20 @@ public static class MainScene
             l._gameBoard = board;
             l._shapeManager = shapes;
         });
-        new SceneObject("NextLevelAfterCompletion").AddComponent<NextLevelAfterCompletion>();
+
+        var screens = MainSceneUi.Build();
+        new SceneObject("UIManager").AddComponent<UIManager>(m =>
+        {
+            m._gamePlayPanel = screens.Play;
+            m._levelCompletePanel = screens.LevelComplete;
+            m._levelsPanel = screens.Levels;
+        });
+        new SceneObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>(k =>
+        {
+            k._gamePlayPanel = screens.Play;
+            k._levelsPanel = screens.Levels;
+            k._menuPanel = screens.Menu;
+            k._gameOverPanel = screens.GameOver;
+        });
     }
 }

@@ -112,4 +112,43 @@ public static class UiBuilder
         var animator = rect.Owner.AddComponent<Animator>(a => PanelClips.AddTo(a, showSeconds, hideSeconds));
         return rect.Owner.AddComponent<T>(p => p.anim = animator);
     }
+
+    /// <summary>A decorative image of <paramref name="color"/> that the pointer looks through; rounded when <paramref name="cornerRadius"/> is positive.</summary>
+    public static Image Decor(RectTransform rect, Color color, float cornerRadius = 0f)
+    {
+        var image = Image(rect, color, cornerRadius);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The vector icon <paramref name="icon"/> in <paramref name="color"/> on <paramref name="rect"/>; the pointer looks through it.</summary>
+    public static Image Icon(RectTransform rect, string icon, Color color)
+    {
+        var image = Decor(rect, color);
+        image.WithIcon(icon);
+        return image;
+    }
+
+    /// <summary>A rounded button on <paramref name="rect"/> with the vector icon <paramref name="icon"/>, <paramref name="iconSize"/> canvas units square, in its middle.</summary>
+    public static Button IconButton(RectTransform rect, Color color, float cornerRadius, string icon, float iconSize, Color iconColor)
+    {
+        Image(rect, color, cornerRadius);
+        var button = rect.Owner.AddComponent<Button>();
+        Icon(Rect("Icon", rect.Owner, new Vec2(0.5f), Vec2.Zero, new Vec2(iconSize)), icon, iconColor);
+        return button;
+    }
+
+    /// <summary>Lets a click on <paramref name="button"/> show <paramref name="panel"/>, animated, when it is not showing.</summary>
+    public static void Opens(Button button, ShowHidable panel) => button.OnClick.AddListener(() =>
+    {
+        if (!panel.Showing) panel.Show(true, null);
+    });
+
+    /// <summary>A rectangle anchored to a point of the parent with its pivot there too, so it keeps that edge or corner when it changes size.</summary>
+    public static RectTransform Pinned(string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size)
+    {
+        var rect = Rect(name, parent, anchor, position, size);
+        rect.Pivot = anchor;
+        return rect;
+    }
 }

@@ -8,6 +8,8 @@ public abstract class MainSceneTestBase : HostTestBase
 {
     protected MainSceneTestBase(Action? beforeLoad = null)
     {
+        // A returning player: the first-run tutorial would lie over the board and take the presses.
+        PrefManager.SetBool(UIManager.IsFirstTimeKey, false);
         beforeLoad?.Invoke();
         GameScenes.RegisterAll(Host.Runtime);
         Host.Runtime.Scenes.Load(SceneNames.Main);

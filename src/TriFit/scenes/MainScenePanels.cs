@@ -1,0 +1,160 @@
+using Game;
+
+/// <summary>
+/// The play scene's full-screen panels over the play screen: the level list (a scrolling grid of
+/// numbered tiles, locked ones dimmed with a padlock, the level being played in the accent colour) and
+/// the menu (sound, "How to play", "Level editor", close). Both lie on an opaque or dimmed backdrop that
+/// takes the pointer, so nothing below them can be touched while they are open.
+/// </summary>
+public static class MainScenePanels
+{
+    // ---- level list ----
+    internal const string LevelsTitle = "Levels";
+    internal const float HeaderInset = 48f;
+    internal const float HeaderTop = 56f;
+    internal const float HeaderButtonSize = 132f;
+    internal static readonly Vec2 HeaderTitleSize = new(620f, 120f);
+    internal const float HeaderTitleFontSize = 80f;
+    internal const float ListTop = 240f;
+    internal const float ListSide = 60f;
+    internal const float ListBottom = 60f;
+    internal const int TileColumns = 5;
+    internal const float TileSize = 168f;
+    internal const float TileSpacing = 24f;
+    internal const float TileRadius = 36f;
+    internal const float TileFontSize = 60f;
+    internal const float TileLockSize = 48f;
+    internal const float TileLockInset = 32f;
+
+    // ---- menu ----
+    internal const string MenuTitle = "Menu";
+    internal const string SoundCaption = "Sound";
+    internal const string HowToPlayCaption = "How to play";
+    internal const string LevelEditorCaption = "Level editor";
+    internal const string CloseCaption = "Close";
+    internal static readonly Vec2 MenuCardSize = new(820f, 920f);
+    internal const float CardRadius = 48f;
+    internal static readonly Vec2 MenuTitlePosition = new(0f, -110f);
+    internal static readonly Vec2 MenuTitleSize = new(720f, 110f);
+    internal const float MenuTitleFontSize = 72f;
+    internal static readonly Vec2 SoundRowPosition = new(0f, -275f);
+    internal static readonly Vec2 SoundRowSize = new(680f, 120f);
+    internal const float SoundButtonSize = 120f;
+    internal const float SoundButtonRadius = 36f;
+    internal const float SoundIconSize = 60f;
+    internal const float MenuFontSize = 50f;
+    internal static readonly Vec2 HowToPlayPosition = new(0f, -445f);
+    internal static readonly Vec2 LevelEditorPosition = new(0f, -605f);
+    internal static readonly Vec2 ClosePosition = new(0f, -765f);
+    internal static readonly Vec2 MenuButtonSize = new(680f, 130f);
+    internal const float MenuButtonRadius = 65f;
+
+    /// <summary>The level list; hidden.</summary>
+    public static LevelsPanel BuildLevelsPanel(SceneObject canvas)
+    {
+        var panel = UiBuilder.Panel<LevelsPanel>("LevelsPanel", canvas, MainSceneUi.PanelShowSeconds, MainSceneUi.PanelHideSeconds);
+        var root = panel.Owner;
+        UiBuilder.Image(UiBuilder.Stretch("Backdrop", root, SharedPanels.Bleed), UiPalette.Background);
+
+        var headerCentre = -(HeaderTop + HeaderButtonSize / 2f);
+        var back = UiBuilder.IconButton(UiBuilder.Rect("BackButton", root, new Vec2(0f, 1f), new Vec2(HeaderInset + HeaderButtonSize / 2f, headerCentre), new Vec2(HeaderButtonSize)),
+            UiPalette.Button, MainSceneUi.BarButtonRadius, Sprites.ArrowLeft.Name, MainSceneUi.BarIconSize, UiPalette.Icon);
+        back.OnClick.AddListener(panel.Back);
+        UiBuilder.Label(UiBuilder.Rect("Title", root, new Vec2(0.5f, 1f), new Vec2(0f, headerCentre), HeaderTitleSize), LevelsTitle, HeaderTitleFontSize, UiPalette.Text);
+
+        var viewport = RectTransform.Create("List", root);
+        viewport.Stretch(ListSide, ListSide, ListBottom, ListTop);
+        // Clear, but it takes the pointer, so a drag between the tiles scrolls as well.
+        UiBuilder.Image(viewport, Color.Clear);
+        var scroll = viewport.Owner.AddComponent<ScrollRect>();
+        var content = RectTransform.Create("Content", viewport.Owner);
+        content.AnchorMin = new Vec2(0f, 1f);
+        content.AnchorMax = Vec2.One;
+        content.SizeDelta = Vec2.Zero;
+        content.Owner.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.CellSize = new Vec2(TileSize);
+            g.Spacing = new Vec2(TileSpacing);
+            g.ConstraintCount = TileColumns;
+            g.ChildAlignH = HorizontalAlign.Center;
+            g.Padding = new Padding(0f, 0f, TileSpacing / 2f, TileSpacing / 2f);
+            g.FitContent = true;
+        });
+        scroll.Content = content;
+
+        panel._content = content;
+        panel._scroll = scroll;
+        panel._levelTileUITemplate = LevelTile();
+        root.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The level tile: a rounded face with the number and, for a locked level, a padlock in its corner.</summary>
+    public static Template<LevelTileUI> LevelTile() => new(() =>
+    {
+        var rect = RectTransform.Create("LevelTile", null);
+        rect.SizeDelta = new Vec2(TileSize);
+        var face = UiBuilder.Image(rect, UiPalette.Button, TileRadius);
+        var button = rect.Owner.AddComponent<Button>();
+        var number = UiBuilder.Label(UiBuilder.Stretch("Number", rect.Owner), "", TileFontSize, UiPalette.Text);
+        var padlock = UiBuilder.Icon(UiBuilder.Rect("Lock", rect.Owner, new Vec2(1f, 0f), new Vec2(-TileLockInset, TileLockInset), new Vec2(TileLockSize)),
+            Sprites.Lock.Name, UiPalette.LockedTileText);
+        return rect.Owner.AddComponent<LevelTileUI>(t =>
+        {
+            t._lvlTxt = number;
+            t._lockEffect = padlock.Owner;
+            t._button = button;
+            t._face = face;
+            t._openColor = UiPalette.Button;
+            t._lockedColor = UiPalette.LockedTile;
+            t._currentColor = UiPalette.Accent;
+            t._openTextColor = UiPalette.Text;
+            t._lockedTextColor = UiPalette.LockedTileText;
+        });
+    });
+
+    /// <summary>The menu; hidden.</summary>
+    public static MenuPanel BuildMenuPanel(SceneObject canvas)
+    {
+        var panel = UiBuilder.Panel<MenuPanel>("MenuPanel", canvas, MainSceneUi.PanelShowSeconds, MainSceneUi.PanelHideSeconds);
+        var root = panel.Owner;
+        UiBuilder.Image(UiBuilder.Stretch("Backdrop", root, SharedPanels.Bleed), UiPalette.Backdrop);
+        var card = UiBuilder.Rect("Card", root, new Vec2(0.5f), Vec2.Zero, MenuCardSize);
+        UiBuilder.Image(card, UiPalette.Card, CardRadius);
+        var top = new Vec2(0.5f, 1f);
+        UiBuilder.Label(UiBuilder.Rect("Title", card.Owner, top, MenuTitlePosition, MenuTitleSize), MenuTitle, MenuTitleFontSize, UiPalette.Text);
+
+        var soundRow = UiBuilder.Rect("SoundRow", card.Owner, top, SoundRowPosition, SoundRowSize);
+        var caption = UiBuilder.Label(UiBuilder.Stretch("Caption", soundRow.Owner), SoundCaption, MenuFontSize, UiPalette.Text);
+        caption.HorizontalAlignment = HorizontalAlign.Left;
+        var slot = SoundButton(soundRow.Owner, new Vec2(SoundButtonSize), SoundButtonRadius, SoundIconSize);
+        slot.SetAnchor(new Vec2(1f, 0.5f));
+        slot.AnchoredPosition = new Vec2(-SoundButtonSize / 2f, 0f);
+
+        MenuButton(card.Owner, "HowToPlayButton", HowToPlayPosition, UiPalette.Accent, HowToPlayCaption).OnClick.AddListener(panel.OnClickHowToPlay);
+        MenuButton(card.Owner, "LevelEditorButton", LevelEditorPosition, UiPalette.Button, LevelEditorCaption).OnClick.AddListener(panel.OnClickLevelEditor);
+        MenuButton(card.Owner, "CloseButton", ClosePosition, UiPalette.QuietButton, CloseCaption).OnClick.AddListener(panel.Exit);
+        root.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// The sound switch: a rounded face with the speaker icon that is the button itself (the switch shows
+    /// its state in that icon) and a clear layer over the whole face, so the whole face takes the click.
+    /// Returns the face's rectangle.
+    /// </summary>
+    public static RectTransform SoundButton(SceneObject parent, Vec2 size, float cornerRadius, float iconSize)
+    {
+        var face = UiBuilder.Rect("SoundButton", parent, Vec2.Zero, Vec2.Zero, size);
+        UiBuilder.Decor(face, UiPalette.Button, cornerRadius);
+        var icon = UiBuilder.Rect("Switch", face.Owner, new Vec2(0.5f), Vec2.Zero, new Vec2(iconSize));
+        UiBuilder.Image(icon, UiPalette.Icon).WithIcon(Sprites.SpeakerOn.Name);
+        icon.Owner.AddComponent<Button>();
+        icon.Owner.AddComponent<SoundButton>();
+        UiBuilder.Image(UiBuilder.Stretch("HitArea", icon.Owner, (size.X - iconSize) / 2f), Color.Clear);
+        return face;
+    }
+
+    private static Button MenuButton(SceneObject card, string name, Vec2 position, Color color, string caption) =>
+        UiBuilder.Button(UiBuilder.Rect(name, card, new Vec2(0.5f, 1f), position, MenuButtonSize), color, MenuButtonRadius, caption, MenuFontSize, UiPalette.Text);
+}

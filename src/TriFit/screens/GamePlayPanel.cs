@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>
+/// The play panel around the board: the "Level {0}" label, the previous, next, restart, hint and undo
+/// buttons, the levels button and the "more" drawer. Each frame <see cref="RefreshBtns"/> enables
+/// previous, next and undo by their rules; restart, hint, levels and more are never disabled.
+/// </summary>
+public sealed class GamePlayPanel : ShowHidable
+{
+    /// <summary>The level label's text; the placeholder is the level number.</summary>
+    public const string LevelTextFormat = "Level {0}";
+
+    /// <summary>Canvas units per second at which the drawer opens and closes.</summary>
+    public const float MoreContentSpeed = 2500f;
+
+    // The drawer counts as arrived within this many canvas units of its target.
+    private const float MoreContentTolerance = 1f;
+
+    /// <summary>Loads the level before this one.</summary>
+    internal Button? _previousBtn;
+
+    /// <summary>Loads the level after this one.</summary>
+    internal Button? _nxtBtn;
+
+    /// <summary>Takes a placed shape back.</summary>
+    internal Button? _undoBtn;
+
+    /// <summary>Shows "Level {0}".</summary>
+    internal Label? _lvlTxt;
+
+    /// <summary>The "more" drawer, whose height moves between 0 and <see cref="_moreContentExpandHeight"/>.</summary>
+    internal RectTransform? _moreContent;
+
+    /// <summary>The drawer's open height, in canvas units.</summary>
+    internal float _moreContentExpandHeight;
+
+    private readonly Action<ILevel> _levelManagerOnLevelLoaded;
+    private readonly Action<ILevel> _levelManagerOnLevelCompleted;
+    private GameBoard? _board;
+    private bool _showingMoreContent;
+    private Routine? _moreContentAnimation;
+
+    // What the button rules need of the level being played, kept until another level or catalogue comes:
+    // the catalogue's per-call lookups allocate, and the rules run every frame.
+    private ILevel? _rulesLevel;
+    private Levels? _rulesCatalogue;
+    private int _rulesCatalogueCount;
+    private int _levelNo;
+    private ILevel? _nextLevel;
+
+    /// <summary>A panel; its level handlers are made once.</summary>
+    public GamePlayPanel()
+    {
+        _levelManagerOnLevelLoaded = LevelManagerOnLevelLoaded;
+        _levelManagerOnLevelCompleted = LevelManagerOnLevelCompleted;
+    }
+
+    /// <summary>When true, previous and next are disabled. Nothing in the game sets it.</summary>
+    public bool DisableButtons { get; set; }
+
+    /// <summary>The level flow of the play scene.</summary>
+    public LevelManager? LevelManager => LevelManager.Instance;
+
+    /// <summary>Shows the level number <paramref name="value"/> in the label, then refreshes the buttons.</summary>
+    public int CurrentLevel
+    {
+        set
+        {
+            if (_lvlTxt is not null) _lvlTxt.Text = string.Format(CultureInfo.InvariantCulture, LevelTextFormat, value);
+            RefreshBtns();
+        }
+    }
+
+    /// <summary>The play board; a write of no board or of the board already held is refused.</summary>
+    public GameBoard? Board
+    {
+        get => _board;
+        set
+        {
+            if (value is null || value == _board) throw new NotImplementedException();
+            _board = value;
+        }
+    }
+
+    /// <summary>Whether the drawer is open or opening; a write starts its move towards the new state at once.</summary>
+    public bool ShowingMoreContent
+    {
+        get => _showingMoreContent;
+        set
+        {
+            StopRoutine(_moreContentAnimation);
+            _moreContentAnimation = null;
+            _showingMoreContent = value;
+            if (_moreContent is not { } drawer) return;
+            var height = value ? _moreContentExpandHeight : 0f;
+            // A hidden panel runs no routines; its drawer is simply put in place.
+            if (Owner.ActiveInHierarchy) _moreContentAnimation = StartRoutine(AnimateMoreContent(drawer, height));
+            else drawer.Size = new Vec2(drawer.Size.X, height);
+        }
+    }
+
+    /// <summary>Whether the previous button is enabled by its rule now.</summary>
+    public bool CanPrevious
+    {
+        get
+        {
+            SyncRules();
+            return !DisableButtons && _rulesLevel is not null && _levelNo > 1;
+        }
+    }
+
+    /// <summary>Whether the next button is enabled by its rule now: level n + 1 exists and is unlocked.</summary>
+    public bool CanNext
+    {
+        get
+        {
+            SyncRules();
+            return !DisableButtons && _nextLevel is { Locked: false };
+        }
+    }
+
+    /// <summary>Whether the undo button is enabled by its rule now.</summary>
+    public bool CanUndo => ShapeManager.Instance is { } shapes && shapes.HasUndo();
+
+    protected internal override void Awake()
+    {
+        _previousBtn?.OnClick.AddListener(OnClickPrevious);
+        _nxtBtn?.OnClick.AddListener(OnClickNxt);
+    }
+
+    protected internal override void OnEnable()
+    {
+        LevelManager.LevelLoaded += _levelManagerOnLevelLoaded;
+        LevelManager.LevelCompleted += _levelManagerOnLevelCompleted;
+        base.OnEnable();
+    }
+
+    protected internal override void OnDisable()
+    {
+        LevelManager.LevelLoaded -= _levelManagerOnLevelLoaded;
+        LevelManager.LevelCompleted -= _levelManagerOnLevelCompleted;
+        base.OnDisable();
+    }
+
+    protected internal override void Start() => StartRoutine(FirstFrame());
+
+    protected internal override void Update() => RefreshBtns();
+
+    /// <summary>Enables previous (n &gt; 1), next (n + 1 exists, unlocked) and undo (something to undo) for level n.</summary>
+    public void RefreshBtns()
+    {
+        if (_previousBtn is not null) _previousBtn.Interactable = CanPrevious;
+        if (_nxtBtn is not null) _nxtBtn.Interactable = CanNext;
+        if (_undoBtn is not null) _undoBtn.Interactable = CanUndo;
+    }
+
+    /// <summary>Loads the level before this one.</summary>
+    public void OnClickPrevious() => LevelManager?.LoadLevel(CurrentLevelNo - 1);
+
+    /// <summary>Loads the level after this one.</summary>
+    public void OnClickNxt() => LevelManager?.LoadLevel(CurrentLevelNo + 1);
+
+    /// <summary>Starts this level afresh.</summary>
+    public void OnClickRestart() => LevelManager?.LoadLevel(CurrentLevelNo);
+
+    /// <summary>Flies a shape to its place, unless the board is already complete.</summary>
+    public void OnClickHint()
+    {
+        if (_board is { Completed: true }) return;
+        ShapeManager.Instance?.ShowHint();
+    }
+
+    /// <summary>Takes a placed shape back, when there is one to take.</summary>
+    public void OnClickUndo()
+    {
+        if (ShapeManager.Instance is { } shapes && shapes.HasUndo()) shapes.Undo();
+    }
+
+    /// <summary>Opens the level list.</summary>
+    public void OnClickLevels()
+    {
+        if (UIManager.Instance?.LevelsPanel is { Showing: false } levels) levels.Show(true, null);
+    }
+
+    /// <summary>Opens the drawer when closed, closes it when open.</summary>
+    public void OnClickMore() => ShowingMoreContent = !ShowingMoreContent;
+
+    private void LevelManagerOnLevelLoaded(ILevel level)
+    {
+        _rulesLevel = null;
+        CurrentLevel = level.LevelNo;
+    }
+
+    // Nothing to show; the next level's lock has just been opened, which the rules read anyway.
+    private void LevelManagerOnLevelCompleted(ILevel level) => _rulesLevel = null;
+
+    private IEnumerator FirstFrame()
+    {
+        if (LevelManager is { } flow)
+        {
+            Board = flow.GameBoard;
+            if (flow.Level is { } level) LevelManagerOnLevelLoaded(level);
+        }
+        yield return Wait.EndOfFrame;
+    }
+
+    private static int CurrentLevelNo => LevelManager.Instance?.Level?.LevelNo ?? 0;
+
+    private void SyncRules()
+    {
+        var level = LevelManager.Instance?.Level;
+        var catalogue = ResourceManager.LevelsScriptable;
+        if (ReferenceEquals(level, _rulesLevel) && ReferenceEquals(catalogue, _rulesCatalogue) && catalogue.Count == _rulesCatalogueCount) return;
+        _rulesLevel = level;
+        _rulesCatalogue = catalogue;
+        _rulesCatalogueCount = catalogue.Count;
+        _levelNo = level?.LevelNo ?? 0;
+        // The wrapper reads its lock from the store at every access, so an unlock shows at once.
+        _nextLevel = level is null ? null : ResourceManager.GetLevel(_levelNo + 1);
+    }
+
+    private static IEnumerator AnimateMoreContent(RectTransform drawer, float height)
+    {
+        while (true)
+        {
+            var size = drawer.Size;
+            if (MathF.Abs(size.Y - height) <= MoreContentTolerance) break;
+            var step = MoreContentSpeed * Host.Time.DeltaTime;
+            var next = size.Y < height ? MathF.Min(size.Y + step, height) : MathF.Max(size.Y - step, height);
+            drawer.Size = new Vec2(size.X, next);
+            yield return null;
+        }
+        drawer.Size = new Vec2(drawer.Size.X, height);
+    }
+}

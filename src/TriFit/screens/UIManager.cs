@@ -1,0 +1,140 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>
+/// The play scene's screen coordinator: shows the tutorial panel on the very first run, shows the play
+/// panel when a level is loaded, and runs the level-resulted sequence from a solved level to the next:
+/// the level-complete panel shows 0.3 s after the solving drop and, 1.9 s after it, hides while the next
+/// level loads. A level loaded by the player in the meantime (next, previous, restart, the level list)
+/// ends the sequence at once: the panel goes and nothing further is loaded, so the player stays on the
+/// level they chose (moving on from it would skip that level, and could open one still locked).
+/// </summary>
+public sealed class UIManager : Component
+{
+    /// <summary>The key of the first-run flag.</summary>
+    public const string IsFirstTimeKey = "IsFirstTime";
+
+    /// <summary>Seconds from the solving drop to the level-complete panel.</summary>
+    public const float PanelDelaySeconds = 0.3f;
+
+    /// <summary>Seconds the panel shows before the catalogue is asked for a next level.</summary>
+    public const float PanelShowSeconds = 0.8f;
+
+    /// <summary>Seconds from that question to the move on to the next level.</summary>
+    public const float NextLevelDelaySeconds = 0.8f;
+
+    private static readonly WaitSeconds PanelDelay = Wait.Seconds(PanelDelaySeconds);
+    private static readonly WaitSeconds PanelShow = Wait.Seconds(PanelShowSeconds);
+    private static readonly WaitSeconds NextLevelDelay = Wait.Seconds(NextLevelDelaySeconds);
+
+    /// <summary>Greets a solved level.</summary>
+    internal LevelCompletePanel? _levelCompletePanel;
+
+    /// <summary>The play panel.</summary>
+    internal GamePlayPanel? _gamePlayPanel;
+
+    /// <summary>The level list.</summary>
+    internal LevelsPanel? _levelsPanel;
+
+    private readonly Action<ILevel> _levelManagerOnLevelLoaded;
+    private readonly Action<ILevel> _levelManagerOnLevelCompleted;
+    private Routine? _sequence;
+
+    static UIManager() => StaticState.Register(static () => Instance = null);
+
+    /// <summary>A coordinator; its level handlers are made once.</summary>
+    public UIManager()
+    {
+        _levelManagerOnLevelLoaded = LevelManagerOnLevelLoaded;
+        _levelManagerOnLevelCompleted = LevelManagerOnLevelCompleted;
+    }
+
+    /// <summary>The play scene's coordinator; the latest one created.</summary>
+    public static UIManager? Instance { get; private set; }
+
+    /// <summary>True until the play scene has started once on this device; stored under "IsFirstTime".</summary>
+    public static bool IsFirstTime
+    {
+        get => PrefManager.GetBool(IsFirstTimeKey, true);
+        set => PrefManager.SetBool(IsFirstTimeKey, value);
+    }
+
+    /// <summary>The play panel.</summary>
+    public GamePlayPanel GamePlayPanel => _gamePlayPanel ?? throw new InvalidOperationException();
+
+    /// <summary>The level list.</summary>
+    public LevelsPanel LevelsPanel => _levelsPanel ?? throw new InvalidOperationException();
+
+    /// <summary>The level-complete panel.</summary>
+    public LevelCompletePanel LevelCompletePanel => _levelCompletePanel ?? throw new InvalidOperationException();
+
+    /// <summary>Whether the level-resulted sequence is under way.</summary>
+    public bool InLevelResultedSequence => _sequence is { IsRunning: true };
+
+    protected internal override void Awake()
+    {
+        Instance = this;
+        if (!IsFirstTime) return;
+        if (SharedUIManager.TutorialPanel is { Showing: false } tutorial) tutorial.Show(true, null);
+        IsFirstTime = false;
+    }
+
+    protected internal override void OnEnable()
+    {
+        LevelManager.LevelLoaded += _levelManagerOnLevelLoaded;
+        LevelManager.LevelCompleted += _levelManagerOnLevelCompleted;
+    }
+
+    protected internal override void OnDisable()
+    {
+        LevelManager.LevelLoaded -= _levelManagerOnLevelLoaded;
+        LevelManager.LevelCompleted -= _levelManagerOnLevelCompleted;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private void LevelManagerOnLevelLoaded(ILevel level)
+    {
+        // Also the sequence's own move on, which is its last step.
+        if (InLevelResultedSequence)
+        {
+            StopRoutine(_sequence);
+            HideLevelCompletePanel();
+        }
+        if (!GamePlayPanel.Showing) GamePlayPanel.Show(true, null);
+    }
+
+    private void LevelManagerOnLevelCompleted(ILevel level)
+    {
+        StopRoutine(_sequence);
+        _sequence = StartRoutine(LevelResulted());
+    }
+
+    private IEnumerator LevelResulted()
+    {
+        yield return PanelDelay;
+        if (!LevelCompletePanel.Showing) LevelCompletePanel.Show(true, null);
+        yield return PanelShow;
+        if (!ResourceManager.HasLevel(CurrentLevelNo + 1))
+        {
+            // The last level: the board stays solved on screen.
+            HideLevelCompletePanel();
+            yield break;
+        }
+        yield return NextLevelDelay;
+        HideLevelCompletePanel();
+        LevelManager.Instance?.LoadLevel(CurrentLevelNo + 1);
+    }
+
+    private void HideLevelCompletePanel()
+    {
+        var panel = LevelCompletePanel;
+        if (panel.Showing && panel.CurrentShowState != ShowState.HideAnimation) panel.Hide(true, null);
+    }
+
+    private static int CurrentLevelNo => LevelManager.Instance?.Level?.LevelNo ?? 0;
+}
