@@ -1,12 +1,16 @@
 /// <summary>
 /// Sizes the orthographic camera on its object so that the visible world is always
 /// <see cref="WORLD_SIZE"/> units wide. A desktop window can change shape, so the size is fitted
-/// again whenever the window is resized.
+/// again whenever the window is resized, and a window wider than the portrait design shape shows at
+/// least the design's height, so the board and the tray are never cut off.
 /// </summary>
 public class AutoCameraSizer : Component, IInilizable
 {
     /// <summary>The visible world width, in world units.</summary>
     public const float WORLD_SIZE = 7.0f;
+
+    /// <summary>Half the visible height of the portrait design shape (540 × 960), the least the camera shows.</summary>
+    public const float MIN_SIZE = 960f / 540f * WORLD_SIZE * 0.5f;
 
     private Camera? _camera;
     private Screen? _screen;
@@ -25,13 +29,16 @@ public class AutoCameraSizer : Component, IInilizable
         Initialized = true;
     }
 
-    /// <summary>Half the visible height for a screen of this many pixels.</summary>
+    /// <summary>Half the visible height that shows <see cref="WORLD_SIZE"/> units across a screen of this many pixels.</summary>
     public static float SizeFor(int width, int height) => (float)height / width * WORLD_SIZE * 0.5f;
+
+    /// <summary>The size the camera takes: seven units across, but never less than the design's height.</summary>
+    public static float FitFor(int width, int height) => MathF.Max(SizeFor(width, height), MIN_SIZE);
 
     private void Fit()
     {
         if (_camera is null || _screen is null || _camera.IsDestroyed) return;
-        _camera.OrthographicSize = SizeFor(_screen.Width, _screen.Height);
+        _camera.OrthographicSize = FitFor(_screen.Width, _screen.Height);
     }
 
     protected internal override void OnDestroy()

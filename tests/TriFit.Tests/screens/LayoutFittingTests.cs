@@ -22,8 +22,11 @@ public class LayoutFittingTests : HostTestBase
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Owner.AddComponent<AutoCameraSizer>();
-        Host.Runtime.Screen.SetSize(800, 600);
-        Assert.Equal(600f / 800f * 3.5f, camera.OrthographicSize, 4);
+        Host.Runtime.Screen.SetSize(600, 1200);
+        Assert.Equal(1200f / 600f * 3.5f, camera.OrthographicSize, 4);
+        // Wider than the portrait design: the design's height stays in view instead of seven units across.
+        Host.Runtime.Screen.SetSize(900, 700);
+        Assert.Equal(AutoCameraSizer.MIN_SIZE, camera.OrthographicSize, 4);
     }
 
     [Fact]
