@@ -4,7 +4,7 @@ namespace TriFit.Desktop;
 
 /// <summary>
 /// Commands read from standard input when <c>TRIFIT_TEST_CONTROL=1</c>, so window tests can ask for a
-/// screenshot or a clean exit. Read on a background thread; handled on the main loop.
+/// screenshot, a clean exit or where things are on screen. Read on a background thread; handled on the main loop.
 /// </summary>
 public sealed class TestControl
 {
@@ -18,6 +18,9 @@ public sealed class TestControl
 
     /// <summary>The command that logs the frames run and presented so far: "stats: frames F, presented P".</summary>
     public const string StatsCommand = "stats";
+
+    /// <summary>The command that logs one answer about the running scene: <c>query WHAT …</c> (see <see cref="SceneQuery"/>).</summary>
+    public const string QueryCommand = "query ";
 
     private readonly ConcurrentQueue<string> _commands = new();
 

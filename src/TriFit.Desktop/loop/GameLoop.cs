@@ -57,6 +57,8 @@ public sealed class GameLoop
             else if (command.StartsWith(TestControl.AllocationsCommand, StringComparison.Ordinal)
                      && int.TryParse(command.AsSpan(TestControl.AllocationsCommand.Length), out var frames))
                 _allocations.Start(frames, _backend.Presenter.PresentedFrames);
+            else if (command.StartsWith(TestControl.QueryCommand, StringComparison.Ordinal))
+                Log.Info(SceneQuery.Answer(_runtime, command[TestControl.QueryCommand.Length..]));
             else if (command == TestControl.StatsCommand)
                 Log.Info($"stats: frames {Frames}, presented {_backend.Presenter.PresentedFrames}");
             else

@@ -3,18 +3,22 @@ using System.Diagnostics;
 namespace TriFit.Desktop.Tests;
 
 /// <summary>
-/// The real program in its own process, with its own empty data folder, driven through its test
-/// control channel (standard input) and watched through its log (standard error).
+/// The real program in its own process, with its own empty data folder (or one the test keeps across
+/// runs), driven through its test control channel (standard input) and watched through its log
+/// (standard error).
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
+    private readonly bool _ownsDataDir;
 
-    public GameProcess(IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>Starts the program; with <paramref name="dataDir"/> it uses that folder and leaves it, else a fresh one it deletes.</summary>
+    public GameProcess(IReadOnlyDictionary<string, string>? environment = null, string? dataDir = null)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "trifit-window-" + Guid.NewGuid().ToString("N"));
+        _ownsDataDir = dataDir is null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "trifit-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "TriFit.Desktop.dll")])
         {
@@ -35,7 +39,7 @@ public sealed class GameProcess : IDisposable
         _process.BeginOutputReadLine();
     }
 
-    /// <summary>The program's own data folder, deleted at the end.</summary>
+    /// <summary>The program's data folder; deleted at the end when the process made it.</summary>
     public string DataDir { get; }
 
     public bool HasExited => _process.HasExited;
@@ -57,7 +61,11 @@ public sealed class GameProcess : IDisposable
     private void Add(string? line)
     {
         if (line is null) return;
-        lock (_gate) _lines.Add(line);
+        lock (_gate)
+        {
+            _lines.Add(line);
+            Monitor.PulseAll(_gate);
+        }
     }
 
     /// <summary>Number of lines logged so far, to wait for lines after a point.</summary>
@@ -95,8 +103,13 @@ public sealed class GameProcess : IDisposable
         var sw = Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < timeoutMs)
         {
+            // Woken by every new line; the limit only bounds how late an exit is noticed.
             lock (_gate)
+            {
                 if (condition(_lines)) return;
+                Monitor.Wait(_gate, 50);
+                if (condition(_lines)) return;
+            }
             if (_process.HasExited)
             {
                 // The last lines may still be on their way.
@@ -105,7 +118,6 @@ public sealed class GameProcess : IDisposable
                     if (condition(_lines)) return;
                 break;
             }
-            Thread.Sleep(50);
         }
         throw new TimeoutException($"Not seen within {timeoutMs} ms: {what}. Log:\n{Output}");
     }
@@ -127,6 +139,16 @@ public sealed class GameProcess : IDisposable
         Send($"screenshot {path}");
         WaitForLine($"screenshot saved {path}");
         return PpmImage.Read(path);
+    }
+
+    /// <summary>Asks the running scene <c>query REQUEST</c> and returns the answer after "query: ".</summary>
+    public string Query(string request)
+    {
+        var from = LineCount;
+        Send(TestControl.QueryCommand + request);
+        var what = SceneQuery.AnswerPrefix + request.Split(' ')[0] + " ";
+        var line = WaitForLine(l => l.StartsWith(what, StringComparison.Ordinal), $"the answer to 'query {request}'", from);
+        return line[SceneQuery.AnswerPrefix.Length..];
     }
 
     /// <summary>The frames the program has run and presented so far, from its "stats" command.</summary>
@@ -157,6 +179,7 @@ public sealed class GameProcess : IDisposable
         {
         }
         _process.Dispose();
+        if (!_ownsDataDir) return;
         try
         {
             Directory.Delete(DataDir, recursive: true);
