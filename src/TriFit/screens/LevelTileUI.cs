@@ -38,6 +38,9 @@ public sealed class LevelTileUI : Component
     private bool _locked;
     private bool _isCurrent;
 
+    /// <summary>Object name of a tile; a tile showing level n is named this followed by n.</summary>
+    public const string TileName = "LevelTile";
+
     /// <summary>Raised with this tile when it is clicked.</summary>
     public event Action<LevelTileUI>? Clicked;
 
@@ -49,6 +52,8 @@ public sealed class LevelTileUI : Component
         {
             _level = value;
             _locked = value is { Locked: true };
+            // Named after its level so tests and tools can find one tile among many.
+            Owner.Name = value is null ? TileName : TileName + value.LevelNo.ToString(CultureInfo.InvariantCulture);
             if (_lvlTxt is not null) _lvlTxt.Text = value is null ? "" : value.LevelNo.ToString(CultureInfo.InvariantCulture);
             _lockEffect?.SetActive(_locked);
             RefreshLook();

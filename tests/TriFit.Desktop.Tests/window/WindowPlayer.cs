@@ -27,6 +27,9 @@ public sealed class WindowPlayer
     /// <summary>How little the tray's shapes may move between two answers to count as resting.</summary>
     private const float RestPixels = 0.25f;
 
+    /// <summary>Object name of the first-run tutorial's close button.</summary>
+    public const string TutorialCloseName = "GotItButton";
+
     private readonly GameProcess _game;
     private readonly string _window;
 
@@ -88,10 +91,10 @@ public sealed class WindowPlayer
     /// <summary>Closes the first-run tutorial if a panel with a close control is up (the tests start as returning players, so normally it is not).</summary>
     public void DismissTutorialIfShown()
     {
-        var close = Widget("TutorialClose");
+        var close = Widget(TutorialCloseName);
         if (!close.Found) return;
         Click(close.At);
-        WaitUntil(() => Widget("TutorialClose"), w => !w.Found, "the tutorial closed");
+        WaitUntil(() => Widget(TutorialCloseName), w => !w.Found, "the tutorial closed");
     }
 
     /// <summary>The shapes once none of them has moved between two answers in a row (the tray glides after changes).</summary>
