@@ -151,6 +151,20 @@ public sealed class GameProcess : IDisposable
         return line[SceneQuery.AnswerPrefix.Length..];
     }
 
+    /// <summary>Asks <c>query REQUEST</c> until the answer satisfies <paramref name="done"/>; fails after the limit with the last answer and the log.</summary>
+    public string WaitForAnswer(string request, Func<string, bool> done, string what, int timeoutMs = 60_000)
+    {
+        var clock = Stopwatch.StartNew();
+        var answer = Query(request);
+        while (!done(answer))
+        {
+            if (clock.ElapsedMilliseconds > timeoutMs || _process.HasExited)
+                throw new TimeoutException($"Not seen within {timeoutMs} ms: {what}. Last answer: {answer}. Log:\n{Output}");
+            answer = Query(request);
+        }
+        return answer;
+    }
+
     /// <summary>The frames the program has run and presented so far, from its "stats" command.</summary>
     public (long Frames, long Presented) Stats()
     {

@@ -9,6 +9,10 @@ public class WindowTests
     {
         using var game = new GameProcess();
         game.WaitForLine("first frame shown");
+        // The loading panel covers the window in one flat colour while the play scene comes up; on a
+        // busy machine the screenshot could fall into that time.
+        game.WaitForLine($"scene: {SceneNames.Main} loaded");
+        game.WaitForAnswer("widget LoadingPanel", a => a.EndsWith(" none", StringComparison.Ordinal), "the loading panel gone");
         var shot = game.Screenshot();
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         // The calm dark background: blue-grey, darker at the bottom.
