@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == WindowAtRest.Verb) return WindowAtRest.Run(args[1..]);
+        if (BenchVerbs.Run(args) is { } code) return code;
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
