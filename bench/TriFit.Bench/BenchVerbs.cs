@@ -10,6 +10,7 @@ public static class BenchVerbs
         return args[0] switch
         {
             BenchTable.Verb => BenchTable.Run(args[1..]),
+            SoakVerb.Verb => SoakVerb.Run(args[1..]),
             _ => null,
         };
     }
