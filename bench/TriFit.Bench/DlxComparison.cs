@@ -19,6 +19,10 @@ public sealed class DlxComparison
     private const double LevelMinMs = 20;
     private const double HeavyMinMs = 300;
     private const double WarmMs = 500;
+
+    // A cut whose count takes a real search: about 26,000 solutions and half a million nodes.
+    private const int CutShapes = 16;
+    private const ulong CutSeed = 1;
     private const string Command = BenchTable.CommandPrefix + " dlx";
 
     private readonly string _root;
@@ -86,7 +90,7 @@ public sealed class DlxComparison
             "ratio < 1, counts equal", ratio < 1 && agree == files.Length, Command);
     }
 
-    private static BenchRow CompareOne(string title, string file, long expected, NodeTool.Result theirs)
+    private static BenchRow CompareOne(string title, string file, long expected, NodeCount theirs)
     {
         var matrix = ReadMatrix(file);
         WarmUp([matrix]);
@@ -118,10 +122,6 @@ public sealed class DlxComparison
         Add("cut-54-16", $"54-cell hexagon cut into {CutShapes} shapes by the level cutter", cut, CountOnce(cut));
         return list;
     }
-
-    // A cut whose count takes a real search: about 26,000 solutions and half a million nodes.
-    private const int CutShapes = 16;
-    private const ulong CutSeed = 1;
 
     private static long CountOnce(ExactCoverMatrix matrix) => new ExactCoverSolver(matrix).Count(int.MaxValue).Solutions;
 

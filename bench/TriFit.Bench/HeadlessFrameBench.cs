@@ -15,14 +15,13 @@ public sealed class HeadlessFrameBench : IDisposable
 {
     private const int WarmupFrames = 3000;
     private const int MeasuredFrames = 20_000;
+    private const double FrameBudgetMicroseconds = 100;
+    private const string Command = BenchTable.CommandPrefix + " frames";
     private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(1);
 
     private readonly TestHost _host;
     private Vec2[] _sweep = [];
     private int _next;
-
-    private const double FrameBudgetMicroseconds = 100;
-    private const string Command = BenchTable.CommandPrefix + " frames";
 
     /// <summary>The rows: CPU and managed bytes per frame, at rest and while dragging.</summary>
     public static IReadOnlyList<BenchRow> Rows()

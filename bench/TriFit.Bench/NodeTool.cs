@@ -6,9 +6,6 @@ namespace TriFit.Bench;
 /// <summary>Runs bench/dlx/count.mjs under Node, installing its pinned package first when it is not there.</summary>
 public static class NodeTool
 {
-    /// <summary>What count.mjs printed for one matrix file.</summary>
-    public readonly record struct Result(long Solutions, int Runs, double MedianMs);
-
     /// <summary>Why the script cannot run (node or npm missing, the install failed), or null when it can.</summary>
     public static string? Missing(string scriptFolder)
     {
@@ -22,18 +19,18 @@ public static class NodeTool
     }
 
     /// <summary>Counts the solutions of every matrix in <paramref name="files"/> in one Node process; keyed by file.</summary>
-    public static Dictionary<string, Result> Count(string scriptFolder, IEnumerable<string> files, double minMs)
+    public static Dictionary<string, NodeCount> Count(string scriptFolder, IEnumerable<string> files, double minMs)
     {
         var args = new List<string> { "count.mjs", "--min-ms", minMs.ToString(System.Globalization.CultureInfo.InvariantCulture) };
         args.AddRange(files);
         if (Run("node", args, scriptFolder, out var output) is not 0) throw new InvalidOperationException("count.mjs failed:\n" + output);
-        var results = new Dictionary<string, Result>(StringComparer.Ordinal);
+        var results = new Dictionary<string, NodeCount>(StringComparer.Ordinal);
         foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (!line.StartsWith('{')) continue;
             using var document = JsonDocument.Parse(line);
             var root = document.RootElement;
-            results[root.GetProperty("file").GetString()!] = new Result(
+            results[root.GetProperty("file").GetString()!] = new NodeCount(
                 root.GetProperty("solutions").GetInt64(), root.GetProperty("runs").GetInt32(), root.GetProperty("medianMs").GetDouble());
         }
         return results;

@@ -36,7 +36,7 @@ public sealed class CatalogueFuzzTests : IDisposable
         Assert.Null(error);
         Assert.Equal(3, loaded!.Count);
         // The mutator's own rewriting must keep a valid file valid, or its refusals would prove nothing.
-        Assert.Equal(valid, LevelsFile.Serialize(LevelsFile.Parse(JsonMutation.Apply(valid, -1, JsonMutation.Kind.Number, 0), "x"), "x"));
+        Assert.Equal(valid, LevelsFile.Serialize(LevelsFile.Parse(JsonMutation.Apply(valid, -1, MutationKind.Number, 0), "x"), "x"));
     }
 
     private void LoadsOrIsRefused(byte[] bytes)

@@ -40,7 +40,7 @@ public static class FuzzInputs
         });
         var truncations = Gen.Int[0, valid.Length - 1].Select(length => valid[..length]);
         var structural = Gen.Select(Gen.Int[0, values - 1], Gen.Int[0, JsonMutation.KindCount - 1], Gen.Int[0, 1_000_000])
-            .Select((target, kind, variant) => JsonMutation.Apply(valid, target, (JsonMutation.Kind)kind, variant));
+            .Select((target, kind, variant) => JsonMutation.Apply(valid, target, (MutationKind)kind, variant));
         return Gen.OneOf(flips, truncations, structural);
     }
 

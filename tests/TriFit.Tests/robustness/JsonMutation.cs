@@ -10,11 +10,8 @@ namespace TriFit.Tests.Robustness;
 /// </summary>
 public static class JsonMutation
 {
-    /// <summary>The kinds of change.</summary>
-    public enum Kind { Remove, Duplicate, Number, OtherKind, DeepNesting, InvalidUtf8, LongString }
-
-    /// <summary>The number of kinds.</summary>
-    public const int KindCount = 7;
+    /// <summary>The number of kinds of change.</summary>
+    public static readonly int KindCount = Enum.GetValues<MutationKind>().Length;
 
     private static readonly string[] Numbers =
         ["1e400", "-1e400", "99999999999999999999999999", "2147483648", "-2147483649", "1001", "-1001", "6", "-1", "0.5", "1E2", "-0", "00", "+1"];
@@ -31,7 +28,7 @@ public static class JsonMutation
     /// <paramref name="json"/> written back with the change <paramref name="kind"/> at value number
     /// <paramref name="target"/>; <paramref name="variant"/> picks the replacement or the depth.
     /// </summary>
-    public static byte[] Apply(byte[] json, int target, Kind kind, int variant)
+    public static byte[] Apply(byte[] json, int target, MutationKind kind, int variant)
     {
         var output = new MemoryStream();
         var counter = 0;
@@ -46,10 +43,10 @@ public static class JsonMutation
         _ => 1,
     };
 
-    private static void Write(JsonNode? node, MemoryStream output, int target, Kind kind, int variant, ref int counter)
+    private static void Write(JsonNode? node, MemoryStream output, int target, MutationKind kind, int variant, ref int counter)
     {
         var index = counter++;
-        if (index == target && kind is not (Kind.Remove or Kind.Duplicate))
+        if (index == target && kind is not (MutationKind.Remove or MutationKind.Duplicate))
         {
             Replace(node, output, kind, variant);
             counter += Count(node) - 1;
@@ -100,20 +97,20 @@ public static class JsonMutation
     }
 
     // How many times the member or element whose value is number `next` is written: 0 removed, 2 duplicated.
-    private static int Times(int next, int target, Kind kind) =>
-        next != target ? 1 : kind switch { Kind.Remove => 0, Kind.Duplicate => 2, _ => 1 };
+    private static int Times(int next, int target, MutationKind kind) =>
+        next != target ? 1 : kind switch { MutationKind.Remove => 0, MutationKind.Duplicate => 2, _ => 1 };
 
-    private static void Replace(JsonNode? node, MemoryStream output, Kind kind, int variant)
+    private static void Replace(JsonNode? node, MemoryStream output, MutationKind kind, int variant)
     {
         switch (kind)
         {
-            case Kind.Number:
+            case MutationKind.Number:
                 Raw(output, Numbers[variant % Numbers.Length]);
                 break;
-            case Kind.OtherKind:
+            case MutationKind.OtherKind:
                 Raw(output, OtherKinds[variant % OtherKinds.Length]);
                 break;
-            case Kind.DeepNesting:
+            case MutationKind.DeepNesting:
                 var depth = 10 + variant % 5000;
                 var open = variant % 2 == 0 ? "[" : "{\"a\":";
                 var close = variant % 2 == 0 ? "]" : "}";
@@ -121,7 +118,7 @@ public static class JsonMutation
                 Raw(output, "1");
                 for (var i = 0; i < depth; i++) Raw(output, close);
                 break;
-            case Kind.InvalidUtf8:
+            case MutationKind.InvalidUtf8:
                 var text = node is JsonValue v && v.TryGetValue<string>(out var s) ? s : "id";
                 var cut = variant % (text.Length + 1);
                 output.WriteByte((byte)'"');
@@ -130,7 +127,7 @@ public static class JsonMutation
                 Raw(output, text[cut..]);
                 output.WriteByte((byte)'"');
                 break;
-            case Kind.LongString:
+            case MutationKind.LongString:
                 Raw(output, "\"" + new string('a', 1 + variant % 200_000) + "\"");
                 break;
         }
