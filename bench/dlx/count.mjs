@@ -4,6 +4,8 @@
 // {"file", "columns", "rows", "solutions", "runs", "medianMs"}; medianMs is the median time of one whole solve
 // (building the solver from the rows and finding all solutions), measured in this process after a warm-up: all
 // files solved in turn for --warm-ms (default 500) so the JIT has optimised the solver, then one more run per file.
+// The package has no counting call: findAll() is its way to reach every solution (its generator, by its own
+// documentation, also computes them all up front), so the count is the length of what it returns.
 import { readFileSync } from 'node:fs'
 import { DancingLinks } from 'dancing-links'
 
