@@ -58,16 +58,29 @@ public sealed class JsonFileStore : KeyValueStore
                 return;
             }
             if (reader.TokenType != JsonTokenType.PropertyName) throw new InvalidDataException("expected a key");
-            var key = reader.GetString()!;
+            var key = Text(ref reader);
             reader.Read();
             Values[key] = reader.TokenType switch
             {
                 JsonTokenType.Number when reader.TryGetInt32(out var i) => new Value(i, null),
-                JsonTokenType.String => new Value(0, reader.GetString()!),
+                JsonTokenType.String => new Value(0, Text(ref reader)),
                 _ => throw new InvalidDataException($"value of '{key}' is neither a 32-bit integer nor a string"),
             };
         }
         throw new InvalidDataException("the object is not closed");
+    }
+
+    // The reader checks the JSON's structure but not the UTF-8 inside strings; turning bad bytes into text fails here.
+    private static string Text(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new InvalidDataException("a key or text is not valid UTF-8", e);
+        }
     }
 
     /// <summary>The file's content for the current values, keys in order.</summary>

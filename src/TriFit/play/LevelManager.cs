@@ -10,6 +10,7 @@ namespace Game;
 public sealed partial class LevelManager : Component
 {
     private const string NoLevelFound = "No Level Found with {0}";
+    private const string CannotBePlayed = "Level {0} cannot be played: {1}; the board is left as it was.";
 
     /// <summary>The play board.</summary>
     internal GameBoard? _gameBoard;
@@ -89,6 +90,12 @@ public sealed partial class LevelManager : Component
                 ShapeManager.SetUp([]);
                 return;
             }
+        }
+        // A damaged user catalogue may hold a record the board cannot take; loading it would leave a half-built board.
+        if (LevelFit.Problem(level, GameBoard) is { } problem)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, CannotBePlayed, level.LevelNo, problem));
+            return;
         }
         Level = level;
         GameBoard.Setup(level);

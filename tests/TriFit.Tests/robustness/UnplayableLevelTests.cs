@@ -1,0 +1,70 @@
+using Game;
+using TriFit.Tests.PlayControl;
+
+namespace TriFit.Tests.Robustness;
+
+/// <summary>
+/// A level record the file reader accepts but the board cannot take (from a hand-edited or damaged user
+/// catalogue) is refused by the level flow with one log line, and the level on the board stays as it was,
+/// instead of the load failing half-way with an outline half built and the old shapes in the tray.
+/// </summary>
+public sealed class UnplayableLevelTests : MainSceneTestBase
+{
+    [Theory]
+    [InlineData("off the grid", "outline cell (9, 0) lies off the board")]
+    [InlineData("cell twice", "outline cell (0, 0) is listed twice")]
+    [InlineData("id twice", "two shapes have the id \"B\"")]
+    [InlineData("no piece", "shape \"D\" has no piece")]
+    [InlineData("turned", "shape \"B\" does not match the orientation of cell (-4, 0)")]
+    [InlineData("off the outline", "shape \"D\" lies off the outline at (6, 0)")]
+    [InlineData("overlap", "cell (0, 0) is covered twice at the solution")]
+    [InlineData("gap", "the shapes do not cover the whole outline")]
+    public void A_record_the_board_cannot_take_is_refused_and_the_current_level_stays(string damage, string problem)
+    {
+        var before = Snapshot();
+        var level = Damaged(damage);
+        ResourceManager.LevelsScriptable.AddOrUpdateLevel(level);
+
+        Flow.LoadLevel(level.LevelNo);
+        Host.Step();
+
+        Assert.Equal([$"Level {level.LevelNo} cannot be played: {problem}; the board is left as it was."], Host.Log.Errors);
+        Assert.Equal(before, Snapshot());
+        Assert.Equal(LevelManager.State.Playing, Flow.CurrentState);
+    }
+
+    [Fact]
+    public void The_sound_record_it_was_made_from_loads()
+    {
+        Play(PlayFixtures.Strip());
+        Assert.Empty(Host.Log.Errors);
+        Assert.Equal(PlayFixtures.StripNo, Flow.Level!.LevelNo);
+    }
+
+    private (int?, string, string) Snapshot() => (
+        Flow.Level?.LevelNo,
+        string.Join(" ", Board.BackgroundShapeTiles.Select(t => t.LocalCoordinate)),
+        string.Join(" ", Manager.Shapes.Select(s => s.Id)));
+
+    // The strip level (row 0, x = −4…5: H at −2, B at −4, C at 2, D at 4) with one fault.
+    private static Level Damaged(string damage)
+    {
+        var strip = PlayFixtures.Strip();
+        var shapes = strip.Shapes.ToList();
+        var tiles = strip.Board.tiles.ToList();
+        int Index(string id) => shapes.FindIndex(s => s.id == id);
+        void Change(string id, Func<ShapeData, ShapeData> change) => shapes[Index(id)] = change(shapes[Index(id)]);
+        switch (damage)
+        {
+            case "off the grid": tiles.Add(new Vec2i(9, 0)); break;
+            case "cell twice": tiles.Add(new Vec2i(0, 0)); break;
+            case "id twice": Change("C", s => s with { id = "B" }); break;
+            case "no piece": Change("D", s => s with { pieces = [] }); break;
+            case "turned": Change("B", s => s with { baseInverted = !s.baseInverted }); break;
+            case "off the outline": Change("D", s => s with { coordinate = new Vec2i(5, 0), baseInverted = true }); break;
+            case "overlap": Change("C", s => s with { coordinate = new Vec2i(0, 0) }); break;
+            case "gap": shapes.RemoveAt(Index("D")); break;
+        }
+        return new Level(PlayFixtures.StripNo, shapes.ToArray(), new BoardData(tiles));
+    }
+}
