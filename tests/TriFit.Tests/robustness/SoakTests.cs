@@ -42,10 +42,32 @@ public sealed class SoakTests : HostTestBase
     private void PlayTwice(IReadOnlyList<int> levels)
     {
         var play = new CataloguePlaythrough(Host);
+        play.ExtraMoves.Add(OpenAndClosePanels);
+        // The level list makes its tiles on its first opening and reuses them: open it once before counting.
+        OpenAndClosePanels(play, 0);
         var first = play.PlayPass(levels);
         var second = play.PlayPass(levels);
 
         Assert.Empty(play.Problems);
         Assert.True(second - first <= HeapGrowthMargin, $"The heap grew by {second - first} bytes from the first pass ({first}) to the second ({second}).");
+    }
+
+    // The level list, the menu and the "more" drawer, each opened and closed as a player would.
+    private static void OpenAndClosePanels(CataloguePlaythrough play, int level)
+    {
+        var screens = Game.UIManager.Instance!;
+        screens.GamePlayPanel.OnClickLevels();
+        play.Host.StepSeconds(0.4);
+        if (!screens.LevelsPanel.Showing) play.Problem("the level list did not open");
+        screens.LevelsPanel.Hide(true, null);
+        play.Host.StepSeconds(0.4);
+        var menu = play.Host.Runtime.FindAll<Game.MenuPanel>().First();
+        menu.Show(true, null);
+        play.Host.StepSeconds(0.4);
+        menu.Hide(true, null);
+        play.Host.StepSeconds(0.4);
+        screens.GamePlayPanel.OnClickMore();
+        screens.GamePlayPanel.OnClickMore();
+        play.Host.StepSeconds(0.3);
     }
 }
