@@ -16,6 +16,7 @@ public static class AtomicFile
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
+        RemoveStaleTemps(dir, Path.GetFileName(full), temp);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -30,6 +31,26 @@ public static class AtomicFile
         {
             TryDelete(temp);
             throw;
+        }
+    }
+
+    /// <summary>How old another process's temporary file must be before it counts as left by a crash.</summary>
+    internal static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
+    // A write killed before its rename leaves its temporary file behind; the next write clears such
+    // leftovers (old enough that no live writer can still own them).
+    private static void RemoveStaleTemps(string dir, string fileName, string ownTemp)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(dir, $".{fileName}.*.tmp"))
+                if (leftover != ownTemp && DateTime.UtcNow - File.GetLastWriteTimeUtc(leftover) > StaleAfter) TryDelete(leftover);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 

@@ -92,4 +92,19 @@ public sealed class StoreTests : IDisposable
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("disk full"));
         Assert.Single(Directory.GetFiles(_dir));
     }
+
+    [Fact]
+    public void A_write_clears_what_a_killed_write_left_behind_but_not_a_fresh_one()
+    {
+        var stale = Path.Combine(_dir, ".prefs.json.999999.tmp");
+        var fresh = Path.Combine(_dir, ".prefs.json.999998.tmp");
+        File.WriteAllText(stale, "{");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - AtomicFile.StaleAfter - TimeSpan.FromMinutes(1));
+        File.WriteAllText(fresh, "{");
+        var store = Open();
+        store.SetInt("a", 1);
+        store.EndOfFrame();
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+    }
 }
