@@ -7,6 +7,9 @@ namespace TriFit.Desktop;
 /// Runs frames until the window is closed, a signal arrives or the test control says quit. Each frame:
 /// sleep until it is due; poll the window system once; handle test commands; run the game's frame
 /// (which reads the input and presents only a changed picture); F11 switches full screen.
+/// Once nothing has been presented and no input has arrived for <see cref="QuietFramesBeforeIdle"/>
+/// frames, frames run at <see cref="IdleFrameRate"/> until something moves or the player acts: a
+/// puzzle at rest then costs a fraction of a core, while every animation still runs at full rate.
 /// </summary>
 public sealed class GameLoop
 {
@@ -16,6 +19,14 @@ public sealed class GameLoop
     private readonly QuitSignal _signal;
     private readonly FramePacer _pacer = new();
     private readonly AllocationProbe _allocations = new();
+    private int _quietFrames;
+    private System.Numerics.Vector2 _lastPointer;
+
+    /// <summary>Frames per second while the picture is at rest and no input arrives.</summary>
+    public const int IdleFrameRate = 30;
+
+    /// <summary>Frames without a new picture or input before the idle rate applies.</summary>
+    public const int QuietFramesBeforeIdle = 30;
 
     public GameLoop(HostRuntime runtime, RaylibBackend backend, TestControl? control, QuitSignal signal)
     {
@@ -33,16 +44,28 @@ public sealed class GameLoop
     {
         while (true)
         {
-            var deltaTime = _pacer.WaitForNextFrame(_runtime.Time.TargetFrameRate);
+            var rate = _quietFrames >= QuietFramesBeforeIdle ? Math.Min(IdleFrameRate, _runtime.Time.TargetFrameRate) : _runtime.Time.TargetFrameRate;
+            var deltaTime = _pacer.WaitForNextFrame(rate);
             // The frame's only poll: raylib empties its queues of pressed keys and typed characters at
             // every poll, so a second one would lose what the game has not read yet.
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose() || _signal.Requested || HandleCommands()) return;
+            var presented = _backend.Presenter.PresentedFrames;
             _runtime.Tick(deltaTime);
             Frames++;
+            _quietFrames = _backend.Presenter.PresentedFrames != presented || InputArrived(_runtime.Input) ? 0 : _quietFrames + 1;
             if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
             _allocations.FrameDone(_backend.Presenter.PresentedFrames);
         }
+    }
+
+    // Anything the player did this frame, so the loop leaves the idle rate at once.
+    private bool InputArrived(Input input)
+    {
+        var moved = input.PointerPosition != _lastPointer;
+        _lastPointer = input.PointerPosition;
+        return moved || input.PointerDown || input.PointerUp || input.PointerHeld || input.ScrollDelta != 0f
+            || input.AnyKeyPressed || input.TypedText.Length > 0;
     }
 
     // True when a command asks to quit.

@@ -62,12 +62,19 @@ public sealed class Input
     /// <summary>Backend: marks a key held or released; a key that goes down counts as pressed this frame.</summary>
     public void SetKey(Key key, bool held)
     {
-        if (held && !_held[(int)key]) _pressed[(int)key] = true;
+        if (held && !_held[(int)key]) PressKey(key);
         _held[(int)key] = held;
     }
 
     /// <summary>Backend: marks a key pressed this frame (key repeat included).</summary>
-    public void PressKey(Key key) => _pressed[(int)key] = true;
+    public void PressKey(Key key)
+    {
+        _pressed[(int)key] = true;
+        AnyKeyPressed = true;
+    }
+
+    /// <summary>Whether any key went down (or repeated) in this frame.</summary>
+    public bool AnyKeyPressed { get; private set; }
 
     internal void BeginFrame()
     {
@@ -76,6 +83,7 @@ public sealed class Input
         ScrollDelta = 0;
         PointerOverWidget = false;
         Array.Clear(_pressed);
+        AnyKeyPressed = false;
         _typed.Clear();
     }
 }
