@@ -22,7 +22,10 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         LockKeys.Clear();
     });
 
-    /// <summary>The catalogue as loaded from the asset "Levels" (loaded on first use); the editor writes into it.</summary>
+    /// <summary>
+    /// The catalogue as loaded from the asset "Levels", once per run; the editor writes into it. It loads
+    /// on first use — in the play scene, behind the loading panel — so the start scene's first frame does not wait for it.
+    /// </summary>
     public static global::Levels LevelsScriptable => _levels ??= LoadCatalogue();
 
     /// <summary>Every level of the catalogue in number order, each in a fresh <see cref="LevelDecorator"/>.</summary>
@@ -83,12 +86,6 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         return key;
     }
 
-    /// <summary>Loads the catalogue when this becomes the instance.</summary>
-    protected override void OnInit()
-    {
-        base.OnInit();
-        _ = LevelsScriptable;
-    }
 
     private static bool IsLocked(int levelNo) => PrefManager.GetInt(GetKeyForLocked(levelNo), levelNo == 1 ? 0 : 1) == 1;
 
