@@ -10,11 +10,12 @@ public static class MainScenePanels
 {
     // ---- level list ----
     internal const string LevelsTitle = "Levels";
-    internal const float HeaderInset = 48f;
-    internal const float HeaderTop = 56f;
-    internal const float HeaderButtonSize = 132f;
-    internal static readonly Vec2 HeaderTitleSize = new(620f, 120f);
-    internal const float HeaderTitleFontSize = 80f;
+    // The header lines up with the play screen's top bar, which it covers.
+    internal const float HeaderInset = MainSceneUi.BarInset;
+    internal const float HeaderTop = MainSceneUi.BarTop;
+    internal const float HeaderButtonSize = MainSceneUi.BarButtonSize;
+    internal static readonly Vec2 HeaderTitleSize = MainSceneUi.LevelLabelSize;
+    internal const float HeaderTitleFontSize = MainSceneUi.LevelLabelFontSize;
     internal const float ListTop = 240f;
     internal const float ListSide = 60f;
     internal const float ListBottom = 60f;
@@ -118,9 +119,7 @@ public static class MainScenePanels
     {
         var panel = UiBuilder.Panel<MenuPanel>("MenuPanel", canvas, MainSceneUi.PanelShowSeconds, MainSceneUi.PanelHideSeconds);
         var root = panel.Owner;
-        UiBuilder.Image(UiBuilder.Stretch("Backdrop", root, SharedPanels.Bleed), UiPalette.Backdrop);
-        var card = UiBuilder.Rect("Card", root, new Vec2(0.5f), Vec2.Zero, MenuCardSize);
-        UiBuilder.Image(card, UiPalette.Card, CardRadius);
+        var card = UiBuilder.ModalCard(root, MenuCardSize, CardRadius, UiPalette.Backdrop, UiPalette.Card, SharedPanels.Bleed);
         var top = new Vec2(0.5f, 1f);
         UiBuilder.Label(UiBuilder.Rect("Title", card.Owner, top, MenuTitlePosition, MenuTitleSize), MenuTitle, MenuTitleFontSize, UiPalette.Text);
 

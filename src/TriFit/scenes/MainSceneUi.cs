@@ -246,9 +246,7 @@ public static class MainSceneUi
     {
         var panel = UiBuilder.Panel<GameOverPanel>("GameOverPanel", canvas, PanelShowSeconds, PanelHideSeconds);
         var root = panel.Owner;
-        UiBuilder.Image(UiBuilder.Stretch("Backdrop", root, SharedPanels.Bleed), UiPalette.Backdrop);
-        var card = UiBuilder.Rect("Card", root, new Vec2(0.5f), Vec2.Zero, GameOverCardSize);
-        UiBuilder.Image(card, UiPalette.Card, CardRadius);
+        var card = UiBuilder.ModalCard(root, GameOverCardSize, CardRadius, UiPalette.Backdrop, UiPalette.Card, SharedPanels.Bleed);
         var top = new Vec2(0.5f, 1f);
         UiBuilder.Label(UiBuilder.Rect("Title", card.Owner, top, GameOverTitlePosition, CardTitleSize), GameOverTitle, CardTitleFontSize, UiPalette.Text);
         panel._bestTxt = UiBuilder.Label(UiBuilder.Rect("Best", card.Owner, top, BestPosition, BestSize), "", BestFontSize, UiPalette.SubtleText);

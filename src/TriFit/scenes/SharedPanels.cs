@@ -79,10 +79,7 @@ public static class SharedPanels
     {
         var panel = UiBuilder.Panel<PopUpPanel>("PopUpPanel", canvas, PopUpShowSeconds, PopUpHideSeconds);
         var root = panel.Owner;
-        UiBuilder.Image(UiBuilder.Stretch("Backdrop", root, Bleed), BackdropColor);
-
-        var card = UiBuilder.Rect("Card", root, new Vec2(0.5f), Vec2.Zero, CardSize);
-        UiBuilder.Image(card, CardColor, CardRadius);
+        var card = UiBuilder.ModalCard(root, CardSize, CardRadius, BackdropColor, CardColor, Bleed);
         panel._titleTxt = UiBuilder.Label(UiBuilder.Rect("Title", card.Owner, new Vec2(0.5f, 1f), PopUpTitlePosition, PopUpTitleSize), "", PopUpTitleFontSize, TitleColor);
         panel._messageTxt = UiBuilder.Label(UiBuilder.Rect("Message", card.Owner, new Vec2(0.5f), PopUpMessagePosition, PopUpMessageSize), "", PopUpMessageFontSize, MessageColor, wrap: true);
 

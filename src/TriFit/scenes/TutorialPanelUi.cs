@@ -65,9 +65,7 @@ public static class TutorialPanelUi
     {
         var panel = UiBuilder.Panel<TutorialPanel>("TutorialPanel", canvas, ShowSeconds, HideSeconds);
         var root = panel.Owner;
-        UiBuilder.Image(UiBuilder.Stretch("Backdrop", root, SharedPanels.Bleed), UiPalette.Backdrop);
-        var card = UiBuilder.Rect("Card", root, new Vec2(0.5f), Vec2.Zero, CardSize);
-        UiBuilder.Image(card, UiPalette.Card, CardRadius);
+        var card = UiBuilder.ModalCard(root, CardSize, CardRadius, UiPalette.Backdrop, UiPalette.Card, SharedPanels.Bleed);
         var top = new Vec2(0.5f, 1f);
         UiBuilder.Label(UiBuilder.Rect("Title", card.Owner, top, TitlePosition, TitleSize), Title, TitleFontSize, UiPalette.Text);
 

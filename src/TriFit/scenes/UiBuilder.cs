@@ -23,6 +23,18 @@ public static class UiBuilder
         return rect;
     }
 
+    /// <summary>
+    /// The body of a modal panel under <paramref name="root"/>: a backdrop of <paramref name="backdrop"/> over
+    /// the whole screen (reaching <paramref name="bleed"/> past its edges) and a centred rounded card; returns the card.
+    /// </summary>
+    public static RectTransform ModalCard(SceneObject root, Vec2 size, float cornerRadius, Color backdrop, Color card, float bleed)
+    {
+        Image(Stretch("Backdrop", root, bleed), backdrop);
+        var rect = Rect("Card", root, new Vec2(0.5f), Vec2.Zero, size);
+        Image(rect, card, cornerRadius);
+        return rect;
+    }
+
     /// <summary>A filled image of <paramref name="color"/> on <paramref name="rect"/>; rounded when <paramref name="cornerRadius"/> is positive.</summary>
     public static Image Image(RectTransform rect, Color color, float cornerRadius = 0f)
         => rect.Owner.AddComponent<Image>(i =>
