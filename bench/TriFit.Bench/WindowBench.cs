@@ -5,7 +5,7 @@ namespace TriFit.Bench;
 /// <summary>What the whole-program window benchmarks share: the Release build of the desktop program, a display, the table rows.</summary>
 public static class WindowBench
 {
-    /// <summary>Checks for a display and builds the desktop program (Release); its .dll, or null after a message.</summary>
+    /// <summary>Checks for a display and builds the desktop program with its test control (Release); its .dll, or null after a message.</summary>
     public static string? BuildProgram(string verb)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -15,13 +15,13 @@ public static class WindowBench
         }
         var root = RepositoryRoot();
         Console.WriteLine("Building the desktop program (Release)...");
-        var project = Path.Combine(root, "src", "TriFit.Desktop", "TriFit.Desktop.csproj");
+        var project = Path.Combine(root, "tests", "TriFit.Desktop.Harness", "TriFit.Desktop.Harness.csproj");
         if (RunToEnd("dotnet", ["build", "-c", "Release", "--nologo", "-v", "q", project]) != 0)
         {
             Console.Error.WriteLine("The build failed.");
             return null;
         }
-        return Path.Combine(root, "src", "TriFit.Desktop", "bin", "Release", "net10.0", "TriFit.Desktop.dll");
+        return Path.Combine(root, "tests", "TriFit.Desktop.Harness", "bin", "Release", "net10.0", "TriFit.Desktop.Harness.dll");
     }
 
     /// <summary>CPU shares, in per cent of a core, of the whole process and of its main thread over <paramref name="seconds"/>.</summary>

@@ -4,8 +4,8 @@ using TriFit.Host;
 namespace TriFit.Desktop;
 
 /// <summary>
-/// Runs frames until the window is closed, a signal arrives or the test control says quit. Each frame:
-/// sleep until it is due; poll the window system once; handle test commands; run the game's frame
+/// Runs frames until the window is closed, a signal arrives or an outside command says quit. Each frame:
+/// sleep until it is due; poll the window system once; handle outside commands; run the game's frame
 /// (which reads the input and presents only a changed picture); F11 switches full screen.
 /// Once nothing has been presented and no input has arrived for <see cref="QuietFramesBeforeIdle"/>
 /// frames, frames run at <see cref="IdleFrameRate"/> until something moves or the player acts: a
@@ -15,10 +15,9 @@ public sealed class GameLoop
 {
     private readonly HostRuntime _runtime;
     private readonly RaylibBackend _backend;
-    private readonly TestControl? _control;
+    private readonly ILoopCommands? _commands;
     private readonly QuitSignal _signal;
     private readonly FramePacer _pacer = new();
-    private readonly AllocationProbe _allocations = new();
     private int _quietFrames;
     private System.Numerics.Vector2 _lastPointer;
 
@@ -28,13 +27,19 @@ public sealed class GameLoop
     /// <summary>Frames without a new picture or input before the idle rate applies.</summary>
     public const int QuietFramesBeforeIdle = 30;
 
-    public GameLoop(HostRuntime runtime, RaylibBackend backend, TestControl? control, QuitSignal signal)
+    public GameLoop(HostRuntime runtime, RaylibBackend backend, ILoopCommands? commands, QuitSignal signal)
     {
         _runtime = runtime;
         _backend = backend;
-        _control = control;
+        _commands = commands;
         _signal = signal;
     }
+
+    /// <summary>The runtime whose frames the loop runs.</summary>
+    public HostRuntime Runtime => _runtime;
+
+    /// <summary>The window's backend: presenter, text and sound.</summary>
+    public RaylibBackend Backend => _backend;
 
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
@@ -49,13 +54,13 @@ public sealed class GameLoop
             // The frame's only poll: raylib empties its queues of pressed keys and typed characters at
             // every poll, so a second one would lose what the game has not read yet.
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose() || _signal.Requested || HandleCommands()) return;
+            if (Raylib.WindowShouldClose() || _signal.Requested || (_commands?.Handle(this) ?? false)) return;
             var presented = _backend.Presenter.PresentedFrames;
             _runtime.Tick(deltaTime);
             Frames++;
             _quietFrames = _backend.Presenter.PresentedFrames != presented || InputArrived(_runtime.Input) ? 0 : _quietFrames + 1;
             if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
-            _allocations.FrameDone(_backend.Presenter.PresentedFrames);
+            _commands?.FrameDone(this);
         }
     }
 
@@ -66,27 +71,5 @@ public sealed class GameLoop
         _lastPointer = input.PointerPosition;
         return moved || input.PointerDown || input.PointerUp || input.PointerHeld || input.ScrollDelta != 0f
             || input.AnyKeyPressed || input.TypedText.Length > 0;
-    }
-
-    // True when a command asks to quit.
-    private bool HandleCommands()
-    {
-        if (_control is null) return false;
-        while (_control.TryNext(out var command))
-        {
-            if (command == "quit") return true;
-            if (command.StartsWith(TestControl.ScreenshotCommand, StringComparison.Ordinal))
-                _backend.Presenter.RequestScreenshot(command[TestControl.ScreenshotCommand.Length..].Trim());
-            else if (command.StartsWith(TestControl.AllocationsCommand, StringComparison.Ordinal)
-                     && int.TryParse(command.AsSpan(TestControl.AllocationsCommand.Length), out var frames))
-                _allocations.Start(frames, _backend.Presenter.PresentedFrames);
-            else if (command.StartsWith(TestControl.QueryCommand, StringComparison.Ordinal))
-                Log.Info(SceneQuery.Answer(_runtime, command[TestControl.QueryCommand.Length..]));
-            else if (command == TestControl.StatsCommand)
-                Log.Info($"stats: frames {Frames}, presented {_backend.Presenter.PresentedFrames}");
-            else
-                Log.Warning($"test control: unknown command '{command}'");
-        }
-        return false;
     }
 }

@@ -124,7 +124,7 @@ public class Board : Component
     }
 
     /// <summary>Creation hook: lays out the grid once.</summary>
-    protected internal override void Awake() => Init();
+    protected override void Awake() => Init();
 
     /// <summary>Resets the board, then lays out the grid cells anew from the settings.</summary>
     public void UpdateBoard()
@@ -376,7 +376,7 @@ public class Board : Component
     /// <summary>Hook for a clicked grid cell, before <see cref="BoardTileClicked"/> is raised.</summary>
     protected virtual void OnBoardTileClicked(BoardTile tile) { }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // The preview pieces live at the top of the scene, so they go with the board explicitly.
         foreach (var preview in decoratePieces) preview.Owner.Destroy(atEndOfFrame: false);

@@ -110,18 +110,18 @@ public class BoardTile : Tile
 
     private SpriteRenderer Renderer => _spRenderer ??= GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (DebugCoordinate) ShowCoordinate();
         else if (_label is { Owner.ActiveSelf: true }) _label.Owner.SetActive(false);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_label is { IsDestroyed: false }) _label.Owner.SetActive(false);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_label is { IsDestroyed: false }) _label.Owner.Destroy(atEndOfFrame: false);
         _label = null;

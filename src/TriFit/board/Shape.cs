@@ -170,10 +170,10 @@ public class Shape : Component, IEnumerable<Piece>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Intractable) return;
-        var input = Owner.Runtime.Input;
+        var input = Host.Input;
         // A press on a widget (a button, a panel lying over the tray) belongs to that widget, not to a shape under it.
         if (input.PointerDown && !Dragging && !input.IsOverWidget(input.FirstTouchId) && ContainsPoint(InputController.ScreenToWorld(input.PointerPosition)))
         {
@@ -191,7 +191,7 @@ public class Shape : Component, IEnumerable<Piece>
         }
     }
 
-    protected internal override void OnDestroy() => Listen(false);
+    protected override void OnDestroy() => Listen(false);
 
     private void InputControllerOnPointerDrag(Vec2 delta) => PointerDrag?.Invoke(this, delta);
 

@@ -30,7 +30,7 @@ public class DesignPanel : Component
     public void OnToggleRemovePiece() { }
 
     // A refusal belongs to the moment it happened; the panel shows a clean line when it comes back.
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_messageTxt is not null) _messageTxt.Text = "";
     }

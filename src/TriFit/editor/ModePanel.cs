@@ -47,7 +47,7 @@ public class ModePanel : Component
     /// <summary>Selects the clicked button.</summary>
     public void ButtonOnClicked(TabButton button) => SelectedTabButton = button;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         for (var i = 0; i < _tabButtons.Count; i++) _tabButtons[i].Clicked += _buttonOnClicked;
         SelectedTabButton = _tabButtons.Count > 0 ? _tabButtons[0] : null;

@@ -153,14 +153,14 @@ public class MovesPanel : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_board is null) return;
         _board.BoardTileClicked += _boardOnBoardTileClicked;
         if (_board is GameBoard editor) editor.OutlineTileClicked += _boardOnOutlineTileClicked;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_board is null) return;
         _board.BoardTileClicked -= _boardOnBoardTileClicked;

@@ -31,7 +31,7 @@ public class SolutionCheck : Component
     /// <summary>The text of the last check, empty while the board cannot be saved.</summary>
     public string Text => _label?.Text ?? "";
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (UIManager.Instance is not { } workspace || _label is null) return;
         var board = workspace.Board;

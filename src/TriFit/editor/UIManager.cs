@@ -223,16 +223,16 @@ public class UIManager : Component
     /// <summary>Follows the tab bar.</summary>
     public void ModePanelOnTabChanged(Tab tab) => Tab = tab;
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var modePanel = _modePanel ?? throw new InvalidOperationException();
         Tab = modePanel.SelectedTab;
         modePanel.TabChanged += _modePanelOnTabChanged;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var level = Level;
         var dirty = Dirty;
@@ -241,7 +241,7 @@ public class UIManager : Component
         if (_playBtn is not null) _playBtn.Interactable = !dirty && level > 0;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_modePanel is not null) _modePanel.TabChanged -= _modePanelOnTabChanged;
         if (Instance == this) Instance = null;

@@ -12,9 +12,9 @@ public sealed class LoadingIndicator : Component
     /// <summary>Scale of a child at rest; it grows to 1 at the crest of the wave.</summary>
     public float RestScale { get; set; } = 0.55f;
 
-    protected internal override void OnEnable() => _time = 0f;
+    protected override void OnEnable() => _time = 0f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _time += Host.Time.DeltaTime;
         var children = Owner.Children;

@@ -4,5 +4,5 @@ public sealed class SceneLoader : Component
     /// <summary>The scene to switch to.</summary>
     internal string _sceneName = "";
 
-    protected internal override void Start() => StartRoutine(SceneSwitch.LoadWhenIdle(_sceneName));
+    protected override void Start() => StartRoutine(SceneSwitch.LoadWhenIdle(_sceneName));
 }

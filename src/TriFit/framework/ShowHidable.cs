@@ -101,14 +101,14 @@ public class ShowHidable : Component, IShowHideable
     protected virtual void OnShowCompleted() { }
 
     /// <summary>Activation hook: switches the <see cref="dependObjects"/> on.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         for (var i = 0; i < dependObjects.Count; i++)
             if (dependObjects[i] is { IsDestroyed: false } o) o.SetActive(true);
     }
 
     /// <summary>Deactivation hook: drops the waits in progress and switches the <see cref="dependObjects"/> that still exist off.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         for (var i = 0; i < _waits.Count; i++) _waits[i].Cancel();
         _waits.Clear();

@@ -9,7 +9,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// <summary>The one live object of class T, or null.</summary>
     public static T? Instance { get; private set; }
 
-    protected internal sealed override void Awake()
+    protected sealed override void Awake()
     {
         if (Instance is null || Instance.IsDestroyed)
         {

@@ -9,20 +9,20 @@ public sealed class SoundButton : Component
 
     private Button? _button;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _button = GetComponent<Button>() ?? throw new InvalidOperationException();
         _button.OnClick.AddListener(OnClick);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioManager.SoundStateChanged += AudioManagerOnSoundStateChanged;
         // The switch may have changed while this button was inactive.
         ShowSprite(AudioManager.IsSoundEnable);
     }
 
-    protected internal override void OnDisable() => AudioManager.SoundStateChanged -= AudioManagerOnSoundStateChanged;
+    protected override void OnDisable() => AudioManager.SoundStateChanged -= AudioManagerOnSoundStateChanged;
 
     /// <summary>Turns the sound switch over.</summary>
     public void OnClick() => AudioManager.IsSoundEnable = !AudioManager.IsSoundEnable;

@@ -1,5 +1,5 @@
 /// <summary>The start scene's object that goes on to the play scene behind the loading panel.</summary>
 public sealed class Splash : Component
 {
-    protected internal override void Start() => StartRoutine(SceneSwitch.LoadWhenIdle(SceneNames.Main));
+    protected override void Start() => StartRoutine(SceneSwitch.LoadWhenIdle(SceneNames.Main));
 }

@@ -48,7 +48,7 @@ public class GameBoard : Board
     public ILevel? Level { get; private set; }
 
     /// <summary>Creation hook: lays out the grid once.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Initialized) return;
         UpdateBoard();

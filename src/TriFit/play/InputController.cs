@@ -38,7 +38,7 @@ public sealed class InputController : Singleton<InputController>
     public Vec2 GetMouseWorldPoint()
     {
         var depth = Camera.Main is { } camera ? MathF.Abs(camera.Owner.Position.Z) : 0f;
-        return ScreenToWorld(Owner.Runtime.Input.PointerPosition, depth);
+        return ScreenToWorld(Host.Input.PointerPosition, depth);
     }
 
     /// <summary>
@@ -52,9 +52,9 @@ public sealed class InputController : Singleton<InputController>
         return new Vec2(world.X, world.Y);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        var input = Owner.Runtime.Input;
+        var input = Host.Input;
         if (input.PointerDown)
         {
             if (!IgnoreUIs && input.IsOverWidget(input.FirstTouchId)) return;
@@ -78,7 +78,7 @@ public sealed class InputController : Singleton<InputController>
     // ascending sort followed by taking the last one would choose.
     private void ClickTileAt(Vec2 worldPoint)
     {
-        var hits = Owner.Runtime.Physics.OverlapPointAll(worldPoint);
+        var hits = Host.Physics.OverlapPointAll(worldPoint);
         Tile? best = null;
         for (var i = 0; i < hits.Count; i++)
         {

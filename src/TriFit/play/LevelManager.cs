@@ -53,26 +53,26 @@ public sealed partial class LevelManager : Component
 
     private ShapeManager ShapeManager => _shapeManager ?? throw new InvalidOperationException();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         GameType = GameManager.LoadGameDetails.GameType;
         ShapeManager.Active = true;
     }
 
-    protected internal override void OnEnable() => GameBoard.GameResulted += _gameBoardOnGameResulted;
+    protected override void OnEnable() => GameBoard.GameResulted += _gameBoardOnGameResulted;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_gameBoard is not null) _gameBoard.GameResulted -= _gameBoardOnGameResulted;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    protected internal override void Start() =>
+    protected override void Start() =>
         LoadLevel(GameType == GameType.Editor ? GameManager.LoadGameDetails.Level : ResourceManager.TargetLevel);
 
     /// <summary>Loads level <paramref name="lvl"/> onto the board and into the tray and starts it; a missing number loads the highest unlocked level.</summary>

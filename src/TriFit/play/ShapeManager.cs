@@ -64,9 +64,9 @@ public sealed class ShapeManager : Component
 
     private ShapePool Pool => _pool ?? throw new InvalidOperationException();
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

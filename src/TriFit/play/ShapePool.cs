@@ -112,7 +112,7 @@ public sealed class ShapePool : Component
         return place;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var step = GlideSpeed * Host.Time.DeltaTime;
         var cursor = 0f;

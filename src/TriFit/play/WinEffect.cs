@@ -34,7 +34,7 @@ public sealed class WinEffect : Component
     /// <summary>The triangles of the burst, for inspection.</summary>
     public IReadOnlyList<SpriteRenderer> Particles => _renderers;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var random = Host.Random;
         var tints = PieceColorExtensions.AllColors();

@@ -7,6 +7,5 @@ public static class GameScenes
         runtime.Scenes.Register(SceneNames.Start, StartScene.Build);
         runtime.Scenes.Register(SceneNames.Main, MainScene.Build);
         runtime.Scenes.Register(SceneNames.Editor, EditorScene.Build);
-        runtime.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

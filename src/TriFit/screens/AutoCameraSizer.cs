@@ -17,13 +17,13 @@ public class AutoCameraSizer : Component, IInilizable
 
     public bool Initialized { get; private set; }
 
-    protected internal override void Awake() => Init();
+    protected override void Awake() => Init();
 
     public void Init()
     {
         if (Initialized) return;
         _camera = GetComponent<Camera>();
-        _screen = Owner.Runtime.Screen;
+        _screen = Host.Screen;
         Fit();
         _screen.Resized += Fit;
         Initialized = true;
@@ -41,7 +41,7 @@ public class AutoCameraSizer : Component, IInilizable
         _camera.OrthographicSize = FitFor(_screen.Width, _screen.Height);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_screen is not null) _screen.Resized -= Fit;
     }

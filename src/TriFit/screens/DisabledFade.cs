@@ -10,14 +10,14 @@ public sealed class DisabledFade : Component
     private Button? _button;
     private CanvasGroup? _group;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _button = GetComponent<Button>();
         _group = GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
         if (_button is not null) _button.DisabledColor = _button.NormalColor;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_button is null || _group is null) return;
         _group.Alpha = _button.Interactable ? 1f : _disabledAlpha;

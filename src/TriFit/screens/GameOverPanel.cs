@@ -28,7 +28,7 @@ public sealed class GameOverPanel : ShowHidable
     /// <summary>Shows "BEST - {0}".</summary>
     internal Label? _bestTxt;
 
-    protected internal override void Awake() => _restartBtn?.OnClick.AddListener(OnClickRestart);
+    protected override void Awake() => _restartBtn?.OnClick.AddListener(OnClickRestart);
 
     /// <summary>Starts the countdown bar, plans the restart button, shows the best score.</summary>
     protected override void OnShowCompleted()

@@ -125,29 +125,29 @@ public sealed class GamePlayPanel : ShowHidable
     /// <summary>Whether the undo button is enabled by its rule now.</summary>
     public bool CanUndo => ShapeManager.Instance is { } shapes && shapes.HasUndo();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _previousBtn?.OnClick.AddListener(OnClickPrevious);
         _nxtBtn?.OnClick.AddListener(OnClickNxt);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         LevelManager.LevelLoaded += _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted += _levelManagerOnLevelCompleted;
         base.OnEnable();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         LevelManager.LevelLoaded -= _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted -= _levelManagerOnLevelCompleted;
         base.OnDisable();
     }
 
-    protected internal override void Start() => StartRoutine(FirstFrame());
+    protected override void Start() => StartRoutine(FirstFrame());
 
-    protected internal override void Update() => RefreshBtns();
+    protected override void Update() => RefreshBtns();
 
     /// <summary>Enables previous (n &gt; 1), next (n + 1 exists, unlocked) and undo (something to undo) for level n.</summary>
     public void RefreshBtns()

@@ -40,9 +40,9 @@ public sealed class HintText : Component
         set => _postfix = value ?? "";
     }
 
-    protected internal override void Awake() => _text ??= GetComponent<Label>();
+    protected override void Awake() => _text ??= GetComponent<Label>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!ReferenceEquals(_prefix, _joinedPrefix) || !ReferenceEquals(_postfix, _joinedPostfix))
         {

@@ -21,9 +21,9 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>The game-over panel.</summary>
     internal GameOverPanel? _gameOverPanel;
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        var input = Owner.Runtime.Input;
+        var input = Host.Input;
         if (!AnyKeyPressed(input) || !KeysAllowed()) return;
         if (input.IsKeyPressed(Key.Escape))
         {
@@ -65,7 +65,7 @@ public sealed class KeyboardShortcuts : Component
 
     private bool KeysAllowed()
     {
-        if (Owner.Runtime.Ui.IsEditingText) return false;
+        if (Host.Ui.IsEditingText) return false;
         return ShapeManager.Instance is not { Dragging: true };
     }
 

@@ -74,7 +74,7 @@ public sealed class LevelTileUI : Component
     /// <summary>The tile's button.</summary>
     public Button? Button => _button;
 
-    protected internal override void Awake() => _button?.OnClick.AddListener(OnClick);
+    protected override void Awake() => _button?.OnClick.AddListener(OnClick);
 
     /// <summary>Raises <see cref="Clicked"/>.</summary>
     public void OnClick() => Clicked?.Invoke(this);

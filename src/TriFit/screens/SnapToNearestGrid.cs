@@ -36,21 +36,21 @@ public sealed partial class SnapToNearestGrid : Component
         set => _edge = value;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _rect = RectTransform.Of(Owner);
-        _screen = Owner.Runtime.Screen;
+        _screen = Host.Screen;
         _screen.Resized += ScreenOnResized;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_screen is not null) _screen.Resized -= ScreenOnResized;
     }
 
-    protected internal override void Start() => StartRoutine(SnapWhenBoardIsReady());
+    protected override void Start() => StartRoutine(SnapWhenBoardIsReady());
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_resized || !_snapped || _rect is null) return;
         _resized = false;
@@ -62,7 +62,7 @@ public sealed partial class SnapToNearestGrid : Component
     public float ScreenWidthToCanvas(float width)
     {
         var canvas = (_rect ?? RectTransform.Of(Owner)).Canvas ?? throw new InvalidOperationException("The rectangle lies on no canvas.");
-        return canvas.RectTransform.Size.Y * width / Owner.Runtime.Screen.Height;
+        return canvas.RectTransform.Size.Y * width / Host.Screen.Height;
     }
 
     /// <summary>Snaps the rectangle's bottom edge onto the nearest horizontal grid line now.</summary>

@@ -14,14 +14,14 @@ public class SpriteRenderReSizer : Component
         set => _worldRelSize = value;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _spriteRenderer = GetComponent<SpriteRenderer>();
         _lastSprite = _spriteRenderer?.Sprite;
         RefreshSize();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_spriteRenderer is null || ReferenceEquals(_spriteRenderer.Sprite, _lastSprite)) return;
         RefreshSize();

@@ -8,9 +8,9 @@ public sealed class StarText : Component
     private Label? _text;
     private int _shown = -1;
 
-    protected internal override void Awake() => _text = GetComponent<Label>();
+    protected override void Awake() => _text = GetComponent<Label>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var coins = ResourceManager.Coins;
         // Text is made only when the count changes, so a frame builds no string.

@@ -72,7 +72,7 @@ public sealed class UIManager : Component
     /// <summary>Whether the level-resulted sequence is under way.</summary>
     public bool InLevelResultedSequence => _sequence is { IsRunning: true };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         if (!IsFirstTime) return;
@@ -80,19 +80,19 @@ public sealed class UIManager : Component
         IsFirstTime = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         LevelManager.LevelLoaded += _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted += _levelManagerOnLevelCompleted;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         LevelManager.LevelLoaded -= _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted -= _levelManagerOnLevelCompleted;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

@@ -10,7 +10,7 @@ public class SpriteDigestTests
     public void The_sprite_digest_changes_exactly_when_the_picture_would()
     {
         using var host = new TestHost();
-        GameScenes.RegisterAll(host.Runtime);
+        HarnessProgram.RegisterShowcase(host.Runtime);
         host.Runtime.Scenes.Load(ShowcaseScene.Name);
         host.Step();
         var layer = new SpriteBatchRenderer(host.Runtime, new FillBatch());

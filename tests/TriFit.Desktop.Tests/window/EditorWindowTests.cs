@@ -12,7 +12,7 @@ public class EditorWindowTests(ITestOutputHelper output)
 
     private static readonly Dictionary<string, string> Editor = new()
     {
-        [Program.SceneVariable] = SceneNames.Editor,
+        [HarnessProgram.SceneVariable] = SceneNames.Editor,
         [InputLog.EnvironmentVariable] = "1",
     };
 

@@ -20,7 +20,7 @@ public sealed class GameProcess : IDisposable
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "trifit-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "TriFit.Desktop.dll")])
+        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "TriFit.Desktop.Harness.dll")])
         {
             RedirectStandardInput = true,
             RedirectStandardError = true,

@@ -15,7 +15,7 @@ public sealed class ShowcaseLayout : IDisposable
     public ShowcaseLayout(int width, int height)
     {
         _height = height;
-        GameScenes.RegisterAll(_host.Runtime);
+        HarnessProgram.RegisterShowcase(_host.Runtime);
         _host.Runtime.Screen.SetSize(width, height);
         _host.Runtime.Scenes.Load(ShowcaseScene.Name);
     }

@@ -5,11 +5,11 @@ namespace TriFit.Desktop.Tests;
 /// <summary>The showcase scene in the real window: pixels where the scene puts things, real clicks and typing.</summary>
 public class ShowcaseWindowTests
 {
-    private static readonly Dictionary<string, string> Showcase = new() { [Program.SceneVariable] = ShowcaseScene.Name };
+    private static readonly Dictionary<string, string> Showcase = new() { [HarnessProgram.SceneVariable] = ShowcaseScene.Name };
 
     private static readonly Dictionary<string, string> ShowcaseWithInputLog = new()
     {
-        [Program.SceneVariable] = ShowcaseScene.Name,
+        [HarnessProgram.SceneVariable] = ShowcaseScene.Name,
         [InputLog.EnvironmentVariable] = "1",
     };
 

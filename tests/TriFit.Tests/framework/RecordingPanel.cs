@@ -16,13 +16,13 @@ public sealed class RecordingPanel : ShowHidable
     /// <summary>A callback that writes <paramref name="entry"/>.</summary>
     public Action Note(string entry) => () => Log.Add(entry);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         Log.Add("enable");
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Log.Add("disable");

@@ -11,14 +11,14 @@ public sealed class ShowcaseLog : Component
     /// <summary>The line logged when the input field's text becomes <paramref name="text"/>.</summary>
     public static string TextLine(string text) => $"showcase: text '{text}'";
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _button?.OnClick.AddListener(OnButtonClicked);
         _toggle?.ValueChanged.AddListener(OnToggled);
         _field?.ValueChanged.AddListener(OnTextChanged);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _button?.OnClick.RemoveListener(OnButtonClicked);
         _toggle?.ValueChanged.RemoveListener(OnToggled);

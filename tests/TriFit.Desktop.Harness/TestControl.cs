@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using TriFit.Host;
 
 namespace TriFit.Desktop;
 
@@ -6,7 +7,7 @@ namespace TriFit.Desktop;
 /// Commands read from standard input when <c>TRIFIT_TEST_CONTROL=1</c>, so window tests can ask for a
 /// screenshot, a clean exit or where things are on screen. Read on a background thread; handled on the main loop.
 /// </summary>
-public sealed class TestControl
+public sealed class TestControl : ILoopCommands
 {
     public const string EnvironmentVariable = "TRIFIT_TEST_CONTROL";
 
@@ -23,6 +24,7 @@ public sealed class TestControl
     public const string QueryCommand = "query ";
 
     private readonly ConcurrentQueue<string> _commands = new();
+    private readonly AllocationProbe _allocations = new();
 
     private TestControl() { }
 
@@ -44,6 +46,28 @@ public sealed class TestControl
         _commands.Enqueue("quit");
     }
 
-    /// <summary>The next command, if one has arrived.</summary>
-    public bool TryNext(out string command) => _commands.TryDequeue(out command!);
+    /// <inheritdoc />
+    public bool Handle(GameLoop loop)
+    {
+        var presenter = loop.Backend.Presenter;
+        while (_commands.TryDequeue(out var command))
+        {
+            if (command == "quit") return true;
+            if (command.StartsWith(ScreenshotCommand, StringComparison.Ordinal))
+                presenter.RequestScreenshot(command[ScreenshotCommand.Length..].Trim());
+            else if (command.StartsWith(AllocationsCommand, StringComparison.Ordinal)
+                     && int.TryParse(command.AsSpan(AllocationsCommand.Length), out var frames))
+                _allocations.Start(frames, presenter.PresentedFrames);
+            else if (command.StartsWith(QueryCommand, StringComparison.Ordinal))
+                Log.Info(SceneQuery.Answer(loop.Runtime, command[QueryCommand.Length..]));
+            else if (command == StatsCommand)
+                Log.Info($"stats: frames {loop.Frames}, presented {presenter.PresentedFrames}");
+            else
+                Log.Warning($"test control: unknown command '{command}'");
+        }
+        return false;
+    }
+
+    /// <inheritdoc />
+    public void FrameDone(GameLoop loop) => _allocations.FrameDone(loop.Backend.Presenter.PresentedFrames);
 }

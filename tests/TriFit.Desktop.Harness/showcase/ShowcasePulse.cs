@@ -14,13 +14,13 @@ public sealed class ShowcasePulse : Component
         .AddState(new AnimatorState(Grow, Seconds, false, Tween.Scale(RestScale, PeakScale, Ease.InOutQuad)))
         .AddState(new AnimatorState(Shrink, Seconds, false, Tween.Scale(PeakScale, RestScale, Ease.InOutQuad)));
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _animator = GetComponent<Animator>();
         _animator?.Play(Grow);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_animator is null || _animator.NormalizedTime < 1f) return;
         _animator.Play(_animator.IsInState(Grow) ? Shrink : Grow);
