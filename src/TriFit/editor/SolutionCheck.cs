@@ -4,8 +4,10 @@ using TriFit.Solver;
 namespace LevelEditor;
 
 /// <summary>
-/// Tells the designer, whenever the board can be saved, whether the level as drawn can also be solved
-/// in another way than the one drawn. The solver runs again only when the board has changed.
+/// Tells the designer, whenever the board can be saved, the first rule of a sound level that the level as
+/// drawn breaks (<see cref="LevelRules"/>, e.g. a shape joined only at a corner) or, when it breaks none,
+/// whether it can also be solved in another way than the one drawn. It checks again only when the board
+/// has changed.
 /// </summary>
 public class SolutionCheck : Component
 {
@@ -18,7 +20,7 @@ public class SolutionCheck : Component
     /// <summary>Shown when there are others: {0} the number of distinct solutions.</summary>
     public const string OthersText = "{0} distinct solutions: players may solve it another way.";
 
-    /// <summary>Shown when the solver finds none (a shape whose orientation does not match its cells).</summary>
+    /// <summary>Shown when the solver finds no solution although the drawn level keeps every rule.</summary>
     public const string NoneText = "The solver finds no solution.";
 
     /// <summary>The line the result is written to.</summary>
@@ -28,7 +30,7 @@ public class SolutionCheck : Component
     private readonly PuzzleSolver _solver = new();
     private bool _wasSavable;
 
-    /// <summary>The text of the last check, empty while the board cannot be saved.</summary>
+    /// <summary>The text of the last check: a broken rule's message or the solution count; empty while the board cannot be saved.</summary>
     public string Text => _label?.Text ?? "";
 
     protected override void Update()
@@ -46,7 +48,10 @@ public class SolutionCheck : Component
         if (_wasSavable && _checked.Matches(board)) return;
         _wasSavable = true;
         _checked.Take(board);
-        _label.Text = Describe(_solver.Solve(LevelPuzzle.From(workspace.GetModifiedLevel()), Cap));
+        var level = workspace.GetModifiedLevel();
+        _label.Text = LevelRules.FirstProblem(level, LevelRuleGroup.Sound) is { } problem
+            ? problem.Message
+            : Describe(_solver.Solve(LevelPuzzle.From(level), Cap));
     }
 
     private static string Describe(PuzzleResult result) => result.DistinctSolutions switch

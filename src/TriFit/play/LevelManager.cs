@@ -92,9 +92,9 @@ public sealed partial class LevelManager : Component
             }
         }
         // A damaged user catalogue may hold a record the board cannot take; loading it would leave a half-built board.
-        if (LevelFit.Problem(level, GameBoard) is { } problem)
+        if (LevelRules.FirstProblem(level, LevelRuleGroup.Playable) is { } problem)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, CannotBePlayed, level.LevelNo, problem));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, CannotBePlayed, level.LevelNo, problem.Reason));
             return;
         }
         Level = level;

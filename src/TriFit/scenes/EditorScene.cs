@@ -22,7 +22,7 @@ public static class EditorScene
 
     // ---- board: the grid is 12 column pitches plus a cell wide and 12 row pitches plus a cell high ----
     /// <summary>Grid cells along each axis.</summary>
-    public const int BoardRows = 13;
+    public const int BoardRows = LevelBounds.GridRows;
 
     /// <summary>Gap between neighbouring cells.</summary>
     public const float BoardSpacing = 0.05f;

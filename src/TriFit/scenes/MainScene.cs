@@ -13,7 +13,7 @@ public static class MainScene
     internal const float CameraZ = -10f;
 
     // ---- board: (11 − 12 × 0.05) ÷ 13 gives tile size 0.8; levels use rows −3…3 ----
-    internal const int BoardRows = 13;
+    internal const int BoardRows = LevelBounds.GridRows;
     internal const float BoardSpacing = 0.05f;
     internal const float BoardWidth = 11f;
     internal static readonly Vec3 BoardPosition = new(0f, 1.8f, 0f);

@@ -11,14 +11,14 @@ namespace TriFit.Tests.Robustness;
 public sealed class UnplayableLevelTests : MainSceneTestBase
 {
     [Theory]
-    [InlineData("off the grid", "outline cell (9, 0) lies off the board")]
-    [InlineData("cell twice", "outline cell (0, 0) is listed twice")]
-    [InlineData("id twice", "two shapes have the id \"B\"")]
-    [InlineData("no piece", "shape \"D\" has no piece")]
-    [InlineData("turned", "shape \"B\" does not match the orientation of cell (-4, 0)")]
-    [InlineData("off the outline", "shape \"D\" lies off the outline at (6, 0)")]
-    [InlineData("overlap", "cell (0, 0) is covered twice at the solution")]
-    [InlineData("gap", "the shapes do not cover the whole outline")]
+    [InlineData("off the grid", "outline cell (9, 0) lies off the board grid (x and y in -6..6)")]
+    [InlineData("cell twice", "the outline lists cell (0, 0) twice")]
+    [InlineData("id twice", "shapes at index 1 and 2 share the id \"B\"")]
+    [InlineData("no piece", "shape \"D\" has no pieces")]
+    [InlineData("turned", "shape \"B\" says its origin cell is inverted, but the cell at (-4, 0) is not inverted")]
+    [InlineData("off the outline", "shape \"D\" covers cell (6, 0), which is outside the outline")]
+    [InlineData("overlap", "cell (0, 0) is covered by both shape \"H\" and shape \"C\"")]
+    [InlineData("gap", "cell (4, 0) is not covered by any shape")]
     public void A_record_the_board_cannot_take_is_refused_and_the_current_level_stays(string damage, string problem)
     {
         var before = Snapshot();

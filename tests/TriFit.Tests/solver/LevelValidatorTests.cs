@@ -62,6 +62,7 @@ public class LevelValidatorTests
         { "shared colour", WithShape(Sound(), 1, s => s with { color = PieceColor.Green }), "Level 7: shapes \"1\" and \"2\" share the colour Green." },
         { "shared id", Sound(secondId: "1"), "Level 7: shapes at index 0 and 1 share the id \"1\"." },
         { "no id", Sound(firstId: ""), "Level 7: the shape at index 0 has no id." },
+        { "id not a number", Sound(firstId: "a1"), "Level 7: shape \"a1\" has an id that is not a decimal number." },
         { "colour outside the six", WithShape(Sound(), 1, s => s with { color = (PieceColor)9 }),
             "Level 7: shape \"2\" has colour 9, which is none of the six colours 0..5." },
         { "piece listed twice", WithShape(Sound(), 0, s => s with { pieces = [.. s.pieces, new PieceData(new Vec2i(1, 0))] }),
@@ -128,7 +129,6 @@ public class LevelValidatorTests
         { "outline repeated elsewhere", [Sound(1), Moved(Sound(2, "3", "4"), -2, 2)], "Level 2: its outline repeats that of level 1." },
         { "id reused by another level", [Sound(1), Widened(Sound(2, "3", "1"))],
             "Level 2: shape id \"1\" is already used in level 1." },
-        { "id not a number", [Sound(1, "a1")], "Level 1: shape \"a1\" has an id that is not a decimal number." },
         { "a gap in the numbers", [Sound(1), Widened(Sound(3, "3", "4"))], "Level 2 is missing: the levels are to be numbered 1..2 without gaps." },
         { "a number used twice", [Sound(1), Widened(Sound(1, "3", "4"))], "Level 1: the number is used by two levels." },
     };

@@ -1,5 +1,3 @@
-namespace TriFit.Solver;
-
 /// <summary>
 /// Where a level's outline may lie. The play and editor boards share one 13 × 13 grid (x and y in −6…6); of
 /// it, the play screen shows all columns but only the middle seven rows: the board is laid out with TileSize
@@ -9,6 +7,9 @@ public static class LevelBounds
 {
     /// <summary>The largest |x| and |y| of a cell of the board grid.</summary>
     public const int GridReach = 6;
+
+    /// <summary>The grid cells along each axis of the play and editor boards: the reach on both sides of the centre cell.</summary>
+    public const int GridRows = 2 * GridReach + 1;
 
     /// <summary>The leftmost column of the visible play area.</summary>
     public const int VisibleMinX = -6;

@@ -1,5 +1,3 @@
-namespace TriFit.Solver;
-
 /// <summary>
 /// The three cells that share an edge with a cell. A non-inverted cell points up and shares its bottom edge
 /// with the cell below; an inverted one points down and shares its top edge with the cell above. The grid's
@@ -12,7 +10,7 @@ public static class EdgeNeighbours
     {
         0 => new Vec2i(cell.x - 1, cell.y),
         1 => new Vec2i(cell.x + 1, cell.y),
-        _ => new Vec2i(cell.x, Puzzle.IsInvertedCell(cell) ? cell.y + 1 : cell.y - 1),
+        _ => new Vec2i(cell.x, BoxGrid.IsInverted(false, cell) ? cell.y + 1 : cell.y - 1),
     };
 
     /// <summary>Whether the two cells share an edge.</summary>
