@@ -287,14 +287,7 @@ public class Board : Component
     }
 
     /// <summary>True when the shape is blocked with its origin at <paramref name="coordinate"/>: a cell off the grid, off the outline or covered.</summary>
-    public bool CanPlaceShape(Shape shape, Vec2i coordinate)
-    {
-        var count = shape.Pieces.Count;
-        var offsets = count <= MaxStackPieces ? stackalloc Vec2i[count] : new Vec2i[count];
-        CopyOffsets(shape, offsets);
-        // The outline lies inside the grid, so a cell off the grid is off the outline too.
-        return !_model.Fits(offsets, coordinate);
-    }
+    public bool CanPlaceShape(Shape shape, Vec2i coordinate) => !Fits(shape, coordinate, originInverted: null);
 
     /// <summary>Lays the shape with its origin at <paramref name="coordinate"/>, or logs "Overlap Shape" when it is blocked.</summary>
     public void AddShape(Shape shape, Vec2i coordinate)
@@ -368,12 +361,11 @@ public class Board : Component
         var position = first.Owner.Position;
         var c = GetNearestCoordinate(new Vec2(position.X, position.Y));
         if (!IsInGrid(c)) return null;
-        var cell = this[c];
         distance = -1f;
-        if (first.Inverted != cell.Inverted) return null;
         var origin = c + BoxGrid.InverseCoordinate(c, first.LocalCoordinate);
-        if (CanPlaceShape(shape, origin)) return null;
-        distance = (cell.Owner.Position - position).Length();
+        // The first piece's orientation, carried back to the origin by parity, must meet a cell of its own there.
+        if (!Fits(shape, origin, BoxGrid.IsInverted(first.Inverted, first.LocalCoordinate))) return null;
+        distance = (this[c].Owner.Position - position).Length();
         return origin;
     }
 
@@ -455,6 +447,16 @@ public class Board : Component
         cell.Tile = piece;
         piece.Inverted = cell.Inverted;
         if (piece.Shape is null) piece.LocalCoordinate = to;
+    }
+
+    // The model's rule on the shape's offsets, with the orientation test only when an orientation is given.
+    // The outline lies inside the grid, so a cell off the grid is off the outline too.
+    private bool Fits(Shape shape, Vec2i origin, bool? originInverted)
+    {
+        var count = shape.Pieces.Count;
+        var offsets = count <= MaxStackPieces ? stackalloc Vec2i[count] : new Vec2i[count];
+        CopyOffsets(shape, offsets);
+        return originInverted is { } inverted ? _model.Fits(offsets, inverted, origin) : _model.Fits(offsets, origin);
     }
 
     private static void CopyOffsets(Shape shape, Span<Vec2i> offsets)
