@@ -204,13 +204,13 @@ public sealed class ShapeManager : Component
     private void SendBackShapesOn(Shape hinted, Vec2i c)
     {
         var board = Board;
+        var model = board.Model;
         _inTheWay.Clear();
-        var cells = board.BackgroundShapeTiles;
+        var cells = model.Outline;
         for (var i = 0; i < cells.Count; i++)
         {
-            var cell = cells[i];
-            if (cell.Tile is not Piece { Shape: { } other } || other == hinted || _inTheWay.Contains(other)) continue;
-            if (cell.Holder is BoardTile holder && IsTarget(hinted, c, holder.LocalCoordinate)) _inTheWay.Add(other);
+            if (model.ShapeAt(cells[i]) is not { } id || board.ShapeOf(id) is not { } other || other == hinted || _inTheWay.Contains(other)) continue;
+            if (IsTarget(hinted, c, cells[i])) _inTheWay.Add(other);
         }
         foreach (var other in _inTheWay)
         {
