@@ -4,14 +4,21 @@
 /// placement rule, the snap lookup for a dragged shape and its translucent match preview. A grid cell
 /// (x, y) with −h ≤ x, y ≤ h (h = rows ÷ 2) lies at the board's position plus the grid position of
 /// (x, y) and sits at index rows × (x + h) + (y + h). Derived boards hook into the virtual operations.
+/// What is covered, by which shape, and whether a shape fits is kept in <see cref="Model"/>; the cells,
+/// pieces and shapes are its view, changed in step with it by the operations here.
 /// </summary>
 public class Board : Component
 {
     private static readonly Vec2i OffBoard = new(-100, -100);
 
+    // Shapes are small; a larger one takes its offsets from the heap.
+    private const int MaxStackPieces = 64;
+
     private readonly List<BoardTile> _boardTiles = new();
     private readonly List<Piece> decoratePieces = new();
     private readonly List<BoardTile> backgroundShapeTiles = new();
+    private readonly BoardModel _model = new();
+    private readonly ShapeKeys _placed = new();
     private readonly Action<Tile> _boardTileOnClicked;
     private int _rows = 13;
     private int _extent; // h of the grid as laid out, so a later Rows setting cannot skew lookups
@@ -73,6 +80,25 @@ public class Board : Component
     /// <summary>A switch for derived boards; the base board does not read it.</summary>
     public bool Intractable { get; set; } = true;
 
+    /// <summary>
+    /// The board's truth as plain values: outline, loose pieces (as marks), shapes by id in placement order.
+    /// Read it freely; change the board through its operations, which keep the cells and pieces in step.
+    /// </summary>
+    public BoardModel Model => _model;
+
+    /// <summary>True when every outline cell is covered by a shape that still exists; true for an empty outline.</summary>
+    public bool AllCellsCoveredByShapes
+    {
+        get
+        {
+            if (!_model.IsComplete) return false;
+            var placements = _model.Placements;
+            for (var i = 0; i < placements.Count; i++)
+                if (_placed.ShapeOf(placements[i].Id) is not { IsDestroyed: false }) return false;
+            return true;
+        }
+    }
+
     /// <summary>Whether the grid has been laid out by the creation hook or <see cref="Init"/>.</summary>
     public virtual bool Initialized { get; protected set; }
 
@@ -100,11 +126,14 @@ public class Board : Component
         get
         {
             var shapes = new List<Shape>();
-            foreach (var cell in backgroundShapeTiles)
-                if (cell.Tile is Piece { Shape: { } shape } && !shapes.Contains(shape)) shapes.Add(shape);
+            foreach (var cell in _model.Outline)
+                if (_model.ShapeAt(cell) is { } id && _placed.ShapeOf(id) is { } shape && !shapes.Contains(shape)) shapes.Add(shape);
             return shapes;
         }
     }
+
+    /// <summary>The shape lying on the board under the model's placement id <paramref name="id"/>, or null.</summary>
+    public Shape? ShapeOf(string id) => _placed.ShapeOf(id);
 
     /// <summary>The grid coordinate nearest <paramref name="position"/>; the board's scale and rotation do not enter.</summary>
     public Vec2i GetNearestCoordinate(Vec2 position)
@@ -178,6 +207,7 @@ public class Board : Component
         var grid = this[to];
         // A second cell at one coordinate would drop the first out of the nesting while it stays in the outline.
         if (grid.Tile is not null) throw new InvalidOperationException();
+        _model.AddCell(to);
         tile.Owner.SetParent(Owner);
         tile.Inverted = grid.Inverted;
         tile.Owner.Position = grid.Owner.Position;
@@ -190,6 +220,9 @@ public class Board : Component
     public void RemoveBgTile(BoardTile tile)
     {
         if (tile.Holder is not BoardTile holder) throw new InvalidOperationException();
+        var covering = (tile.Tile as Piece)?.Shape;
+        if (_model.IsOnOutline(holder.LocalCoordinate)) _model.RemoveCell(holder.LocalCoordinate);
+        if (covering is not null) _placed.ForgetIfOff(covering, _model);
         holder.Tile = null;
         if (tile.Tile is Piece piece)
         {
@@ -216,6 +249,8 @@ public class Board : Component
         }
         backgroundShapeTiles.Clear();
         foreach (var grid in _boardTiles) grid.Tile = null;
+        _model.Clear();
+        _placed.Clear();
     }
 
     // ---- pieces and shapes ----
@@ -229,30 +264,30 @@ public class Board : Component
         if (piece.Holder is not null) throw new InvalidOperationException();
         if (GetBackgroundTile(to) is not { } cell) return;
         if (cell.Tile is not null) throw new InvalidOperationException();
-        piece.Owner.Position = cell.Owner.Position;
-        cell.Tile = piece;
-        piece.Inverted = cell.Inverted;
-        if (piece.Shape is null) piece.LocalCoordinate = to;
+        if (piece.Shape is not { } shape) _model.Mark(to);
+        else if (_placed.KeyOf(shape) is { } placed) _model.Extend(placed, to);
+        else
+        {
+            var key = _placed.NewKey(shape);
+            _model.Place(key, to - piece.LocalCoordinate, [piece.LocalCoordinate]);
+            _placed.Add(shape, key);
+        }
+        LayPiece(piece, cell, to);
     }
 
     /// <summary>Frees the cell holding the piece, if any; the piece's coordinate and position stay.</summary>
     public virtual void RemovePiece(Piece piece)
     {
-        if (piece.Holder is BoardTile holder) holder.Tile = null;
+        if (piece.Holder is not BoardTile holder) return;
+        // Only a cell of this board's outline speaks for the model; RemoveBgTile has updated it before.
+        var c = holder.LocalCoordinate;
+        if (holder.Holder is BoardTile grid && IsInGrid(c) && this[c] == grid && _model.FreeCell(c) && piece.Shape is { } shape)
+            _placed.ForgetIfOff(shape, _model);
+        holder.Tile = null;
     }
 
     /// <summary>True when the shape is blocked with its origin at <paramref name="coordinate"/>: a cell off the grid, off the outline or covered.</summary>
-    public bool CanPlaceShape(Shape shape, Vec2i coordinate)
-    {
-        var pieces = shape.Pieces;
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var c = coordinate + pieces[i].LocalCoordinate;
-            if (!IsInGrid(c)) return true;
-            if (this[c].Tile is not BoardTile cell || cell.Tile is not null) return true;
-        }
-        return false;
-    }
+    public bool CanPlaceShape(Shape shape, Vec2i coordinate) => !Fits(shape, coordinate, originInverted: null);
 
     /// <summary>Lays the shape with its origin at <paramref name="coordinate"/>, or logs "Overlap Shape" when it is blocked.</summary>
     public void AddShape(Shape shape, Vec2i coordinate)
@@ -265,10 +300,22 @@ public class Board : Component
         var pieces = shape.Pieces;
         for (var i = 0; i < pieces.Count; i++)
             if (pieces[i].Holder is not null) throw new InvalidOperationException();
+        if (pieces.Count > 0)
+        {
+            var offsets = pieces.Count <= MaxStackPieces ? stackalloc Vec2i[pieces.Count] : new Vec2i[pieces.Count];
+            CopyOffsets(shape, offsets);
+            var key = _placed.NewKey(shape);
+            _model.Place(key, coordinate, offsets);
+            _placed.Add(shape, key);
+        }
         shape.Owner.SetParent(Owner);
         shape.Coordinate = coordinate;
         shape.Owner.Position = this[coordinate].Owner.Position;
-        for (var i = 0; i < pieces.Count; i++) AddPiece(pieces[i], coordinate + pieces[i].LocalCoordinate);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var c = coordinate + pieces[i].LocalCoordinate;
+            LayPiece(pieces[i], this[c].Tile as BoardTile ?? throw new InvalidOperationException(), c);
+        }
         OnAddShape(shape);
         ClearMatchEffect();
     }
@@ -282,6 +329,8 @@ public class Board : Component
             return;
         }
         var last = shape.Coordinate;
+        _model.Remove(_placed.KeyOf(shape)!);
+        _placed.ForgetIfOff(shape, _model);
         shape.Coordinate = OffBoard;
         var pieces = shape.Pieces;
         for (var i = 0; i < pieces.Count; i++) RemovePiece(pieces[i]);
@@ -312,12 +361,11 @@ public class Board : Component
         var position = first.Owner.Position;
         var c = GetNearestCoordinate(new Vec2(position.X, position.Y));
         if (!IsInGrid(c)) return null;
-        var cell = this[c];
         distance = -1f;
-        if (first.Inverted != cell.Inverted) return null;
         var origin = c + BoxGrid.InverseCoordinate(c, first.LocalCoordinate);
-        if (CanPlaceShape(shape, origin)) return null;
-        distance = (cell.Owner.Position - position).Length();
+        // The first piece's orientation, carried back to the origin by parity, must meet a cell of its own there.
+        if (!Fits(shape, origin, BoxGrid.IsInverted(first.Inverted, first.LocalCoordinate))) return null;
+        distance = (this[c].Owner.Position - position).Length();
         return origin;
     }
 
@@ -390,10 +438,30 @@ public class Board : Component
         BoardTileClicked?.Invoke(cell);
     }
 
-    private bool Covers(Shape shape)
+    private bool Covers(Shape shape) => _placed.KeyOf(shape) is { } key && _model.IsPlaced(key);
+
+    // The view side of laying a piece: the model has taken the cell already.
+    private static void LayPiece(Piece piece, BoardTile cell, Vec2i to)
     {
-        foreach (var cell in backgroundShapeTiles)
-            if (cell.Tile is Piece piece && piece.Shape == shape) return true;
-        return false;
+        piece.Owner.Position = cell.Owner.Position;
+        cell.Tile = piece;
+        piece.Inverted = cell.Inverted;
+        if (piece.Shape is null) piece.LocalCoordinate = to;
+    }
+
+    // The model's rule on the shape's offsets, with the orientation test only when an orientation is given.
+    // The outline lies inside the grid, so a cell off the grid is off the outline too.
+    private bool Fits(Shape shape, Vec2i origin, bool? originInverted)
+    {
+        var count = shape.Pieces.Count;
+        var offsets = count <= MaxStackPieces ? stackalloc Vec2i[count] : new Vec2i[count];
+        CopyOffsets(shape, offsets);
+        return originInverted is { } inverted ? _model.Fits(offsets, inverted, origin) : _model.Fits(offsets, origin);
+    }
+
+    private static void CopyOffsets(Shape shape, Span<Vec2i> offsets)
+    {
+        var pieces = shape.Pieces;
+        for (var i = 0; i < offsets.Length; i++) offsets[i] = pieces[i].LocalCoordinate;
     }
 }

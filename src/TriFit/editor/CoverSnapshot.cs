@@ -1,51 +1,22 @@
 namespace LevelEditor;
 
 /// <summary>
-/// What lay on each outline cell of a board when it was taken: the cell, the piece on it and that
-/// piece's shape. Comparing it with the board tells, without allocating, whether any cell, piece or
-/// shape has changed since, so a result worked out from the board can be reused until then.
+/// Which board model, at which version, a result was worked out from. Every change to the outline, to a
+/// loose piece or to a shape on the board moves the model's version on, so comparing costs two reads
+/// and a result can be reused until the board changes.
 /// </summary>
 internal sealed class CoverSnapshot
 {
-    private readonly List<BoardTile> _cells = new();
-    private readonly List<Tile?> _covers = new();
-    private readonly List<Shape?> _shapes = new();
-    private readonly List<int> _pieceCounts = new();
-    private bool _taken;
+    private BoardModel? _model;
+    private long _version;
 
     /// <summary>Whether the board's outline and what covers it are exactly as when the snapshot was taken.</summary>
-    public bool Matches(Board board)
-    {
-        if (!_taken) return false;
-        var cells = board.BackgroundShapeTiles;
-        if (cells.Count != _cells.Count) return false;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var cell = cells[i];
-            var shape = (cell.Tile as Piece)?.Shape;
-            if (cell != _cells[i] || cell.Tile != _covers[i] || shape != _shapes[i]) return false;
-            if ((shape?.Pieces.Count ?? 0) != _pieceCounts[i]) return false;
-        }
-        return true;
-    }
+    public bool Matches(Board board) => _model is not null && board.Model == _model && _model.Version == _version;
 
     /// <summary>Records the board's outline and what covers it now.</summary>
     public void Take(Board board)
     {
-        _cells.Clear();
-        _covers.Clear();
-        _shapes.Clear();
-        _pieceCounts.Clear();
-        var cells = board.BackgroundShapeTiles;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var cell = cells[i];
-            var shape = (cell.Tile as Piece)?.Shape;
-            _cells.Add(cell);
-            _covers.Add(cell.Tile);
-            _shapes.Add(shape);
-            _pieceCounts.Add(shape?.Pieces.Count ?? 0);
-        }
-        _taken = true;
+        _model = board.Model;
+        _version = _model.Version;
     }
 }

@@ -57,16 +57,7 @@ public class GameBoard : Board
     public string CreateShapeRefusal { get; private set; } = "";
 
     /// <summary>True when every outline cell carries a piece of a live shape (no gap, no loose piece); true for an empty outline.</summary>
-    public bool CanSave
-    {
-        get
-        {
-            var cells = BackgroundShapeTiles;
-            for (var i = 0; i < cells.Count; i++)
-                if (cells[i].Tile is not Piece { Shape: { IsDestroyed: false } }) return false;
-            return true;
-        }
-    }
+    public bool CanSave => AllCellsCoveredByShapes;
 
     /// <summary>Builds the outline of a stored level; its cells take clicks like cells drawn by hand.</summary>
     public void LoadOutline(IEnumerable<Vec2i> coordinates)
@@ -180,7 +171,8 @@ public class GameBoard : Board
         }
         var position = piece.Owner.Position;
         piece.Clicked -= _pieceOnClicked;
-        holder.Tile = null;
+        // Through the board, so the model hears that the cell has left the shape.
+        RemovePiece(piece);
         shape.RemovePiece(piece, destroyPiece: true);
         // A shape without pieces is no longer on the board; nothing would ever remove it.
         if (shape.Pieces.Count == 0) shape.Owner.Destroy(atEndOfFrame: false);

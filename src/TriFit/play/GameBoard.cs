@@ -98,13 +98,10 @@ public class GameBoard : Board
         Audio.PlayClipAtPoint(clip, at, volume);
     }
 
-    /// <summary>Completion test after a shape has been laid: every outline cell must carry a live piece.</summary>
+    /// <summary>Completion test after a shape has been laid: every outline cell must be covered by a live shape.</summary>
     protected override void OnAddShape(Shape shape)
     {
-        var cells = BackgroundShapeTiles;
-        for (var i = 0; i < cells.Count; i++)
-            if (cells[i].Tile is not Piece { IsDestroyed: false }) return;
-        CompleteTheGame();
+        if (AllCellsCoveredByShapes) CompleteTheGame();
     }
 
     /// <summary>Starts the celebration and becomes <see cref="Completed"/>, raising <see cref="GameResulted"/>; once per level.</summary>

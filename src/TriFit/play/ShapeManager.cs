@@ -1,7 +1,8 @@
 /// <summary>
 /// The play-mode controller of a level's shapes: makes them and lays them into the tray, runs the drag
-/// and drop between tray and board, keeps the placement list that undo works from, and flies a shape
-/// to its solution place as a hint. One shape is followed at a time, and only while <see cref="Active"/>.
+/// and drop between tray and board, undoes placements, and flies a shape to its solution place as a
+/// hint. One shape is followed at a time, and only while <see cref="Active"/>. The placement order undo
+/// works from is the board model's: shape ids, in the order the shapes were laid.
 /// </summary>
 public sealed class ShapeManager : Component
 {
@@ -21,13 +22,15 @@ public sealed class ShapeManager : Component
     internal AudioClip? _snapClip;
 
     private readonly Dictionary<string, Vec2i> _shapeVsCoordinatesDict = new();
-    private readonly List<Shape> _addedShapesOnBoardOrder = new();
+    private readonly List<Shape> _placedShapes = new();
     private readonly List<Shape> _levelShapes = new();
     private readonly List<Shape> _inTheWay = new();
     private readonly Action<Shape> _shapeOnPointerDown;
     private readonly Action<Shape, Vec2> _shapeOnPointerDrag;
     private readonly Action<Shape> _shapeOnPointerUp;
     private Shape? _dragShape;
+    private BoardModel? _placedFrom;
+    private long _placedVersion = -1;
 
     static ShapeManager() => StaticState.Register(static () => Instance = null);
 
@@ -54,8 +57,15 @@ public sealed class ShapeManager : Component
     /// <summary>Presses on shapes are taken only while true.</summary>
     public bool Active { get; set; }
 
-    /// <summary>The shapes on the board (or flying there), in the order they were put there.</summary>
-    public IReadOnlyList<Shape> PlacedShapes => _addedShapesOnBoardOrder;
+    /// <summary>The level's shapes lying on the board, in the order they were put there (a hinted shape once it has landed).</summary>
+    public IReadOnlyList<Shape> PlacedShapes
+    {
+        get
+        {
+            SyncPlacedShapes();
+            return _placedShapes;
+        }
+    }
 
     /// <summary>The shapes of the current level, in the level's order.</summary>
     public IReadOnlyList<Shape> Shapes => _levelShapes;
@@ -90,24 +100,14 @@ public sealed class ShapeManager : Component
     }
 
     /// <summary>Whether <see cref="Undo"/> would take a shape back: some placed shape can still be moved.</summary>
-    public bool HasUndo()
-    {
-        foreach (var shape in _addedShapesOnBoardOrder)
-            if (shape.Intractable) return true;
-        return false;
-    }
+    public bool HasUndo() => FirstMovablePlaced() is not null;
 
     /// <summary>Takes the earliest still-movable placed shape off the board and back to the tray's left end.</summary>
     public void Undo()
     {
-        foreach (var shape in _addedShapesOnBoardOrder)
-        {
-            if (!shape.Intractable) continue;
-            _addedShapesOnBoardOrder.Remove(shape);
-            Board.RemoveShape(shape);
-            Pool.ReturnShape(shape);
-            return;
-        }
+        if (FirstMovablePlaced() is not { } shape) return;
+        Board.RemoveShape(shape);
+        Pool.ReturnShape(shape);
     }
 
     /// <summary>Flies the tray's leftmost shape to its solution place, sending back the shapes in the way; the shape is locked there.</summary>
@@ -150,7 +150,6 @@ public sealed class ShapeManager : Component
             LastOnBoardDragShape = true;
             LastDragShapeCoordinate = shape.Coordinate;
             Board.RemoveShape(shape);
-            _addedShapesOnBoardOrder.Remove(shape);
         }
         else
         {
@@ -177,7 +176,6 @@ public sealed class ShapeManager : Component
         {
             if (!LastOnBoardDragShape) Pool.RemoveShape(shape);
             board.AddShape(shape, match);
-            _addedShapesOnBoardOrder.Add(shape);
             PlaySnap();
         }
         else
@@ -198,7 +196,6 @@ public sealed class ShapeManager : Component
         // A shape dropped onto the target cells during the flight would make the landing fail and leave
         // the locked shape hanging in the air; it is sent back like those found at the start.
         SendBackShapesOn(shape, c);
-        _addedShapesOnBoardOrder.Add(shape);
         Board.AddShape(shape, c);
         PlaySnap();
     }
@@ -207,18 +204,17 @@ public sealed class ShapeManager : Component
     private void SendBackShapesOn(Shape hinted, Vec2i c)
     {
         var board = Board;
+        var model = board.Model;
         _inTheWay.Clear();
-        var cells = board.BackgroundShapeTiles;
+        var cells = model.Outline;
         for (var i = 0; i < cells.Count; i++)
         {
-            var cell = cells[i];
-            if (cell.Tile is not Piece { Shape: { } other } || other == hinted || _inTheWay.Contains(other)) continue;
-            if (cell.Holder is BoardTile holder && IsTarget(hinted, c, holder.LocalCoordinate)) _inTheWay.Add(other);
+            if (model.ShapeAt(cells[i]) is not { } id || board.ShapeOf(id) is not { } other || other == hinted || _inTheWay.Contains(other)) continue;
+            if (IsTarget(hinted, c, cells[i])) _inTheWay.Add(other);
         }
         foreach (var other in _inTheWay)
         {
             board.RemoveShape(other);
-            _addedShapesOnBoardOrder.Remove(other);
             Pool.ReturnShape(other);
             Log.Info("Return Shape");
         }
@@ -239,7 +235,7 @@ public sealed class ShapeManager : Component
     private void DiscardLevel()
     {
         StopAllRoutines();
-        _addedShapesOnBoardOrder.Clear();
+        _placedFrom = null;
         Pool.Clear();
         _shapeVsCoordinatesDict.Clear();
         foreach (var shape in _levelShapes)
@@ -251,6 +247,34 @@ public sealed class ShapeManager : Component
             _dragShape = null;
             Dragging = false;
         }
+    }
+
+    private Shape? FirstMovablePlaced()
+    {
+        var placed = PlacedShapes;
+        for (var i = 0; i < placed.Count; i++)
+            if (placed[i].Intractable) return placed[i];
+        return null;
+    }
+
+    // The list is rebuilt from the board model's placement order only when the model has changed, so the
+    // play screen's undo query each frame costs a comparison. Shapes of an earlier level are left out.
+    private void SyncPlacedShapes()
+    {
+        // A manager not wired to a board has placed nothing.
+        if (_board is not { } board)
+        {
+            _placedShapes.Clear();
+            return;
+        }
+        var model = board.Model;
+        if (model == _placedFrom && model.Version == _placedVersion) return;
+        _placedFrom = model;
+        _placedVersion = model.Version;
+        _placedShapes.Clear();
+        var placements = model.Placements;
+        for (var i = 0; i < placements.Count; i++)
+            if (board.ShapeOf(placements[i].Id) is { } shape && _levelShapes.Contains(shape)) _placedShapes.Add(shape);
     }
 
     private void PlaySnap()

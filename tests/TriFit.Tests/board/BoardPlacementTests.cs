@@ -145,6 +145,45 @@ public sealed class BoardPlacementTests : HostTestBase
     }
 
     [Fact]
+    public void Two_shapes_with_one_id_both_lie_on_the_board_and_each_comes_off_by_itself()
+    {
+        var left = Pair("twin");
+        var right = Pair("twin");
+        _board.AddShape(left, Vec2i.Zero);
+        _board.AddShape(right, new Vec2i(2, 0));
+
+        Assert.Equal([left, right], _board.CurrentShapes);
+        Assert.Equal(2, _board.Model.Placements.Count);
+
+        _board.RemoveShape(left);
+
+        Assert.Equal([right], _board.CurrentShapes);
+        Assert.Equal([false, false, true, true, false, false, false], Covered);
+        Assert.Same(right, _board.ShapeOf(_board.Model.Placements.Single().Id));
+    }
+
+    [Fact]
+    public void The_model_follows_the_outline_loose_pieces_and_shapes_of_the_board()
+    {
+        var shape = Pair();
+        _board.AddShape(shape, new Vec2i(3, 0));
+        _board.AddPiece(CellTemplates.PieceCell().Instantiate(Vec3.Zero), new Vec2i(0, 1));
+        _board.RemoveBgTile(_board.GetBackgroundTile(new Vec2i(4, 0))!);   // takes one piece of the shape with it
+
+        var model = _board.Model;
+        Assert.Equal(_board.BackgroundShapeTiles.Select(t => t.LocalCoordinate), model.Outline);
+        Assert.Equal(_board.BackgroundShapeTiles.Select(t => t.Tile is null), model.Outline.Select(model.IsFree));
+        Assert.True(model.IsMarked(new Vec2i(0, 1)));
+        Assert.Equal([new Vec2i(3, 0)], model.GetPlacement("s1")!.Cells);
+
+        _board.RemovePiece(shape.Pieces[0]);
+
+        Assert.False(model.IsPlaced("s1"));
+        Assert.Empty(_board.CurrentShapes);
+        Assert.Equal([true, true, true, true, false, true], model.Outline.Select(model.IsFree));   // only the loose piece's cell is taken
+    }
+
+    [Fact]
     public void Current_shapes_are_listed_once_in_the_order_of_the_outline()
     {
         var late = BoardKit.MakeShape(_board, true, PieceColor.Blue, (0, 0), (-1, 0));   // covers (1, 0) and (0, 0)
