@@ -13,7 +13,7 @@ namespace TriFit.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class MainSceneBenchmarks
+public class MainSceneBenchmarks : IDisposable
 {
     private const int MeasuredFrames = 2000;
 
@@ -67,7 +67,11 @@ public class MainSceneBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Dispose()
+    {
+        _host?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>One frame with the pointer moved to the next point of the sweep.</summary>
     [Benchmark]

@@ -94,7 +94,7 @@ public sealed class JsonFileStore : KeyValueStore
             {
                 var v = Values[key];
                 if (v.IsText) writer.WriteString(key, v.Text);
-                else writer.WriteNumber(key, v.Int);
+                else writer.WriteNumber(key, v.Number);
             }
             writer.WriteEndObject();
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace TriFit.Desktop.Tests;
@@ -172,7 +173,7 @@ public sealed class GameProcess : IDisposable
         Send(TestControl.StatsCommand);
         var line = WaitForLine(l => l.StartsWith("stats: frames ", StringComparison.Ordinal), "the answer to stats", from);
         var parts = line["stats: frames ".Length..].Split(", presented ");
-        return (long.Parse(parts[0]), long.Parse(parts[1]));
+        return (long.Parse(parts[0], CultureInfo.InvariantCulture), long.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>Asks the program to quit and waits for it.</summary>
