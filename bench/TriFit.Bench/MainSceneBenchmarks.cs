@@ -62,7 +62,8 @@ public class MainSceneBenchmarks : IDisposable
         }
         AllocatedBytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
         if (previewFrames == 0 || previewFrames == MeasuredFrames) throw new InvalidOperationException("The sweep must both show and hide the preview.");
-        Console.WriteLine($"// Main scene drag frame: {AllocatedBytesPerFrame:0.###} managed bytes allocated per frame over {MeasuredFrames} frames ({shapes.Count} shapes).");
+        Console.WriteLine($"// Main scene drag frame: {AllocatedBytesPerFrame:0.###} managed bytes allocated per frame " +
+            $"over {MeasuredFrames} frames ({shapes.Count} shapes).");
         if (!ShapeManager.Instance.Dragging) throw new InvalidOperationException("The drag ended.");
     }
 

@@ -84,7 +84,9 @@ public sealed partial class WindowRun : IDisposable
         _process.StandardInput.Flush();
         var match = Closed().Match(WaitForLine("closed after"));
         _process.WaitForExit(30_000);
-        return match.Success ? (long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture)) : (null, null);
+        return match.Success
+            ? (long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture))
+            : (null, null);
     }
 
     public void Dispose()

@@ -37,7 +37,8 @@ public sealed class JsonFileStore : KeyValueStore
             {
                 where = $"(could not be moved aside: {moveError.Message})";
             }
-            _log.Write(LogLevel.Error, $"Settings file '{path}' could not be read ({e.Message}); it was moved to '{where}' and the settings start from defaults.");
+            _log.Write(LogLevel.Error,
+                $"Settings file '{path}' could not be read ({e.Message}); it was moved to '{where}' and the settings start from defaults.");
         }
         Dirty = false;
     }

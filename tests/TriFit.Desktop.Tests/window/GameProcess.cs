@@ -79,7 +79,8 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until a logged line contains <paramref name="text"/>; fails with the log after the limit.</summary>
-    public void WaitForLine(string text, int timeoutMs = 60_000) => WaitForLine(l => l.Contains(text, StringComparison.Ordinal), $"a line with '{text}'", 0, timeoutMs);
+    public void WaitForLine(string text, int timeoutMs = 60_000) =>
+        WaitForLine(l => l.Contains(text, StringComparison.Ordinal), $"a line with '{text}'", 0, timeoutMs);
 
     /// <summary>Waits until a line from index <paramref name="from"/> on matches <paramref name="match"/>; returns it.</summary>
     public string WaitForLine(Func<string, bool> match, string what, int from = 0, int timeoutMs = 60_000)

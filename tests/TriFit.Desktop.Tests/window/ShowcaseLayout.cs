@@ -42,7 +42,8 @@ public sealed class ShowcaseLayout : IDisposable
 
     /// <summary>A game screen rectangle as screenshot pixels: left, top, right and bottom (exclusive).</summary>
     public (int Left, int Top, int Right, int Bottom) Box(ScreenRect rect) =>
-        ((int)MathF.Floor(rect.X), (int)MathF.Floor(_height - rect.Y - rect.Height), (int)MathF.Ceiling(rect.X + rect.Width), (int)MathF.Ceiling(_height - rect.Y));
+        ((int)MathF.Floor(rect.X), (int)MathF.Floor(_height - rect.Y - rect.Height), (int)MathF.Ceiling(rect.X + rect.Width),
+            (int)MathF.Ceiling(_height - rect.Y));
 
     /// <summary>The point to click for <paramref name="rect"/>'s centre, in window coordinates for xdotool.</summary>
     public (string X, string Y) ClickPoint(ScreenRect rect)
