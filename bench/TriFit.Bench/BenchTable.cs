@@ -43,7 +43,8 @@ public static class BenchTable
 
         Console.WriteLine();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"TriFit budgets — {Environment.ProcessorCount} cores, .NET {Environment.Version}, {DateTime.Now:yyyy-MM-dd HH:mm}, {clock.Elapsed.TotalSeconds:0} s"));
+            $"TriFit budgets — {Environment.ProcessorCount} cores, .NET {Environment.Version}, " +
+            $"{DateTime.Now:yyyy-MM-dd HH:mm}, {clock.Elapsed.TotalSeconds:0} s"));
         Console.Write(Format(rows));
         var failed = rows.Count(r => r.Verdict == Verdict.Fail);
         Console.WriteLine(failed == 0 ? "Every budgeted figure is within its budget." : $"{failed} figure(s) missed their budget.");

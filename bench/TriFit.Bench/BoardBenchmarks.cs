@@ -10,7 +10,7 @@ namespace TriFit.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class BoardBenchmarks
+public class BoardBenchmarks : IDisposable
 {
     private TestHost _host = null!;
     private Board _board = null!;
@@ -56,7 +56,11 @@ public class BoardBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Dispose()
+    {
+        _host?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>The shape held still over a fitting place: the preview stays where it is.</summary>
     [Benchmark]

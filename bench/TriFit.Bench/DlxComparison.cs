@@ -85,7 +85,8 @@ public sealed class DlxComparison
         }
         var ratio = oursMs / theirsMs;
         var value = string.Create(CultureInfo.InvariantCulture,
-            $"ours {oursMs:0.00} ms, theirs {theirsMs:0.00} ms: {ratio:0.00}× (slower on {slower} levels, worst {worst:0.00}×); {solutions} solutions, counts equal {agree}/{files.Length}");
+            $"ours {oursMs:0.00} ms, theirs {theirsMs:0.00} ms: {ratio:0.00}× (slower on {slower} levels, worst {worst:0.00}×); " +
+            $"{solutions} solutions, counts equal {agree}/{files.Length}");
         return BenchRow.Budgeted($"Exact cover, {files.Length} shipped level matrices, all solutions (sum of medians)", value,
             "ratio < 1, counts equal", ratio < 1 && agree == files.Length, Command);
     }

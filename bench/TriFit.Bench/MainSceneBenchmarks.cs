@@ -13,7 +13,7 @@ namespace TriFit.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class MainSceneBenchmarks
+public class MainSceneBenchmarks : IDisposable
 {
     private const int MeasuredFrames = 2000;
 
@@ -62,12 +62,17 @@ public class MainSceneBenchmarks
         }
         AllocatedBytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
         if (previewFrames == 0 || previewFrames == MeasuredFrames) throw new InvalidOperationException("The sweep must both show and hide the preview.");
-        Console.WriteLine($"// Main scene drag frame: {AllocatedBytesPerFrame:0.###} managed bytes allocated per frame over {MeasuredFrames} frames ({shapes.Count} shapes).");
+        Console.WriteLine($"// Main scene drag frame: {AllocatedBytesPerFrame:0.###} managed bytes allocated per frame " +
+            $"over {MeasuredFrames} frames ({shapes.Count} shapes).");
         if (!ShapeManager.Instance.Dragging) throw new InvalidOperationException("The drag ended.");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Dispose()
+    {
+        _host?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>One frame with the pointer moved to the next point of the sweep.</summary>
     [Benchmark]

@@ -40,7 +40,8 @@ public static class SoakVerb
         var growth = heaps.Count > 1 ? heaps[^1] - heaps[0] : 0;
         var sound = play.Problems.Count == 0 && growth <= HeapGrowthMargin;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{play.Problems.Count} faults; heap growth from the first pass to the last {growth / 1024.0:0.0} KiB (margin {HeapGrowthMargin / 1024} KiB): {(sound ? "PASS" : "FAIL")}"));
+            $"{play.Problems.Count} faults; heap growth from the first pass to the last {growth / 1024.0:0.0} KiB " +
+            $"(margin {HeapGrowthMargin / 1024} KiB): {(sound ? "PASS" : "FAIL")}"));
         return sound ? 0 : 1;
     }
 }

@@ -37,13 +37,15 @@ public static class WindowAtRest
         var (frames, presented) = run.Quit();
 
         Console.WriteLine();
-        Console.WriteLine($"WindowAtRest — TriFit.Desktop (Release), start scene → play scene, DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"WindowAtRest — TriFit.Desktop (Release), start scene → play scene, " +
+            $"DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}, {Environment.ProcessorCount} cores");
         Row("first frame, from process start", $"{wallMs:0} ms");
         Row("first frame, from Main (program's own count)", reportedMs is null ? "?" : $"{reportedMs:0} ms");
         Row($"CPU at rest, whole process ({elapsed:0.0} s, after {SettleSeconds:0} s settling)", $"{process:0.00} % of a core");
         Row("CPU at rest, main thread", $"{main:0.00} % of a core");
         Row($"CPU at rest, other {threads - 1} threads (renderer, runtime)", $"{process - main:0.00} % of a core");
-        Row($"main-thread allocations at rest, {AllocationFrames} frames ({presentedWhileCounting} presented)", $"{bytes} B = {(double)bytes / AllocationFrames:0.#} B/frame");
+        Row($"main-thread allocations at rest, {AllocationFrames} frames ({presentedWhileCounting} presented)",
+            $"{bytes} B = {(double)bytes / AllocationFrames:0.#} B/frame");
         Row("peak memory (VmHWM)", $"{peak / (1024.0 * 1024.0):0} MB");
         Row("frames run / presented, whole run", frames is null ? "?" : $"{frames} / {presented}");
         Console.WriteLine($"  (CPU times have a resolution of 1/{WindowProcessStats.TicksPerSecond} s.)");

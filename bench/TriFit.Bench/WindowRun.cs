@@ -74,7 +74,7 @@ public sealed partial class WindowRun : IDisposable
         var from = LineCount;
         Send($"allocations {frames}");
         var match = Allocations().Match(WaitForLine("allocations: ", from));
-        return (long.Parse(match.Groups[3].Value), long.Parse(match.Groups[2].Value));
+        return (long.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture), long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
     /// <summary>Asks the program to quit and returns the frames it ran and presented, as it logged them.</summary>
@@ -84,7 +84,9 @@ public sealed partial class WindowRun : IDisposable
         _process.StandardInput.Flush();
         var match = Closed().Match(WaitForLine("closed after"));
         _process.WaitForExit(30_000);
-        return match.Success ? (long.Parse(match.Groups[1].Value), long.Parse(match.Groups[2].Value)) : (null, null);
+        return match.Success
+            ? (long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture))
+            : (null, null);
     }
 
     public void Dispose()

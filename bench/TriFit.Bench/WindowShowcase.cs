@@ -36,7 +36,8 @@ public static class WindowShowcase
         var (allFrames, allPresented) = run.Quit();
 
         Console.WriteLine();
-        Console.WriteLine($"WindowShowcase — TriFit.Desktop (Release), showcase scene, DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"WindowShowcase — TriFit.Desktop (Release), showcase scene, " +
+            $"DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}, {Environment.ProcessorCount} cores");
         Row("first frame, from process start", $"{wallMs:0} ms");
         Row("first frame, from Main (program's own count)", reportedMs is null ? "?" : $"{reportedMs:0} ms");
         Row($"main-thread allocations once warm, {frames} frames ({presented} presented)", $"{bytes} B = {(double)bytes / frames:0.#} B/frame");

@@ -37,7 +37,8 @@ public sealed class JsonFileStore : KeyValueStore
             {
                 where = $"(could not be moved aside: {moveError.Message})";
             }
-            _log.Write(LogLevel.Error, $"Settings file '{path}' could not be read ({e.Message}); it was moved to '{where}' and the settings start from defaults.");
+            _log.Write(LogLevel.Error,
+                $"Settings file '{path}' could not be read ({e.Message}); it was moved to '{where}' and the settings start from defaults.");
         }
         Dirty = false;
     }
@@ -94,7 +95,7 @@ public sealed class JsonFileStore : KeyValueStore
             {
                 var v = Values[key];
                 if (v.IsText) writer.WriteString(key, v.Text);
-                else writer.WriteNumber(key, v.Int);
+                else writer.WriteNumber(key, v.Number);
             }
             writer.WriteEndObject();
         }

@@ -7,7 +7,7 @@ namespace TriFit.Host;
 public abstract class KeyValueStore
 {
     /// <summary>A stored value: an integer or a string.</summary>
-    protected readonly record struct Value(int Int, string? Text)
+    protected readonly record struct Value(int Number, string? Text)
     {
         public bool IsText => Text is not null;
     }
@@ -22,7 +22,7 @@ public abstract class KeyValueStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && !v.IsText ? v.Int : defaultValue;
+        _values.TryGetValue(key, out var v) && !v.IsText ? v.Number : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.IsText ? v.Text! : defaultValue;

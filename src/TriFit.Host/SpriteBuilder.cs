@@ -123,7 +123,7 @@ public sealed class SpriteBuilder
     /// </summary>
     public static Vec2[] Arc(Vec2 centre, float radius, float startDegrees, float sweepDegrees, int segments, bool closed = false)
     {
-        if (segments < 1) throw new ArgumentOutOfRangeException(nameof(segments));
+        ArgumentOutOfRangeException.ThrowIfLessThan(segments, 1);
         var points = new Vec2[closed ? segments : segments + 1];
         for (var i = 0; i < points.Length; i++)
         {

@@ -3,7 +3,10 @@ using TriFit.Host;
 
 namespace TriFit.CrashProbe;
 
-/// <summary>Each frame switches the settings to the other version (the runtime writes them at the end of the frame) and saves the other catalogue as the editor does.</summary>
+/// <summary>
+/// Each frame switches the settings to the other version (the runtime writes them at the end of the frame) and saves
+/// the other catalogue as the editor does.
+/// </summary>
 public sealed class ProbeWriter : Component
 {
     private readonly Levels[] _catalogues = [ProbeVersions.Catalogue(0), ProbeVersions.Catalogue(1)];

@@ -137,7 +137,8 @@ public static class ShowcaseScene
         }
         AddSprite(world, ProbeName, Sprites.Triangle, ProbePosition, ProbeColor).Owner.LocalScale = new Vec3(ProbeScale);
 
-        AddSprite(world, "Rounded Rect", Sprites.RoundedRect(RoundedRectSize.X, RoundedRectSize.Y, RoundedRectRadius), new Vec3(-3.2f, ShapeRowY, 0f), Palette[3]);
+        AddSprite(world, "Rounded Rect", Sprites.RoundedRect(RoundedRectSize.X, RoundedRectSize.Y, RoundedRectRadius), new Vec3(-3.2f, ShapeRowY, 0f),
+            Palette[3]);
         AddSprite(world, "Circle", Sprites.Circle, new Vec3(-1.4f, ShapeRowY, 0f), Palette[1]).Owner.LocalScale = new Vec3(CircleDiameter);
 
         // Layers before orders: the front circle covers the default square despite its lower order,
@@ -174,7 +175,8 @@ public static class ShowcaseScene
         var field = BuildField(canvas);
         BuildStack(canvas);
         BuildGrid(canvas);
-        var wrap = UiBuilder.Label(TopLeft("Wrapping Label", canvas, Margin, WrapTop, new Vec2(FullWidth, WrapHeight)), WrapText, WrapFontSize, TextColor, wrap: true);
+        var wrap = UiBuilder.Label(TopLeft("Wrapping Label", canvas, Margin, WrapTop, new Vec2(FullWidth, WrapHeight)),
+            WrapText, WrapFontSize, TextColor, wrap: true);
         wrap.HorizontalAlignment = HorizontalAlign.Left;
         BuildScrollList(canvas);
 

@@ -5,7 +5,7 @@ namespace TriFit.Desktop;
 
 /// <summary>
 /// Commands read from standard input when <c>TRIFIT_TEST_CONTROL=1</c>, so window tests can ask for a
-/// screenshot, a clean exit or where things are on screen. Read on a background thread; handled on the main loop.
+/// screenshot, a clean exit or where things are on screen. Read on a background thread; handled on the main gameLoop.
 /// </summary>
 public sealed class TestControl : ILoopCommands
 {
@@ -47,9 +47,9 @@ public sealed class TestControl : ILoopCommands
     }
 
     /// <inheritdoc />
-    public bool Handle(GameLoop loop)
+    public bool Handle(GameLoop gameLoop)
     {
-        var presenter = loop.Backend.Presenter;
+        var presenter = gameLoop.Backend.Presenter;
         while (_commands.TryDequeue(out var command))
         {
             if (command == "quit") return true;
@@ -59,9 +59,9 @@ public sealed class TestControl : ILoopCommands
                      && int.TryParse(command.AsSpan(AllocationsCommand.Length), out var frames))
                 _allocations.Start(frames, presenter.PresentedFrames);
             else if (command.StartsWith(QueryCommand, StringComparison.Ordinal))
-                Log.Info(SceneQuery.Answer(loop.Runtime, command[QueryCommand.Length..]));
+                Log.Info(SceneQuery.Answer(gameLoop.Runtime, command[QueryCommand.Length..]));
             else if (command == StatsCommand)
-                Log.Info($"stats: frames {loop.Frames}, presented {presenter.PresentedFrames}");
+                Log.Info($"stats: frames {gameLoop.Frames}, presented {presenter.PresentedFrames}");
             else
                 Log.Warning($"test control: unknown command '{command}'");
         }
@@ -69,5 +69,5 @@ public sealed class TestControl : ILoopCommands
     }
 
     /// <inheritdoc />
-    public void FrameDone(GameLoop loop) => _allocations.FrameDone(loop.Backend.Presenter.PresentedFrames);
+    public void FrameDone(GameLoop gameLoop) => _allocations.FrameDone(gameLoop.Backend.Presenter.PresentedFrames);
 }

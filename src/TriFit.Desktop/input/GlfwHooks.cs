@@ -43,8 +43,8 @@ public static unsafe class GlfwHooks
             var handle = NativeLibrary.Load(path);
             var symbols = ElfSymbolTable.ReadFunctions(path,
                 [SetMouseButtonCallback, SetRefreshCallback, CurrentContext, "InitWindow", "PollInputEvents"]);
-            if (!symbols.ContainsKey(SetMouseButtonCallback) || !symbols.ContainsKey(SetRefreshCallback)
-                || !symbols.ContainsKey(CurrentContext))
+            if (!symbols.TryGetValue(SetMouseButtonCallback, out var setMouseButtonAt) || !symbols.TryGetValue(SetRefreshCallback, out var setRefreshAt)
+                || !symbols.TryGetValue(CurrentContext, out var currentContextAt))
                 return false;
             // The symbol table gives addresses relative to the load base; two exported functions fix the
             // base and prove that the file on disk is the library in memory.
@@ -52,13 +52,13 @@ public static unsafe class GlfwHooks
                 || !TryBase(handle, symbols, "PollInputEvents", out var check) || check != loadBase)
                 return false;
 
-            var getContext = (delegate* unmanaged[Cdecl]<IntPtr>)(loadBase + (nint)symbols[CurrentContext]);
+            var getContext = (delegate* unmanaged[Cdecl]<IntPtr>)(loadBase + (nint)currentContextAt);
             var window = getContext();
             if (window == IntPtr.Zero) return false;
             var setMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr>)
-                (loadBase + (nint)symbols[SetMouseButtonCallback]);
+                (loadBase + (nint)setMouseButtonAt);
             var setRefresh = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, void>, IntPtr>)
-                (loadBase + (nint)symbols[SetRefreshCallback]);
+                (loadBase + (nint)setRefreshAt);
             _previousMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setMouseButton(window, &OnMouseButton);
             _previousRefresh = (delegate* unmanaged[Cdecl]<IntPtr, void>)setRefresh(window, &OnRefresh);
             Installed = true;
@@ -71,10 +71,10 @@ public static unsafe class GlfwHooks
         }
     }
 
-    /// <summary>Moves the button changes heard since the last call into <paramref name="pointer"/>, oldest first.</summary>
-    public static void DrainMouseButtons(PointerTracker pointer)
+    /// <summary>Moves the button changes heard since the last call into <paramref name="tracker"/>, oldest first.</summary>
+    public static void DrainMouseButtons(PointerTracker tracker)
     {
-        for (var i = 0; i < _buttonChangeCount; i++) pointer.AddButtonChange(ButtonChanges[i]);
+        for (var i = 0; i < _buttonChangeCount; i++) tracker.AddButtonChange(ButtonChanges[i]);
         _buttonChangeCount = 0;
     }
 

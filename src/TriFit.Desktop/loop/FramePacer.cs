@@ -31,7 +31,10 @@ public sealed class FramePacer
         _ticksPerSecond = ticksPerSecond;
     }
 
-    /// <summary>Sleeps until the next frame is due at <paramref name="framesPerSecond"/>, then returns the time since the previous frame began, in seconds.</summary>
+    /// <summary>
+    /// Sleeps until the next frame is due at <paramref name="framesPerSecond"/>, then returns the time since
+    /// the previous frame began, in seconds.
+    /// </summary>
     public float WaitForNextFrame(int framesPerSecond)
     {
         var period = _ticksPerSecond / Math.Clamp(framesPerSecond, 1, 1000);

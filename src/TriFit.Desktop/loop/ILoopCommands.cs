@@ -7,8 +7,8 @@ namespace TriFit.Desktop;
 public interface ILoopCommands
 {
     /// <summary>Handles what has arrived since the last frame; true asks the loop to quit.</summary>
-    bool Handle(GameLoop loop);
+    bool Handle(GameLoop gameLoop);
 
     /// <summary>Called once each frame has run.</summary>
-    void FrameDone(GameLoop loop);
+    void FrameDone(GameLoop gameLoop);
 }

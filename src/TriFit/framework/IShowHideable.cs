@@ -10,9 +10,9 @@ public interface IShowHideable
     /// <summary>The panel's state among the four of <see cref="ShowState"/>.</summary>
     ShowState CurrentShowState { get; }
 
-    /// <summary>Makes the panel visible; <paramref name="onFinished"/> runs once it has settled.</summary>
-    void Show(bool animate, Action? onFinished);
+    /// <summary>Makes the panel visible; <paramref name="completed"/> runs once it has settled.</summary>
+    void Show(bool animate, Action? completed);
 
-    /// <summary>Makes the panel invisible; <paramref name="onFinished"/> runs once it has gone.</summary>
-    void Hide(bool animate, Action? onFinished);
+    /// <summary>Makes the panel invisible; <paramref name="completed"/> runs once it has gone.</summary>
+    void Hide(bool animate, Action? completed);
 }

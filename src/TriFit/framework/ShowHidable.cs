@@ -36,7 +36,10 @@ public class ShowHidable : Component, IShowHideable
     /// <summary>Raised with this panel and the new value whenever <see cref="Showing"/> changes.</summary>
     public event Action<IShowHideable, bool>? ShowStateChanged;
 
-    /// <summary>Whether the panel's object is active (its own flag, regardless of its parents); a write that changes it raises <see cref="ShowStateChanged"/>.</summary>
+    /// <summary>
+    /// Whether the panel's object is active (its own flag, regardless of its parents); a write that changes it
+    /// raises <see cref="ShowStateChanged"/>.
+    /// </summary>
     public bool Showing
     {
         get => Owner.ActiveSelf;

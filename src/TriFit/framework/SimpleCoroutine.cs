@@ -78,7 +78,10 @@ public sealed class SimpleCoroutine : Component
         return StartRoutine(MoveTowardsEnumerator(0f, 1f, report, Finisher(onFinished), normalizedSpeed));
     }
 
-    /// <summary>Turns an angle in degrees from <paramref name="start"/> to <paramref name="end"/> the short way at <paramref name="speed"/> degrees per second.</summary>
+    /// <summary>
+    /// Turns an angle in degrees from <paramref name="start"/> to <paramref name="end"/> the short way at
+    /// <paramref name="speed"/> degrees per second.
+    /// </summary>
     public Routine MoveTowardsAngle(float start, float end, Action<float>? onCallOnFrame, Action? onFinished, float speed)
         => StartRoutine(MoveTowardsAngleEnumerator(start, end, onCallOnFrame, Finisher(onFinished), speed));
 
@@ -111,7 +114,10 @@ public sealed class SimpleCoroutine : Component
 
     // ---- routine builders ----
 
-    /// <summary>Each frame, the first at once: ends with <paramref name="onFinished"/> when <paramref name="terminateFunc"/> holds, else calls <paramref name="frameFunction"/>.</summary>
+    /// <summary>
+    /// Each frame, the first at once: ends with <paramref name="onFinished"/> when <paramref name="terminateFunc"/> holds,
+    /// else calls <paramref name="frameFunction"/>.
+    /// </summary>
     public static IEnumerator CallCoroutineForEveryFrameEnumerator(Func<bool>? terminateFunc, Action? frameFunction, Action? onFinished)
     {
         if (terminateFunc is null) throw new InvalidOperationException(MissingTerminate);
@@ -143,7 +149,8 @@ public sealed class SimpleCoroutine : Component
     /// <paramref name="lerpSpeed"/> × frame time of the remainder each frame, and ends once v reaches 1,
     /// reporting exactly 1 last. A target of 1 or less is not bound to end.
     /// </summary>
-    public static IEnumerator LerpNormalizedEnumerator(Action<float>? onCallOnFrame, Action? onFinished, float lerpSpeed, float startNormalized, float targetNormalized)
+    public static IEnumerator LerpNormalizedEnumerator(Action<float>? onCallOnFrame, Action? onFinished, float lerpSpeed,
+        float startNormalized, float targetNormalized)
     {
         var v = startNormalized;
         while (true)

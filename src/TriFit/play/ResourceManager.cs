@@ -1,3 +1,4 @@
+using System.Text;
 using System.Globalization;
 
 /// <summary>
@@ -9,6 +10,8 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
 {
     /// <summary>The format of a level's lock key; the placeholder is the level number.</summary>
     public const string LockKeyFormat = "Lock_{0}";
+
+    private static readonly CompositeFormat LockKey = CompositeFormat.Parse(LockKeyFormat);
 
     /// <summary>The key of the coin count.</summary>
     public const string CoinsKey = "Coins";
@@ -80,7 +83,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         // Kept per number, so screens that ask every frame build no strings.
         if (!LockKeys.TryGetValue(lvl, out var key))
         {
-            key = string.Format(CultureInfo.InvariantCulture, LockKeyFormat, lvl);
+            key = string.Format(CultureInfo.InvariantCulture, LockKey, lvl);
             LockKeys[lvl] = key;
         }
         return key;

@@ -91,7 +91,8 @@ public static class EditorScene
     private const float MoveIndexWidth = 54f;
     private const float MoveDeleteSize = 56f;
 
-    private const string HelpText = "Outline: click grid positions to add or remove cells. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it.";
+    private const string HelpText =
+        "Outline: click grid positions to add or remove cells. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it.";
     private const string MovesHint = "Pick a move, then click an outline cell in the None tab.";
 
     // ---- colours: calm and dark, one teal accent ----
@@ -206,10 +207,12 @@ public static class EditorScene
     {
         var root = UiBuilder.TopRect("DesignPanel", canvas, DesignPanelTop, new Vec2(RowWidth, DesignRowHeight + MessageHeight));
         var row = UiBuilder.Row(UiBuilder.TopRect("Row", root.Owner, 0f, new Vec2(RowWidth, DesignRowHeight)), 2f * Gap);
-        var create = Button(UiBuilder.Rect("CreateShape", row.Owner, Vec2.Zero, Vec2.Zero, new Vec2(DesignButtonWidth, DesignRowHeight)), "Create shape", Accent);
+        var create = Button(UiBuilder.Rect("CreateShape", row.Owner, Vec2.Zero, Vec2.Zero, new Vec2(DesignButtonWidth, DesignRowHeight)),
+            "Create shape", Accent);
         var toggle = UiBuilder.Toggle(UiBuilder.Rect("RemovePiece", row.Owner, Vec2.Zero, Vec2.Zero, new Vec2(DesignButtonWidth, DesignRowHeight)),
             TabNormal, Radius, FieldColor, Accent, CheckBoxSize, "Remove piece", FontSize, TextColor);
-        var message = UiBuilder.Label(UiBuilder.TopRect("Message", root.Owner, DesignRowHeight, new Vec2(RowWidth, MessageHeight)), "", SmallFontSize, WarningText);
+        var message = UiBuilder.Label(UiBuilder.TopRect("Message", root.Owner, DesignRowHeight, new Vec2(RowWidth, MessageHeight)),
+            "", SmallFontSize, WarningText);
         var panel = root.Owner.AddComponent<DesignPanel>(p =>
         {
             p._createShapeButton = create;
@@ -247,7 +250,8 @@ public static class EditorScene
         });
         viewport.Owner.AddComponent<ScrollRect>(s => s.Content = content);
         var add = Button(UiBuilder.Rect("Add", content.Owner, Vec2.Zero, Vec2.Zero, new Vec2(0f, MoveRowHeight)), "+ Move", Secondary);
-        UiBuilder.Label(UiBuilder.Rect("Hint", column.Owner, Vec2.Zero, Vec2.Zero, new Vec2(0f, MovesHintHeight)), MovesHint, SmallFontSize * 0.85f, MutedText, wrap: true);
+        UiBuilder.Label(UiBuilder.Rect("Hint", column.Owner, Vec2.Zero, Vec2.Zero, new Vec2(0f, MovesHintHeight)),
+            MovesHint, SmallFontSize * 0.85f, MutedText, wrap: true);
         var auto = Button(UiBuilder.Rect("AutoCalculate", column.Owner, Vec2.Zero, Vec2.Zero, new Vec2(0f, ButtonHeight)), "Clear moves", Secondary);
 
         var panel = column.Owner.AddComponent<MovesPanel>(p =>
@@ -271,9 +275,11 @@ public static class EditorScene
         var effect = UiBuilder.Stretch("Selected", rect.Owner);
         UiBuilder.Image(effect, SelectedRowColor, Radius / 2f).RaycastTarget = false;
         effect.Owner.SetActive(false);
-        var index = UiBuilder.Label(UiBuilder.Rect("Index", rect.Owner, new Vec2(0f, 0.5f), new Vec2(MoveIndexWidth / 2f + Gap / 2f, 0f), new Vec2(MoveIndexWidth, MoveRowHeight)), "", SmallFontSize, MutedText);
+        var index = UiBuilder.Label(UiBuilder.Rect("Index", rect.Owner, new Vec2(0f, 0.5f), new Vec2(MoveIndexWidth / 2f + Gap / 2f, 0f),
+            new Vec2(MoveIndexWidth, MoveRowHeight)), "", SmallFontSize, MutedText);
         var coordinate = UiBuilder.Label(UiBuilder.Stretch("Coordinate", rect.Owner), "", SmallFontSize, TextColor);
-        var delete = Button(UiBuilder.Rect("Delete", rect.Owner, new Vec2(1f, 0.5f), new Vec2(-MoveDeleteSize / 2f - Gap / 2f, 0f), new Vec2(MoveDeleteSize)), "X", DeleteColor);
+        var delete = Button(UiBuilder.Rect("Delete", rect.Owner, new Vec2(1f, 0.5f), new Vec2(-MoveDeleteSize / 2f - Gap / 2f, 0f), new Vec2(MoveDeleteSize)),
+            "X", DeleteColor);
         var row = rect.Owner.AddComponent<MoveTileUI>(r =>
         {
             r._indexTxt = index;

@@ -58,10 +58,12 @@ public static class MainScenePanels
         UiBuilder.Image(UiBuilder.Stretch("Backdrop", root, SharedPanels.Bleed), UiPalette.Background);
 
         var headerCentre = -(HeaderTop + HeaderButtonSize / 2f);
-        var back = UiBuilder.IconButton(UiBuilder.Rect("BackButton", root, new Vec2(0f, 1f), new Vec2(HeaderInset + HeaderButtonSize / 2f, headerCentre), new Vec2(HeaderButtonSize)),
+        var back = UiBuilder.IconButton(UiBuilder.Rect("BackButton", root, new Vec2(0f, 1f),
+            new Vec2(HeaderInset + HeaderButtonSize / 2f, headerCentre), new Vec2(HeaderButtonSize)),
             UiPalette.Button, MainSceneUi.BarButtonRadius, Sprites.ArrowLeft.Name, MainSceneUi.BarIconSize, UiPalette.Icon);
         back.OnClick.AddListener(panel.Back);
-        UiBuilder.Label(UiBuilder.Rect("Title", root, new Vec2(0.5f, 1f), new Vec2(0f, headerCentre), HeaderTitleSize), LevelsTitle, HeaderTitleFontSize, UiPalette.Text);
+        UiBuilder.Label(UiBuilder.Rect("Title", root, new Vec2(0.5f, 1f), new Vec2(0f, headerCentre), HeaderTitleSize),
+            LevelsTitle, HeaderTitleFontSize, UiPalette.Text);
 
         var viewport = RectTransform.Create("List", root);
         viewport.Stretch(ListSide, ListSide, ListBottom, ListTop);
@@ -155,5 +157,6 @@ public static class MainScenePanels
     }
 
     private static Button MenuButton(SceneObject card, string name, Vec2 position, Color color, string caption) =>
-        UiBuilder.Button(UiBuilder.Rect(name, card, new Vec2(0.5f, 1f), position, MenuButtonSize), color, MenuButtonRadius, caption, MenuFontSize, UiPalette.Text);
+        UiBuilder.Button(UiBuilder.Rect(name, card, new Vec2(0.5f, 1f), position, MenuButtonSize),
+            color, MenuButtonRadius, caption, MenuFontSize, UiPalette.Text);
 }

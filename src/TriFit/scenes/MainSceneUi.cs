@@ -127,7 +127,8 @@ public static class MainSceneUi
         // Top bar: menu, level label, more.
         var barCentre = -(BarTop + BarButtonSize / 2f);
         menuButton = BarButton(root, "MenuButton", new Vec2(0f, 1f), new Vec2(BarInset + BarButtonSize / 2f, barCentre), Sprites.Menu.Name);
-        var label = UiBuilder.Label(UiBuilder.Rect("LevelLabel", root, new Vec2(0.5f, 1f), new Vec2(0f, barCentre), LevelLabelSize), "", LevelLabelFontSize, UiPalette.Text);
+        var label = UiBuilder.Label(UiBuilder.Rect("LevelLabel", root, new Vec2(0.5f, 1f), new Vec2(0f, barCentre), LevelLabelSize),
+            "", LevelLabelFontSize, UiPalette.Text);
         var moreButton = BarButton(root, "MoreButton", Vec2.One, new Vec2(-(BarInset + BarButtonSize / 2f), barCentre), null);
         AddDots(moreButton.Owner);
 
@@ -204,7 +205,8 @@ public static class MainSceneUi
     {
         for (var i = -1; i <= 1; i++)
         {
-            var dot = UiBuilder.Decor(UiBuilder.Rect($"Dot{i + 1}", button, new Vec2(0.5f), new Vec2(i * (MoreDotSize + MoreDotGap), 0f), new Vec2(MoreDotSize)), UiPalette.Icon);
+            var dot = UiBuilder.Decor(UiBuilder.Rect($"Dot{i + 1}", button, new Vec2(0.5f), new Vec2(i * (MoreDotSize + MoreDotGap), 0f),
+                new Vec2(MoreDotSize)), UiPalette.Icon);
             dot.Shape = ImageShape.Circle;
         }
     }
@@ -222,8 +224,10 @@ public static class MainSceneUi
         var rect = UiBuilder.Rect("HintButton", row, Vec2.Zero, Vec2.Zero, new Vec2(RowButtonSize));
         UiBuilder.Image(rect, UiPalette.Hint, RowButtonRadius);
         var button = rect.Owner.AddComponent<Button>();
-        UiBuilder.Icon(UiBuilder.Rect("Icon", rect.Owner, new Vec2(0.5f), new Vec2(0f, HintIconRise), new Vec2(HintIconSize)), Sprites.Bulb.Name, UiPalette.HintInk);
-        var label = UiBuilder.Label(UiBuilder.Rect("HintText", rect.Owner, new Vec2(0.5f), HintLabelPosition, HintLabelSize), "", HintLabelFontSize, UiPalette.HintInk);
+        UiBuilder.Icon(UiBuilder.Rect("Icon", rect.Owner, new Vec2(0.5f), new Vec2(0f, HintIconRise), new Vec2(HintIconSize)),
+            Sprites.Bulb.Name, UiPalette.HintInk);
+        var label = UiBuilder.Label(UiBuilder.Rect("HintText", rect.Owner, new Vec2(0.5f), HintLabelPosition, HintLabelSize),
+            "", HintLabelFontSize, UiPalette.HintInk);
         label.Owner.AddComponent<HintText>(t => t._text = label);
         return button;
     }
@@ -236,7 +240,8 @@ public static class MainSceneUi
         var card = UiBuilder.Rect("Card", root, new Vec2(0.5f), CompleteCardPosition, CompleteCardSize);
         UiBuilder.Decor(card, CompleteCardColor, CompleteCardRadius);
         UiBuilder.Icon(UiBuilder.Rect("Star", card.Owner, new Vec2(0.5f), CompleteStarPosition, new Vec2(CompleteStarSize)), Sprites.Star.Name, UiPalette.Star);
-        panel._text = UiBuilder.Label(UiBuilder.Rect("Phrase", card.Owner, new Vec2(0.5f), CompletePhrasePosition, CompletePhraseSize), "", CompletePhraseFontSize, UiPalette.Text);
+        panel._text = UiBuilder.Label(UiBuilder.Rect("Phrase", card.Owner, new Vec2(0.5f), CompletePhrasePosition, CompletePhraseSize),
+            "", CompletePhraseFontSize, UiPalette.Text);
         panel._wishWords.AddRange(WishWords);
         root.SetActive(false);
         return panel;

@@ -80,8 +80,10 @@ public static class SharedPanels
         var panel = UiBuilder.Panel<PopUpPanel>("PopUpPanel", canvas, PopUpShowSeconds, PopUpHideSeconds);
         var root = panel.Owner;
         var card = UiBuilder.ModalCard(root, CardSize, CardRadius, BackdropColor, CardColor, Bleed);
-        panel._titleTxt = UiBuilder.Label(UiBuilder.Rect("Title", card.Owner, new Vec2(0.5f, 1f), PopUpTitlePosition, PopUpTitleSize), "", PopUpTitleFontSize, TitleColor);
-        panel._messageTxt = UiBuilder.Label(UiBuilder.Rect("Message", card.Owner, new Vec2(0.5f), PopUpMessagePosition, PopUpMessageSize), "", PopUpMessageFontSize, MessageColor, wrap: true);
+        panel._titleTxt = UiBuilder.Label(UiBuilder.Rect("Title", card.Owner, new Vec2(0.5f, 1f), PopUpTitlePosition, PopUpTitleSize),
+            "", PopUpTitleFontSize, TitleColor);
+        panel._messageTxt = UiBuilder.Label(UiBuilder.Rect("Message", card.Owner, new Vec2(0.5f), PopUpMessagePosition, PopUpMessageSize),
+            "", PopUpMessageFontSize, MessageColor, wrap: true);
 
         var row = UiBuilder.Rect("Buttons", card.Owner, new Vec2(0.5f, 0f), ButtonRowPosition, ButtonRowSize);
         row.Owner.AddComponent<HorizontalLayoutGroup>(g =>

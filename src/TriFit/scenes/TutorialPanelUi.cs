@@ -95,7 +95,8 @@ public static class TutorialPanelUi
 
     private static void StepText(SceneObject card, string name, float top, string text)
     {
-        var label = UiBuilder.Label(UiBuilder.Rect(name, card, new Vec2(0.5f, 1f), new Vec2(TextX, top - PictureSize.Y / 2f), TextSize), text, TextFontSize, UiPalette.SubtleText, wrap: true);
+        var label = UiBuilder.Label(UiBuilder.Rect(name, card, new Vec2(0.5f, 1f), new Vec2(TextX, top - PictureSize.Y / 2f), TextSize),
+            text, TextFontSize, UiPalette.SubtleText, wrap: true);
         label.HorizontalAlignment = HorizontalAlign.Left;
     }
 

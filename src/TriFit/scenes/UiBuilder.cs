@@ -5,7 +5,10 @@ public static class UiBuilder
     public static Canvas Canvas(string name, int sortOrder = 0)
         => new SceneObject(name).AddComponent<Canvas>(c => c.SortOrder = sortOrder);
 
-    /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="position"/> away from the point <paramref name="anchor"/> (0…1) of the parent.</summary>
+    /// <summary>
+    /// A rectangle of <paramref name="size"/> whose centre sits <paramref name="position"/> away from the point
+    /// <paramref name="anchor"/> (0…1) of the parent.
+    /// </summary>
     public static RectTransform Rect(string name, SceneObject parent, Vec2 anchor, Vec2 position, Vec2 size)
     {
         var rect = RectTransform.Create(name, parent);
@@ -62,7 +65,10 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>A rectangle of <paramref name="size"/> whose top edge lies <paramref name="top"/> canvas units below the parent's top, centred horizontally with an offset of <paramref name="x"/>.</summary>
+    /// <summary>
+    /// A rectangle of <paramref name="size"/> whose top edge lies <paramref name="top"/> canvas units below the parent's top,
+    /// centred horizontally with an offset of <paramref name="x"/>.
+    /// </summary>
     public static RectTransform TopRect(string name, SceneObject parent, float top, Vec2 size, float x = 0f)
         => Rect(name, parent, new Vec2(0.5f, 1f), new Vec2(x, -top - size.Y / 2f), size);
 
@@ -125,7 +131,10 @@ public static class UiBuilder
         return rect.Owner.AddComponent<T>(p => p.anim = animator);
     }
 
-    /// <summary>A decorative image of <paramref name="color"/> that the pointer looks through; rounded when <paramref name="cornerRadius"/> is positive.</summary>
+    /// <summary>
+    /// A decorative image of <paramref name="color"/> that the pointer looks through; rounded when
+    /// <paramref name="cornerRadius"/> is positive.
+    /// </summary>
     public static Image Decor(RectTransform rect, Color color, float cornerRadius = 0f)
     {
         var image = Image(rect, color, cornerRadius);
@@ -141,7 +150,10 @@ public static class UiBuilder
         return image;
     }
 
-    /// <summary>A rounded button on <paramref name="rect"/> with the vector icon <paramref name="icon"/>, <paramref name="iconSize"/> canvas units square, in its middle.</summary>
+    /// <summary>
+    /// A rounded button on <paramref name="rect"/> with the vector icon <paramref name="icon"/>, <paramref name="iconSize"/>
+    /// canvas units square, in its middle.
+    /// </summary>
     public static Button IconButton(RectTransform rect, Color color, float cornerRadius, string icon, float iconSize, Color iconColor)
     {
         Image(rect, color, cornerRadius);

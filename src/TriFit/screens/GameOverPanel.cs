@@ -1,3 +1,4 @@
+using System.Text;
 using System.Collections;
 using System.Globalization;
 using MyGame;
@@ -13,6 +14,8 @@ public sealed class GameOverPanel : ShowHidable
 {
     /// <summary>The best-score text; the placeholder is the score.</summary>
     public const string BestTextFormat = "BEST - {0}";
+
+    private static readonly CompositeFormat BestText = CompositeFormat.Parse(BestTextFormat);
 
     /// <summary>Seconds from the end of the show to the restart button.</summary>
     public const float RestartDelaySeconds = 1f;
@@ -35,7 +38,7 @@ public sealed class GameOverPanel : ShowHidable
     {
         _continueProgressBar?.SetActive(true);
         StartRoutine(ShowRestartLater());
-        if (_bestTxt is not null) _bestTxt.Text = string.Format(CultureInfo.InvariantCulture, BestTextFormat, GameManager.BEST_SCORE);
+        if (_bestTxt is not null) _bestTxt.Text = string.Format(CultureInfo.InvariantCulture, BestText, GameManager.BEST_SCORE);
         base.OnShowCompleted();
     }
 

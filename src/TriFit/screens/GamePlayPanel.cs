@@ -1,3 +1,4 @@
+using System.Text;
 using System.Collections;
 using System.Globalization;
 
@@ -12,6 +13,8 @@ public sealed class GamePlayPanel : ShowHidable
 {
     /// <summary>The level label's text; the placeholder is the level number.</summary>
     public const string LevelTextFormat = "Level {0}";
+
+    private static readonly CompositeFormat LevelText = CompositeFormat.Parse(LevelTextFormat);
 
     /// <summary>Canvas units per second at which the drawer opens and closes.</summary>
     public const float MoreContentSpeed = 2500f;
@@ -69,7 +72,7 @@ public sealed class GamePlayPanel : ShowHidable
     {
         set
         {
-            if (_lvlTxt is not null) _lvlTxt.Text = string.Format(CultureInfo.InvariantCulture, LevelTextFormat, value);
+            if (_lvlTxt is not null) _lvlTxt.Text = string.Format(CultureInfo.InvariantCulture, LevelText, value);
             RefreshBtns();
         }
     }

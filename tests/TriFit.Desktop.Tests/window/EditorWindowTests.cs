@@ -4,7 +4,10 @@ using Xunit.Abstractions;
 
 namespace TriFit.Desktop.Tests;
 
-/// <summary>The level editor as a designer uses it: a level drawn, cut into shapes and saved with real clicks and typing, then played and found again after a restart.</summary>
+/// <summary>
+/// The level editor as a designer uses it: a level drawn, cut into shapes and saved with real clicks and typing, then
+/// played and found again after a restart.
+/// </summary>
 public class EditorWindowTests(ITestOutputHelper output)
 {
     private const int LevelNo = 151;
@@ -52,7 +55,8 @@ public class EditorWindowTests(ITestOutputHelper output)
             Shots.Keep(game.Screenshot("shapes"), "editor-shapes-tab");
 
             player.ClickWidget("Save");
-            var saved = player.WaitUntil(() => (Saved: game.Output.Contains("Level catalogue saved to", StringComparison.Ordinal), Asked: player.Widget("PopUpPanel").Found),
+            var saved = player.WaitUntil(() => (Saved: game.Output.Contains("Level catalogue saved to", StringComparison.Ordinal),
+                Asked: player.Widget("PopUpPanel").Found),
                 s => s.Saved || s.Asked, "the level saved, or a question about it");
             if (!saved.Saved)
             {
@@ -108,6 +112,7 @@ public class EditorWindowTests(ITestOutputHelper output)
     {
         player.ClickWidget("LevelField");
         player.Type(LevelNo.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        player.WaitUntil(() => player.Widget("LevelField"), w => w.Text == LevelNo.ToString(System.Globalization.CultureInfo.InvariantCulture), $"{LevelNo} in the level field");
+        player.WaitUntil(() => player.Widget("LevelField"), w => w.Text == LevelNo.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            $"{LevelNo} in the level field");
     }
 }

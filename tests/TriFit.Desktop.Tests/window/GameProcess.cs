@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace TriFit.Desktop.Tests;
@@ -78,7 +79,8 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until a logged line contains <paramref name="text"/>; fails with the log after the limit.</summary>
-    public void WaitForLine(string text, int timeoutMs = 60_000) => WaitForLine(l => l.Contains(text, StringComparison.Ordinal), $"a line with '{text}'", 0, timeoutMs);
+    public void WaitForLine(string text, int timeoutMs = 60_000) =>
+        WaitForLine(l => l.Contains(text, StringComparison.Ordinal), $"a line with '{text}'", 0, timeoutMs);
 
     /// <summary>Waits until a line from index <paramref name="from"/> on matches <paramref name="match"/>; returns it.</summary>
     public string WaitForLine(Func<string, bool> match, string what, int from = 0, int timeoutMs = 60_000)
@@ -172,7 +174,7 @@ public sealed class GameProcess : IDisposable
         Send(TestControl.StatsCommand);
         var line = WaitForLine(l => l.StartsWith("stats: frames ", StringComparison.Ordinal), "the answer to stats", from);
         var parts = line["stats: frames ".Length..].Split(", presented ");
-        return (long.Parse(parts[0]), long.Parse(parts[1]));
+        return (long.Parse(parts[0], CultureInfo.InvariantCulture), long.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>Asks the program to quit and waits for it.</summary>

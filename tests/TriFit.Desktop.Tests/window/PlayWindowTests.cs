@@ -96,7 +96,8 @@ public class PlayWindowTests(ITestOutputHelper output)
     private static (int R, int G, int B) Bytes(Color c) => ((int)MathF.Round(c.r * 255f), (int)MathF.Round(c.g * 255f), (int)MathF.Round(c.b * 255f));
 
     private static (int R, int G, int B) Mix((int R, int G, int B) under, (int R, int G, int B) over, float alpha) =>
-        ((int)MathF.Round(under.R + (over.R - under.R) * alpha), (int)MathF.Round(under.G + (over.G - under.G) * alpha), (int)MathF.Round(under.B + (over.B - under.B) * alpha));
+        ((int)MathF.Round(under.R + (over.R - under.R) * alpha), (int)MathF.Round(under.G + (over.G - under.G) * alpha),
+            (int)MathF.Round(under.B + (over.B - under.B) * alpha));
 
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance) => Near(a, ((int)b.R, (int)b.G, (int)b.B), tolerance);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace TriFit.Desktop.Tests;
 
 /// <summary>A binary PPM screenshot read back for pixel checks; (0, 0) is the top-left pixel.</summary>
@@ -83,8 +84,8 @@ public sealed class PpmImage
             return System.Text.Encoding.ASCII.GetString(bytes, start, pos - start);
         }
         if (Token() != "P6") throw new InvalidDataException("not a binary PPM");
-        var w = int.Parse(Token());
-        var h = int.Parse(Token());
+        var w = int.Parse(Token(), CultureInfo.InvariantCulture);
+        var h = int.Parse(Token(), CultureInfo.InvariantCulture);
         _ = Token();
         pos++;
         return new PpmImage(w, h, bytes[pos..(pos + w * h * 3)]);

@@ -53,7 +53,8 @@ public class ScreensWindowTests(ITestOutputHelper output)
 
         // A landscape window: the bottom buttons and the board stay inside it.
         Xdo.Run("windowsize", Xdo.FindWindow(game), "900", "700");
-        var next = player.WaitUntil(() => player.Widget("NextButton"), w => w.Found && w.At.X > 450 && w.At.Y is > 350 and < 700, "the buttons laid out for 900 × 700");
+        var next = player.WaitUntil(() => player.Widget("NextButton"), w => w.Found && w.At.X > 450 && w.At.Y is > 350 and < 700,
+            "the buttons laid out for 900 × 700");
         var cell = player.Cell(0, 0);
         Assert.InRange(cell.Y, 0, next.At.Y);
         var wide = game.Screenshot("wide");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using TriFit.Host;
 
 namespace TriFit.Desktop.Tests;
@@ -24,7 +25,7 @@ public sealed class ShowcaseLayout : IDisposable
     public SpriteRenderer Sprite(string name) => _host.Runtime.FindAll<SpriteRenderer>().Single(r => r.Owner.Name == name);
 
     /// <summary>The only component of type T.</summary>
-    public T Single<T>() where T : Component => _host.Runtime.FindAll<T>().Single();
+    public T Only<T>() where T : Component => _host.Runtime.FindAll<T>().Single();
 
     /// <summary>The component of type T on the object named <paramref name="name"/>.</summary>
     public T Named<T>(string name) where T : Component => _host.Runtime.FindAll<T>().Single(c => c.Owner.Name == name);
@@ -41,13 +42,14 @@ public sealed class ShowcaseLayout : IDisposable
 
     /// <summary>A game screen rectangle as screenshot pixels: left, top, right and bottom (exclusive).</summary>
     public (int Left, int Top, int Right, int Bottom) Box(ScreenRect rect) =>
-        ((int)MathF.Floor(rect.X), (int)MathF.Floor(_height - rect.Y - rect.Height), (int)MathF.Ceiling(rect.X + rect.Width), (int)MathF.Ceiling(_height - rect.Y));
+        ((int)MathF.Floor(rect.X), (int)MathF.Floor(_height - rect.Y - rect.Height), (int)MathF.Ceiling(rect.X + rect.Width),
+            (int)MathF.Ceiling(_height - rect.Y));
 
     /// <summary>The point to click for <paramref name="rect"/>'s centre, in window coordinates for xdotool.</summary>
     public (string X, string Y) ClickPoint(ScreenRect rect)
     {
         var (x, y) = ScreenPixel(rect.Center);
-        return (x.ToString(), y.ToString());
+        return (x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Dispose() => _host.Dispose();

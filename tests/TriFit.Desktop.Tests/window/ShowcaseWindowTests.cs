@@ -106,7 +106,7 @@ public class ShowcaseWindowTests
         using var layout = new ShowcaseLayout(size.Width, size.Height);
         var window = Xdo.FindWindow(game);
         Xdo.Focus(window);
-        var (x, y) = layout.ClickPoint(layout.Single<Button>().RectTransform.Rect);
+        var (x, y) = layout.ClickPoint(layout.Only<Button>().RectTransform.Rect);
 
         Xdo.Run("mousemove", "--window", window, x, y, "click", "1");
         game.WaitForLine(ShowcaseLog.ButtonClicked);
@@ -122,7 +122,7 @@ public class ShowcaseWindowTests
         using var layout = new ShowcaseLayout(size.Width, size.Height);
         var window = Xdo.FindWindow(game);
         Xdo.Focus(window);
-        var fieldRect = layout.Single<InputField>().RectTransform.Rect;
+        var fieldRect = layout.Only<InputField>().RectTransform.Rect;
         var (x, y) = layout.ClickPoint(fieldRect);
 
         var before = game.LineCount;

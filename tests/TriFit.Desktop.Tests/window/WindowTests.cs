@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace TriFit.Desktop.Tests;
 
 public class WindowTests
@@ -119,7 +120,7 @@ public class WindowTests
     {
         using var game = new GameProcess();
         game.WaitForLine("first frame shown");
-        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
         Assert.True(game.WaitForExit());
         Assert.Equal(0, game.ExitCode);
         game.WaitForLine("closed after");

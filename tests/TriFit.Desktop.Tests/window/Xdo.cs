@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace TriFit.Desktop.Tests;
@@ -26,7 +27,7 @@ public static class Xdo
     /// <summary>The game's window (by the program's process id and the window title), waiting until it exists.</summary>
     public static string FindWindow(GameProcess game)
     {
-        var ids = Run("search", "--sync", "--all", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "^TriFit$")
+        var ids = Run("search", "--sync", "--all", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^TriFit$")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.NotEmpty(ids);
         return ids[0];

@@ -11,8 +11,8 @@ public sealed class SceneSwitchTests : HostTestBase
 
     public SceneSwitchTests()
     {
-        Scenes.Register("A", () => new SceneObject("InA"));
-        Scenes.Register("B", () => new SceneObject("InB"));
+        Scenes.Register("A", () => _ = new SceneObject("InA"));
+        Scenes.Register("B", () => _ = new SceneObject("InB"));
         Scenes.Load("A");
     }
 

@@ -29,7 +29,8 @@ public sealed class WaitUntilEventTests : TimedTestBase
     {
         WaitUntilEvent<int, string>? wait = null;
         var completedInCallback = true;
-        wait = new WaitUntilEvent<int, string>(_source, nameof(EventSource.Named), (_, _) => completedInCallback = wait!.IsCompleted || wait.Result is not null);
+        wait = new WaitUntilEvent<int, string>(_source, nameof(EventSource.Named),
+            (_, _) => completedInCallback = wait!.IsCompleted || wait.Result is not null);
 
         _source.Name(3, "three");
 

@@ -109,8 +109,8 @@ public class RuntimeTests : HostTestBase
     [Fact]
     public void Scene_load_keeps_survivors_only()
     {
-        Host.Runtime.Scenes.Register("One", () => new SceneObject("fromOne"));
-        Host.Runtime.Scenes.Register("Two", () => new SceneObject("fromTwo"));
+        Host.Runtime.Scenes.Register("One", () => _ = new SceneObject("fromOne"));
+        Host.Runtime.Scenes.Register("Two", () => _ = new SceneObject("fromTwo"));
         var keeper = new SceneObject("keeper");
         Component.DontDestroyOnLoad(keeper);
         Host.Runtime.Scenes.Load("One");
@@ -126,7 +126,7 @@ public class RuntimeTests : HostTestBase
         var template = new Template<Probe>(() =>
         {
             var root = new SceneObject("cell");
-            new SceneObject("child", root);
+            _ = new SceneObject("child", root);
             return root.AddComponent<Probe>();
         });
         var parent = new SceneObject("board") { LocalPosition = new Vec3(10, 0, 0) };

@@ -35,7 +35,10 @@ public abstract class MainSceneTestBase : HostTestBase
     /// <summary>The world point where the shape's first piece lies when the shape sits with its origin at <paramref name="origin"/>.</summary>
     protected Vec2 FirstPiecePointFor(Shape shape, Vec2i origin) => CellPoint(origin + shape.Pieces[0].LocalCoordinate);
 
-    /// <summary>Once the tray is at rest, presses the shape's first piece and moves the pointer until that piece lies on <paramref name="target"/>; releases unless told not to.</summary>
+    /// <summary>
+    /// Once the tray is at rest, presses the shape's first piece and moves the pointer until that piece lies on
+    /// <paramref name="target"/>; releases unless told not to.
+    /// </summary>
     protected void DragFirstPieceTo(Shape shape, Vec2 target, bool release = true, int frames = 6)
     {
         Settle(); // a gliding tray would slide the shape away from under the press

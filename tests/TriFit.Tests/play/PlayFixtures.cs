@@ -16,7 +16,8 @@ internal static class PlayFixtures
 
     /// <summary>A straight shape of <paramref name="length"/> cells along row 0 with its solution origin at (<paramref name="x"/>, 0).</summary>
     public static ShapeData Row(string id, int length, PieceColor color, int x) =>
-        new(id, Enumerable.Range(0, length).Select(i => new PieceData(new Vec2i(i, 0))).ToList(), color, new Vec2i(x, 0), BoxGrid.IsInverted(false, new Vec2i(x, 0)));
+        new(id, Enumerable.Range(0, length).Select(i => new PieceData(new Vec2i(i, 0))).ToList(), color, new Vec2i(x, 0),
+            BoxGrid.IsInverted(false, new Vec2i(x, 0)));
 
     /// <summary>A level numbered <paramref name="number"/>: one cell, one shape.</summary>
     public static Level OneCell(int number) => new(number, [Row($"{number}", 1, PieceColor.Cyan, 0)], new BoardData([new Vec2i(0, 0)]));

@@ -90,7 +90,7 @@ public sealed class FirstRunAndMenuTests : HostTestBase
             Assert.Contains(Host.Log.Errors, e => e.Contains(SceneNames.Editor, StringComparison.Ordinal));
             Assert.Equal(SceneNames.Main, Host.Runtime.Scenes.ActiveName);
             Assert.False(SharedUIManager.LoadingPanel!.Showing);
-            Host.Runtime.Scenes.Register(SceneNames.Editor, () => new SceneObject("EditorStandIn"));
+            Host.Runtime.Scenes.Register(SceneNames.Editor, () => _ = new SceneObject("EditorStandIn"));
         }
 
         button.Click();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MyGame;
 
 namespace TriFit.Tests.Screens;
@@ -17,7 +18,7 @@ public sealed class LevelsPanelTests : PlayScreenTestBase
         var tiles = LevelsPanel.Tiles.ToList();
         Assert.Equal(30, tiles.Count);
         Assert.Equal(30, LevelsPanel._content!.Owner.Children.Count);
-        Assert.Equal(Enumerable.Range(1, 30).Select(n => n.ToString()), tiles.Select(t => t._lvlTxt!.Text));
+        Assert.Equal(Enumerable.Range(1, 30).Select(n => n.ToString(CultureInfo.InvariantCulture)), tiles.Select(t => t._lvlTxt!.Text));
         Assert.Equal(Enumerable.Range(1, 30).Select(n => n != 1), tiles.Select(LockShown));
         Assert.Equal([true], tiles.Where(t => t.IsCurrent).Select(t => t.Level!.LevelNo == 1));
         LevelsPanel.Back();

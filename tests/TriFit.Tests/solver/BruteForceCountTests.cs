@@ -1,3 +1,4 @@
+using System.Globalization;
 using TriFit.Solver;
 
 namespace TriFit.Tests.Solver;
@@ -83,7 +84,7 @@ public class BruteForceCountTests
         cut.Split('|').Select(shape => shape.Trim().Split(' ').Select(cell =>
         {
             string[] xy = cell.Split(',');
-            return new Vec2i(int.Parse(xy[0]), int.Parse(xy[1]));
+            return new Vec2i(int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
         }).ToArray()).ToList();
 
     private static IEnumerable<Vec2i> Row(int y, int fromX, int toX)
