@@ -23,7 +23,7 @@ public class CatalogueVerifyBenchmarks
     {
         _shipped = Levels.LoadFromFile(Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json"));
         _puzzles = _shipped.Select(LevelPuzzle.From).ToArray();
-        CatalogueCheck check = _validator.CheckCatalogue(_shipped);
+        var check = _validator.CheckCatalogue(_shipped);
         Console.WriteLine($"// {check.Levels.Count} levels, valid: {check.IsValid}, " +
             $"{check.Levels.Sum(l => l.Result?.Nodes ?? 0)} search nodes in all");
     }
@@ -37,7 +37,7 @@ public class CatalogueVerifyBenchmarks
     public long SolveShippedCatalogue()
     {
         long nodes = 0;
-        foreach (Puzzle puzzle in _puzzles) nodes += _solver.Solve(puzzle, LevelValidator.DefaultSolutionCap).Nodes;
+        foreach (var puzzle in _puzzles) nodes += _solver.Solve(puzzle, LevelValidator.DefaultSolutionCap).Nodes;
         return nodes;
     }
 }

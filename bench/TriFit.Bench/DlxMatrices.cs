@@ -15,10 +15,10 @@ public static class DlxMatrices
     {
         var matrix = new ExactCoverMatrix(n);
         var row = new List<int>(n);
-        for (int mask = 1; mask < 1 << n; mask++)
+        for (var mask = 1; mask < 1 << n; mask++)
         {
             row.Clear();
-            for (int c = 0; c < n; c++)
+            for (var c = 0; c < n; c++)
                 if ((mask >> c & 1) != 0) row.Add(c);
             matrix.AddRow(row.ToArray());
         }
@@ -30,11 +30,11 @@ public static class DlxMatrices
     {
         var row = new long[n + 1];
         row[0] = 1;
-        for (int i = 1; i <= n; i++)
+        for (var i = 1; i <= n; i++)
         {
             var next = new long[n + 1];
             next[0] = row[i - 1];
-            for (int j = 1; j <= i; j++) next[j] = next[j - 1] + row[j - 1];
+            for (var j = 1; j <= i; j++) next[j] = next[j - 1] + row[j - 1];
             row = next;
         }
         return row[0];
@@ -53,11 +53,11 @@ public static class DlxMatrices
     public static ExactCoverMatrix DiamondTilings(IReadOnlyList<Vec2i> cells)
     {
         var column = new Dictionary<Vec2i, int>();
-        for (int i = 0; i < cells.Count; i++) column.Add(cells[i], i);
+        for (var i = 0; i < cells.Count; i++) column.Add(cells[i], i);
         var matrix = new ExactCoverMatrix(cells.Count);
-        for (int i = 0; i < cells.Count; i++)
-            for (int k = 0; k < 3; k++)
-                if (column.TryGetValue(EdgeNeighbours.Get(cells[i], k), out int j) && j > i) matrix.AddRow(i, j);
+        for (var i = 0; i < cells.Count; i++)
+            for (var k = 0; k < 3; k++)
+                if (column.TryGetValue(EdgeNeighbours.Get(cells[i], k), out var j) && j > i) matrix.AddRow(i, j);
         return matrix;
     }
 
@@ -66,13 +66,13 @@ public static class DlxMatrices
     {
         // Kept exact by multiplying every numerator and dividing afterwards, all in 128 bits.
         Int128 numerator = 1, denominator = 1;
-        for (int i = 0; i < side; i++)
-            for (int j = 0; j < side; j++)
-                for (int k = 0; k < side; k++)
+        for (var i = 0; i < side; i++)
+            for (var j = 0; j < side; j++)
+                for (var k = 0; k < side; k++)
                 {
                     numerator *= i + j + k + 2;
                     denominator *= i + j + k + 1;
-                    Int128 g = Gcd(numerator, denominator);
+                    var g = Gcd(numerator, denominator);
                     numerator /= g;
                     denominator /= g;
                 }
@@ -87,7 +87,7 @@ public static class DlxMatrices
     {
         var cutter = new ShapeCutter(cells);
         var random = new ForgeRandom(seed);
-        for (int attempt = 0; attempt < 10_000; attempt++)
+        for (var attempt = 0; attempt < 10_000; attempt++)
         {
             if (cutter.Cut(random, shapes) is not { } cut) continue;
             var pieces = cut.Select(PuzzleShape.FromCells).ToList();

@@ -28,10 +28,10 @@ public class SolverBenchmarks
         _level = GrowLevel(LevelSeed);
         _levelSearch = new ExactCoverSolver(PuzzleSolver.BuildMatrix(_level).Matrix);
         _partitionSearch = new ExactCoverSolver(AllSubsets(10));
-        PuzzleResult result = _solver.Solve(_level, Cap);
+        var result = _solver.Solve(_level, Cap);
         Console.WriteLine($"// level: {_level.Outline.Count} cells, {ShapeCount} shapes, {result.Solutions} solutions " +
             $"({result.DistinctSolutions} distinct), {result.Nodes} nodes");
-        ExactCoverResult partitions = _partitionSearch.Count(Cap);
+        var partitions = _partitionSearch.Count(Cap);
         Console.WriteLine($"// partitions of 10: {partitions.Solutions} solutions (capped), {partitions.Nodes} nodes");
     }
 
@@ -54,12 +54,12 @@ public class SolverBenchmarks
     private static Puzzle GrowLevel(uint seed)
     {
         var outline = new List<Vec2i>();
-        for (int y = -3; y <= 2; y++)
-            for (int x = -5; x <= 4; x++) outline.Add(new Vec2i(x, y));
+        for (var y = -3; y <= 2; y++)
+            for (var x = -5; x <= 4; x++) outline.Add(new Vec2i(x, y));
         var owner = new Dictionary<Vec2i, int>();
-        foreach (Vec2i cell in outline) owner[cell] = -1;
+        foreach (var cell in outline) owner[cell] = -1;
 
-        uint state = seed;
+        var state = seed;
         int Next(int n)
         {
             state = state * 1664525u + 1013904223u;
@@ -69,39 +69,39 @@ public class SolverBenchmarks
         var shapes = new List<List<Vec2i>>();
         while (shapes.Count < ShapeCount)
         {
-            Vec2i cell = outline[Next(outline.Count)];
+            var cell = outline[Next(outline.Count)];
             if (owner[cell] >= 0) continue;
             owner[cell] = shapes.Count;
             shapes.Add([cell]);
         }
         var frontier = new List<Vec2i>();
-        for (int left = outline.Count - ShapeCount; left > 0; left--)
+        for (var left = outline.Count - ShapeCount; left > 0; left--)
         {
-            int grow = -1;
-            for (int s = 0; s < shapes.Count; s++)
+            var grow = -1;
+            for (var s = 0; s < shapes.Count; s++)
             {
                 if (grow >= 0 && shapes[s].Count >= shapes[grow].Count) continue;
                 if (Frontier(shapes[s], owner, frontier) > 0) grow = s;
             }
             Frontier(shapes[grow], owner, frontier);
-            Vec2i pick = frontier[Next(frontier.Count)];
+            var pick = frontier[Next(frontier.Count)];
             owner[pick] = grow;
             shapes[grow].Add(pick);
         }
         var pieces = new List<PuzzleShape>();
-        foreach (List<Vec2i> cells in shapes) pieces.Add(PuzzleShape.FromCells(cells));
+        foreach (var cells in shapes) pieces.Add(PuzzleShape.FromCells(cells));
         return new Puzzle(outline, pieces);
     }
 
     private static int Frontier(List<Vec2i> shape, Dictionary<Vec2i, int> owner, List<Vec2i> frontier)
     {
         frontier.Clear();
-        foreach (Vec2i cell in shape)
+        foreach (var cell in shape)
         {
             ReadOnlySpan<Vec2i> around =
                 [new(cell.x, cell.y + 1), new(cell.x + 1, cell.y), new(cell.x, cell.y - 1), new(cell.x - 1, cell.y)];
-            foreach (Vec2i next in around)
-                if (owner.TryGetValue(next, out int o) && o < 0 && !frontier.Contains(next)) frontier.Add(next);
+            foreach (var next in around)
+                if (owner.TryGetValue(next, out var o) && o < 0 && !frontier.Contains(next)) frontier.Add(next);
         }
         return frontier.Count;
     }
@@ -110,10 +110,10 @@ public class SolverBenchmarks
     {
         var matrix = new ExactCoverMatrix(n);
         var row = new List<int>();
-        for (int mask = 1; mask < 1 << n; mask++)
+        for (var mask = 1; mask < 1 << n; mask++)
         {
             row.Clear();
-            for (int c = 0; c < n; c++)
+            for (var c = 0; c < n; c++)
                 if ((mask >> c & 1) != 0) row.Add(c);
             matrix.AddRow(row.ToArray());
         }

@@ -1,4 +1,4 @@
+global using TriFit.Host;
+global using Quat = System.Numerics.Quaternion;
 global using Vec2 = System.Numerics.Vector2;
 global using Vec3 = System.Numerics.Vector3;
-global using Quat = System.Numerics.Quaternion;
-global using TriFit.Host;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using Spectre.Console;
 using TriFit.Host;
 using TriFit.Solver;
@@ -21,7 +22,7 @@ internal static class GenerateCommand
         var count = new Option<int>("--count") { Description = "How many levels to make.", DefaultValueFactory = _ => ShippedCount };
         count.Validators.Add(result =>
         {
-            int value = result.GetValueOrDefault<int>();
+            var value = result.GetValueOrDefault<int>();
             if (value < 1 || value > LevelsFile.MaxLevels) result.AddError($"--count must be 1..{LevelsFile.MaxLevels}.");
         });
         var seed = new Option<ulong>("--seed") { Description = "The seed; the same seed gives the same file.", DefaultValueFactory = _ => ShippedSeed };
@@ -39,23 +40,23 @@ internal static class GenerateCommand
         {
             made = AnsiConsole.Progress().Start(progress =>
             {
-                ProgressTask task = progress.AddTask($"Making {count} levels (seed {seed})", maxValue: count);
+                var task = progress.AddTask($"Making {count} levels (seed {seed})", maxValue: count);
                 return new LevelGenerator(seed).Generate(count, done => task.Value = done);
             });
         }
         catch (InvalidOperationException e)
         {
-            AnsiConsole.MarkupLineInterpolated($"[red]{e.Message}[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{e.Message}[/]");
             return ExitCodes.Invalid;
         }
 
-        Levels catalogue = LevelGenerator.ToCatalogue(made);
-        byte[] bytes = CatalogueText.Format(catalogue);
+        var catalogue = LevelGenerator.ToCatalogue(made);
+        var bytes = CatalogueText.Format(catalogue);
         // Read the text back and check it whole before anything is written.
-        CatalogueCheck check = new LevelValidator().CheckCatalogue(LevelsFile.Parse(bytes, output.FullName));
+        var check = new LevelValidator().CheckCatalogue(LevelsFile.Parse(bytes, output.FullName));
         if (!check.IsValid)
         {
-            foreach (string problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated($"[red]{problem}[/]");
+            foreach (var problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{problem}[/]");
             return ExitCodes.Invalid;
         }
         try
@@ -64,7 +65,7 @@ internal static class GenerateCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            AnsiConsole.MarkupLineInterpolated($"[red]{output.FullName} cannot be written: {e.Message}[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{output.FullName} cannot be written: {e.Message}[/]");
             return ExitCodes.FileError;
         }
 
@@ -72,7 +73,7 @@ internal static class GenerateCommand
         foreach (var group in made.GroupBy(l => l.Family?.ToString() ?? "hand-made").OrderBy(g => g.Key, StringComparer.Ordinal))
             families.AddRow(group.Key, group.Count().ToString(System.Globalization.CultureInfo.InvariantCulture));
         AnsiConsole.Write(families);
-        AnsiConsole.MarkupLineInterpolated(
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
             $"Wrote {made.Count} levels ({bytes.Length} bytes) to {output.FullName} in {clock.Elapsed.TotalSeconds:0.0} s.");
         return ExitCodes.Ok;
     }

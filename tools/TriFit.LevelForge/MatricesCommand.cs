@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Spectre.Console;
 using TriFit.Solver;
 
@@ -10,7 +11,7 @@ internal static class MatricesCommand
     /// <summary>The command with its argument and option.</summary>
     public static Command Create()
     {
-        Argument<FileInfo> file = CatalogueInput.Argument();
+        var file = CatalogueInput.Argument();
         var output = new Option<DirectoryInfo>("--out") { Description = "The folder to write level-NNN.json into.", Required = true };
         var command = new Command("matrices", "Writes the exact-cover matrix of every level as JSON.") { file, output };
         command.SetAction(parse => Run(parse.GetRequiredValue(file), parse.GetRequiredValue(output)));
@@ -19,22 +20,23 @@ internal static class MatricesCommand
 
     private static int Run(FileInfo file, DirectoryInfo output)
     {
-        Levels? levels = CatalogueInput.Load(file);
+        var levels = CatalogueInput.Load(file);
         if (levels is null) return ExitCodes.FileError;
         try
         {
-            int written = LevelMatrices.WriteJson(levels, output.FullName);
-            AnsiConsole.MarkupLineInterpolated($"Wrote {written} matrices to {output.FullName}.");
+            var written = LevelMatrices.WriteJson(levels, output.FullName);
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"Wrote {written} matrices to {output.FullName}.");
             return ExitCodes.Ok;
         }
         catch (ArgumentException e)
         {
-            AnsiConsole.MarkupLineInterpolated($"[red]{file.Name}: a level cannot be turned into a matrix ({e.Message}); run verify.[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
+                $"[red]{file.Name}: a level cannot be turned into a matrix ({e.Message}); run verify.[/]");
             return ExitCodes.Invalid;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            AnsiConsole.MarkupLineInterpolated($"[red]{output.FullName} cannot be written: {e.Message}[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{output.FullName} cannot be written: {e.Message}[/]");
             return ExitCodes.FileError;
         }
     }

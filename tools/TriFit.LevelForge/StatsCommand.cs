@@ -11,22 +11,23 @@ internal static class StatsCommand
     /// <summary>The command with its argument.</summary>
     public static Command Create()
     {
-        Argument<FileInfo> file = CatalogueInput.Argument();
+        var file = CatalogueInput.Argument();
         var band = new Option<int>("--band") { Description = "Levels per band.", DefaultValueFactory = _ => 10 };
         band.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int>() < 1) result.AddError("--band must be at least 1.");
         });
-        var command = new Command("stats", "Shows the difficulty curve: cells, shapes, distinct solutions, search nodes and placements per band.") { file, band };
+        var command = new Command("stats",
+            "Shows the difficulty curve: cells, shapes, distinct solutions, search nodes and placements per band.") { file, band };
         command.SetAction(parse => Run(parse.GetRequiredValue(file), parse.GetValue(band)));
         return command;
     }
 
     private static int Run(FileInfo file, int bandSize)
     {
-        Levels? levels = CatalogueInput.Load(file);
+        var levels = CatalogueInput.Load(file);
         if (levels is null) return ExitCodes.FileError;
-        CatalogueCheck check = new LevelValidator(visibleAreaOnly: false).CheckCatalogue(levels);
+        var check = new LevelValidator(visibleAreaOnly: false).CheckCatalogue(levels);
 
         var table = new Table().Title($"{file.Name}: fewest-most (mean) per band")
             .AddColumn("Levels")
@@ -35,13 +36,14 @@ internal static class StatsCommand
             .AddColumn(new TableColumn("Distinct").RightAligned())
             .AddColumn(new TableColumn("Nodes").RightAligned())
             .AddColumn(new TableColumn("Placements").RightAligned());
-        foreach (CurveBand b in CurveBand.Of(check.Levels, bandSize))
+        foreach (var b in CurveBand.Of(check.Levels, bandSize))
             table.AddRow(
                 string.Create(CultureInfo.InvariantCulture, $"{b.FirstLevel}-{b.LastLevel}"),
                 Show(b.Cells, "0.0"), Show(b.Shapes, "0.0"), Show(b.Distinct, "0.00"), Show(b.Nodes, "0.0"), Show(b.Placements, "0"));
         AnsiConsole.Write(table);
-        int unsolved = check.Levels.Count(l => l.Result is null);
-        if (unsolved > 0) AnsiConsole.MarkupLineInterpolated($"[yellow]{unsolved} level(s) could not be solved and are left out; run verify.[/]");
+        var unsolved = check.Levels.Count(l => l.Result is null);
+        if (unsolved > 0) AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
+            $"[yellow]{unsolved} level(s) could not be solved and are left out; run verify.[/]");
         return ExitCodes.Ok;
     }
 

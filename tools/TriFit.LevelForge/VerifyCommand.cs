@@ -11,7 +11,7 @@ internal static class VerifyCommand
     /// <summary>The command with its argument and options.</summary>
     public static Command Create()
     {
-        Argument<FileInfo> file = CatalogueInput.Argument();
+        var file = CatalogueInput.Argument();
         var gridOnly = new Option<bool>("--grid-only")
         {
             Description = "Accept outlines anywhere on the 13 x 13 board grid, as the editor does, not only in the visible play area.",
@@ -23,9 +23,9 @@ internal static class VerifyCommand
 
     private static int Run(FileInfo file, bool gridOnly)
     {
-        Levels? levels = CatalogueInput.Load(file);
+        var levels = CatalogueInput.Load(file);
         if (levels is null) return ExitCodes.FileError;
-        CatalogueCheck check = new LevelValidator(visibleAreaOnly: !gridOnly).CheckCatalogue(levels);
+        var check = new LevelValidator(visibleAreaOnly: !gridOnly).CheckCatalogue(levels);
 
         var table = new Table().Title(file.Name)
             .AddColumn(new TableColumn("Level").RightAligned())
@@ -36,9 +36,9 @@ internal static class VerifyCommand
             .AddColumn(new TableColumn("Nodes").RightAligned())
             .AddColumn(new TableColumn("Placements").RightAligned())
             .AddColumn("Check");
-        foreach (LevelCheck level in check.Levels)
+        foreach (var level in check.Levels)
         {
-            PuzzleResult? r = level.Result;
+            var r = level.Result;
             table.AddRow(
                 Number(level.LevelNo), Number(level.Cells), Number(level.Shapes),
                 r is null ? "-" : Capped(r.Solutions, r.ReachedCap), r is null ? "-" : Capped(r.DistinctSolutions, r.ReachedCap),
@@ -47,12 +47,13 @@ internal static class VerifyCommand
         }
         AnsiConsole.Write(table);
 
-        foreach (string problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated($"[red]{problem}[/]");
-        int failed = check.Levels.Count(l => !l.IsValid);
+        foreach (var problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{problem}[/]");
+        var failed = check.Levels.Count(l => !l.IsValid);
         if (check.IsValid)
-            AnsiConsole.MarkupLineInterpolated($"[green]All {check.Levels.Count} levels are sound.[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[green]All {check.Levels.Count} levels are sound.[/]");
         else
-            AnsiConsole.MarkupLineInterpolated($"[red]{failed} of {check.Levels.Count} levels fail; {check.Problems.Count} problem(s) across levels.[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
+                $"[red]{failed} of {check.Levels.Count} levels fail; {check.Problems.Count} problem(s) across levels.[/]");
         return check.IsValid ? ExitCodes.Ok : ExitCodes.Invalid;
     }
 

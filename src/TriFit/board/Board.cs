@@ -377,7 +377,10 @@ public class Board : Component
         return match;
     }
 
-    /// <summary>Shows the preview of the shape at <paramref name="matchCoordinate"/>, or hides it for null; preview pieces are made as needed and kept.</summary>
+    /// <summary>
+    /// Shows the preview of the shape at <paramref name="matchCoordinate"/>, or hides it for null; preview
+    /// pieces are made as needed and kept.
+    /// </summary>
     public virtual void UpdateMatchEffect(Shape shape, Vec2i? matchCoordinate)
     {
         var pieces = shape.Pieces;

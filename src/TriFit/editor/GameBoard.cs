@@ -127,7 +127,10 @@ public class GameBoard : Board
         return shape;
     }
 
-    /// <summary>Lays a loose piece without a click handler on the outline cell at the record's coordinate; nothing when that cell is missing or covered.</summary>
+    /// <summary>
+    /// Lays a loose piece without a click handler on the outline cell at the record's coordinate; nothing
+    /// when that cell is missing or covered.
+    /// </summary>
     public void AddPiece(PieceData data)
     {
         if (GetBackgroundTile(data.coordinate) is not { Tile: null } cell) return;

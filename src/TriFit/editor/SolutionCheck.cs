@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using TriFit.Solver;
 
 namespace LevelEditor;
@@ -19,6 +20,8 @@ public class SolutionCheck : Component
 
     /// <summary>Shown when there are others: {0} the number of distinct solutions.</summary>
     public const string OthersText = "{0} distinct solutions: players may solve it another way.";
+
+    private static readonly CompositeFormat OthersFormat = CompositeFormat.Parse(OthersText);
 
     /// <summary>Shown when the solver finds no solution although the drawn level keeps every rule.</summary>
     public const string NoneText = "The solver finds no solution.";
@@ -58,6 +61,6 @@ public class SolutionCheck : Component
     {
         0 => NoneText,
         1 => UniqueText,
-        var n => string.Format(CultureInfo.InvariantCulture, OthersText, result.ReachedCap ? $"{n}+" : n.ToString(CultureInfo.InvariantCulture)),
+        var n => string.Format(CultureInfo.InvariantCulture, OthersFormat, result.ReachedCap ? $"{n}+" : n.ToString(CultureInfo.InvariantCulture)),
     };
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text;
 using MyGame;
 
 namespace LevelEditor;
@@ -25,11 +26,15 @@ public class UIManager : Component
     /// <summary>Message of that notice: {0} the level number, {1} the file, {2} the reason.</summary>
     public const string NotSavedMessage = "Level {0} is kept while the editor runs, but {1} could not be written: {2}";
 
+    private static readonly CompositeFormat NotSavedFormat = CompositeFormat.Parse(NotSavedMessage);
+
     /// <summary>Title of the notice shown when a stored level's outline does not fit the editor board.</summary>
     public const string NotLoadableTitle = "Cannot load";
 
     /// <summary>Logged and shown when a stored level's outline does not fit the editor board: {0} the level number.</summary>
     public const string NotLoadableMessage = "Level {0} does not fit the editor board";
+
+    private static readonly CompositeFormat NotLoadableFormat = CompositeFormat.Parse(NotLoadableMessage);
 
     /// <summary>Caption of the notice's only button.</summary>
     public const string OkTitle = "OK";
@@ -118,7 +123,10 @@ public class UIManager : Component
     /// <summary>True when the board cannot be saved, otherwise whether it differs from the stored level with the field's number.</summary>
     public bool Dirty => !Board.CanSave || IsModifiedSinceChecked();
 
-    /// <summary>The level record of the board: the field's number, the shapes in outline order with their solution positions, the outline cells in order.</summary>
+    /// <summary>
+    /// The level record of the board: the field's number, the shapes in outline order with their solution
+    /// positions, the outline cells in order.
+    /// </summary>
     public ILevel GetModifiedLevel()
     {
         var board = Board;
@@ -176,7 +184,7 @@ public class UIManager : Component
             // An outline off the grid or with a repeated cell is refused whole; with the level still
             // counted as loaded, an empty board would read as an edit of it and could be saved over it.
             LastLoadedLevel = null;
-            var message = string.Format(CultureInfo.InvariantCulture, NotLoadableMessage, number);
+            var message = string.Format(CultureInfo.InvariantCulture, NotLoadableFormat, number);
             Log.Error(message);
             StartRoutine(ShowNotice(NotLoadableTitle, message));
             return;
@@ -255,7 +263,7 @@ public class UIManager : Component
         catalogue.AddOrUpdateLevel(level);
         _catalogueChanges++;
         if (UserCatalogue.TrySave(catalogue, out var error)) return;
-        var message = string.Format(CultureInfo.InvariantCulture, NotSavedMessage, level.LevelNo, UserCatalogue.FilePath, error);
+        var message = string.Format(CultureInfo.InvariantCulture, NotSavedFormat, level.LevelNo, UserCatalogue.FilePath, error);
         StartRoutine(ShowNotice(NotSavedTitle, message));
     }
 

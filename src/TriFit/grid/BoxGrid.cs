@@ -45,8 +45,8 @@ public class BoxGrid
     /// </summary>
     public Vec2i GetNearestCoordinateForRelativePosition(Vec2 pos)
     {
-        float qx = pos.X / ColumnPitch;
-        float qy = pos.Y / RowPitch;
+        var qx = pos.X / ColumnPitch;
+        var qy = pos.Y / RowPitch;
         return new((int)Math.Round((double)qx, MidpointRounding.ToEven), (int)Math.Round((double)qy, MidpointRounding.ToEven));
     }
 

@@ -34,10 +34,10 @@ public static class EdgeNeighbours
         frontier.Push(start);
         while (frontier.Count > 0)
         {
-            Vec2i cell = frontier.Pop();
-            for (int k = 0; k < 3; k++)
+            var cell = frontier.Pop();
+            for (var k = 0; k < 3; k++)
             {
-                Vec2i next = Get(cell, k);
+                var next = Get(cell, k);
                 if (members.Contains(next) && reached.Add(next)) frontier.Push(next);
             }
         }

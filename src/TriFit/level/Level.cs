@@ -28,7 +28,8 @@ public struct Level : ILevel
         var shapes = level.Shapes;
         _shapeDatas = new List<ShapeData>(shapes.Count);
         foreach (var s in shapes)
-            _shapeDatas.Add(new ShapeData(s.id, s.pieces is null ? new List<PieceData>() : new List<PieceData>(s.pieces), s.color, s.coordinate, s.baseInverted));
+            _shapeDatas.Add(new ShapeData(s.id, s.pieces is null ? new List<PieceData>() : new List<PieceData>(s.pieces),
+                s.color, s.coordinate, s.baseInverted));
         var tiles = level.Board.tiles;
         _boardData = new BoardData(tiles is null ? new List<Vec2i>() : new List<Vec2i>(tiles));
     }

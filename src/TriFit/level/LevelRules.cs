@@ -47,6 +47,9 @@ public static class LevelRules
     public static LevelProblem? FirstProblem(ILevel level, LevelRuleGroup group) =>
         Check(level, group) is [var first, ..] ? first : null;
 
+    private static readonly string VisibleArea = string.Create(CultureInfo.InvariantCulture,
+        $"x in {LevelBounds.VisibleMinX}..{LevelBounds.VisibleMaxX}, y in {LevelBounds.VisibleMinY}..{LevelBounds.VisibleMaxY}");
+
     private static void CheckOutline(List<Vec2i> outline, LevelRuleReport report)
     {
         if (outline.Count == 0) report.Add(LevelRule.OutlineHasCells, $"the outline has no cells");
@@ -60,7 +63,7 @@ public static class LevelRules
                     $"outline cell {cell} lies off the board grid (x and y in -{LevelBounds.GridReach}..{LevelBounds.GridReach})");
             else if (!LevelBounds.InVisibleArea(cell))
                 report.Add(LevelRule.OutlineInView,
-                    $"outline cell {cell} lies outside the visible play area (x in {LevelBounds.VisibleMinX}..{LevelBounds.VisibleMaxX}, y in {LevelBounds.VisibleMinY}..{LevelBounds.VisibleMaxY})");
+                    $"outline cell {cell} lies outside the visible play area ({VisibleArea})");
         }
     }
 

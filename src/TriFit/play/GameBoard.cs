@@ -29,7 +29,10 @@ public class GameBoard : Board
     /// <summary>Raised once when the board becomes complete.</summary>
     public event Action? GameResulted;
 
-    /// <summary>True from the moment every outline cell is covered until the next <see cref="ResetBoard"/>; becoming true raises <see cref="GameResulted"/>.</summary>
+    /// <summary>
+    /// True from the moment every outline cell is covered until the next <see cref="ResetBoard"/>; becoming
+    /// true raises <see cref="GameResulted"/>.
+    /// </summary>
     public bool Completed
     {
         get => _completed;
@@ -160,7 +163,7 @@ public class GameBoard : Board
     private Vec3 OutlineCentre()
     {
         var cells = BackgroundShapeTiles;
-        Span<Vec2i> coordinates = cells.Count <= 256 ? stackalloc Vec2i[cells.Count] : new Vec2i[cells.Count];
+        var coordinates = cells.Count <= 256 ? stackalloc Vec2i[cells.Count] : new Vec2i[cells.Count];
         for (var i = 0; i < cells.Count; i++)
             coordinates[i] = cells[i].Holder is BoardTile holder ? holder.LocalCoordinate : cells[i].LocalCoordinate;
         var relative = BoxGrid.GetRelativePositionForCoordinate(BoxGrid.GetCenterOfGravity(coordinates));

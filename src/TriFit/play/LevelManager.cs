@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using MyGame;
 
 namespace Game;
@@ -10,7 +11,11 @@ namespace Game;
 public sealed partial class LevelManager : Component
 {
     private const string NoLevelFound = "No Level Found with {0}";
+
+    private static readonly CompositeFormat NoLevelFoundFormat = CompositeFormat.Parse(NoLevelFound);
     private const string CannotBePlayed = "Level {0} cannot be played: {1}; the board is left as it was.";
+
+    private static readonly CompositeFormat CannotBePlayedFormat = CompositeFormat.Parse(CannotBePlayed);
 
     /// <summary>The play board.</summary>
     internal GameBoard? _gameBoard;
@@ -82,7 +87,7 @@ public sealed partial class LevelManager : Component
         if (level is null)
         {
             // The editor may ask to test-play a number that holds no level; playing on beats a crash.
-            Log.Error(string.Format(CultureInfo.InvariantCulture, NoLevelFound, lvl));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, NoLevelFoundFormat, lvl));
             level = ResourceManager.GetLevel(ResourceManager.TargetLevel);
             if (level is null)
             {
@@ -94,7 +99,7 @@ public sealed partial class LevelManager : Component
         // A damaged user catalogue may hold a record the board cannot take; loading it would leave a half-built board.
         if (LevelRules.FirstProblem(level, LevelRuleGroup.Playable) is { } problem)
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, CannotBePlayed, level.LevelNo, problem.Reason));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, CannotBePlayedFormat, level.LevelNo, problem.Reason));
             return;
         }
         Level = level;

@@ -1,5 +1,5 @@
-using System.Text;
 using System.Globalization;
+using System.Text;
 
 /// <summary>
 /// The app-wide holder of the level catalogue: every level with its lock state, the level to start

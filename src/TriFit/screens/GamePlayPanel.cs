@@ -1,6 +1,6 @@
-using System.Text;
 using System.Collections;
 using System.Globalization;
+using System.Text;
 
 namespace Game;
 

@@ -44,7 +44,7 @@ public sealed class ExactCoverMatrix
     {
         if (columns.IsEmpty) throw new ArgumentException("A row must cover at least one column.", nameof(columns));
         CheckDistinctColumns(columns, nameof(columns));
-        foreach (int column in columns) _entries.Add(column);
+        foreach (var column in columns) _entries.Add(column);
         _rowStarts.Add(_entries.Count);
         return RowCount - 1;
     }
@@ -53,7 +53,7 @@ public sealed class ExactCoverMatrix
     public ReadOnlySpan<int> GetRow(int row)
     {
         if ((uint)row >= (uint)RowCount) throw new ArgumentOutOfRangeException(nameof(row));
-        int start = _rowStarts[row];
+        var start = _rowStarts[row];
         return CollectionsMarshal.AsSpan(_entries).Slice(start, _rowStarts[row + 1] - start);
     }
 
@@ -66,9 +66,9 @@ public sealed class ExactCoverMatrix
     {
         if (columns.Length < 2) throw new ArgumentException("A group needs at least two columns.", nameof(columns));
         CheckDistinctColumns(columns, nameof(columns));
-        foreach (int column in columns)
+        foreach (var column in columns)
             if (_grouped[column]) throw new ArgumentException($"Column {column} is already in a group.", nameof(columns));
-        foreach (int column in columns) _grouped[column] = true;
+        foreach (var column in columns) _grouped[column] = true;
         _interchangeable.Add(columns.ToArray());
     }
 
@@ -82,10 +82,10 @@ public sealed class ExactCoverMatrix
         writer.WriteStartObject();
         writer.WriteNumber("columns", ColumnCount);
         writer.WriteStartArray("rows");
-        for (int row = 0; row < RowCount; row++)
+        for (var row = 0; row < RowCount; row++)
         {
             writer.WriteStartArray();
-            foreach (int column in GetRow(row)) writer.WriteNumberValue(column);
+            foreach (var column in GetRow(row)) writer.WriteNumberValue(column);
             writer.WriteEndArray();
         }
         writer.WriteEndArray();
@@ -109,8 +109,8 @@ public sealed class ExactCoverMatrix
 
     private void CheckDistinctColumns(ReadOnlySpan<int> columns, string paramName)
     {
-        int stamp = ++_stampValue;
-        foreach (int column in columns)
+        var stamp = ++_stampValue;
+        foreach (var column in columns)
         {
             if ((uint)column >= (uint)ColumnCount)
                 throw new ArgumentOutOfRangeException(paramName, $"Column {column} is outside 0..{ColumnCount - 1}.");

@@ -37,8 +37,8 @@ public sealed class ExactCoverSolver
     {
         ArgumentNullException.ThrowIfNull(matrix);
         LoadGroups(matrix); // first, so that a refused matrix leaves the loaded one untouched
-        int n = matrix.ColumnCount;
-        int nodeCount = 1 + n + matrix.EntryCount;
+        var n = matrix.ColumnCount;
+        var nodeCount = 1 + n + matrix.EntryCount;
         if (_left.Length < nodeCount)
         {
             _left = new int[nodeCount]; _right = new int[nodeCount]; _up = new int[nodeCount];
@@ -48,7 +48,7 @@ public sealed class ExactCoverSolver
         if (_levelNode.Length < n) { _levelNode = new int[n]; _levelHeader = new int[n]; _solution = new int[n]; }
         _solutionLength = 0;
 
-        for (int h = 0; h <= n; h++)
+        for (var h = 0; h <= n; h++)
         {
             _left[h] = h == 0 ? n : h - 1;
             _right[h] = h == n ? Root : h + 1;
@@ -56,13 +56,13 @@ public sealed class ExactCoverSolver
             _down[h] = h;
             _size[h] = 0;
         }
-        int node = n + 1;
-        for (int row = 0; row < matrix.RowCount; row++)
+        var node = n + 1;
+        for (var row = 0; row < matrix.RowCount; row++)
         {
-            int first = node;
-            foreach (int column in matrix.GetRow(row))
+            var first = node;
+            foreach (var column in matrix.GetRow(row))
             {
-                int h = column + 1;
+                var h = column + 1;
                 _header[node] = h;
                 _rowOf[node] = row;
                 _up[node] = _up[h];
@@ -89,7 +89,7 @@ public sealed class ExactCoverSolver
         long nodes = 0;
         _solutionLength = 0;
 
-    // Steps follow Knuth: enter a node, pick a column, try its rows one by one, back up when they run out.
+        // Steps follow Knuth: enter a node, pick a column, try its rows one by one, back up when they run out.
     Enter:
         nodes++;
         if (right[Root] == Root)
@@ -106,10 +106,10 @@ public sealed class ExactCoverSolver
     TryRow:
         for (; r != c; r = down[r])
         {
-            int row = rowOf[r];
+            var row = rowOf[r];
             if (!Accepts(row)) continue;
             Take(row);
-            for (int j = right[r]; j != r; j = right[j]) Cover(header[j]);
+            for (var j = right[r]; j != r; j = right[j]) Cover(header[j]);
             levelNode[level++] = r;
             goto Enter;
         }
@@ -118,7 +118,7 @@ public sealed class ExactCoverSolver
         if (level == 0) goto Done;
         r = levelNode[--level];
         c = levelHeader[level];
-        for (int j = left[r]; j != r; j = left[j]) Uncover(header[j]);
+        for (var j = left[r]; j != r; j = left[j]) Uncover(header[j]);
         Release(rowOf[r]);
         r = down[r];
         goto TryRow;
@@ -126,7 +126,7 @@ public sealed class ExactCoverSolver
         while (level > 0)
         {
             r = levelNode[--level];
-            for (int j = left[r]; j != r; j = left[j]) Uncover(header[j]);
+            for (var j = left[r]; j != r; j = left[j]) Uncover(header[j]);
             Release(rowOf[r]);
             Uncover(levelHeader[level]);
         }
@@ -137,9 +137,9 @@ public sealed class ExactCoverSolver
     private int ChooseColumn()
     {
         int best = Root, bestSize = int.MaxValue;
-        for (int h = _right[Root]; h != Root; h = _right[h])
+        for (var h = _right[Root]; h != Root; h = _right[h])
         {
-            int size = _size[h];
+            var size = _size[h];
             if (size >= bestSize) continue;
             best = h;
             bestSize = size;
@@ -154,8 +154,8 @@ public sealed class ExactCoverSolver
         int[] left = _left, right = _right, up = _up, down = _down, header = _header, size = _size;
         right[left[c]] = right[c];
         left[right[c]] = left[c];
-        for (int i = down[c]; i != c; i = down[i])
-            for (int j = right[i]; j != i; j = right[j])
+        for (var i = down[c]; i != c; i = down[i])
+            for (var j = right[i]; j != i; j = right[j])
             {
                 down[up[j]] = down[j];
                 up[down[j]] = up[j];
@@ -167,8 +167,8 @@ public sealed class ExactCoverSolver
     private void Uncover(int c)
     {
         int[] left = _left, right = _right, up = _up, down = _down, header = _header, size = _size;
-        for (int i = up[c]; i != c; i = up[i])
-            for (int j = left[i]; j != i; j = left[j])
+        for (var i = up[c]; i != c; i = up[i])
+            for (var j = left[i]; j != i; j = left[j])
             {
                 size[header[j]]++;
                 down[up[j]] = j;
@@ -182,12 +182,12 @@ public sealed class ExactCoverSolver
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Accepts(int row)
     {
-        int start = _rowGroupStart[row];
+        var start = _rowGroupStart[row];
         if (start < 0) return true;
         int member = _rowMember[row], rank = _rowRank[row], count = _rowGroupSize[row];
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
-            int other = _slotRank[start + i];
+            var other = _slotRank[start + i];
             if (other < 0) continue;
             if (i < member ? other >= rank : i > member && other <= rank) return false;
         }
@@ -197,20 +197,20 @@ public sealed class ExactCoverSolver
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Take(int row)
     {
-        int start = _rowGroupStart[row];
+        var start = _rowGroupStart[row];
         if (start >= 0) _slotRank[start + _rowMember[row]] = _rowRank[row];
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Release(int row)
     {
-        int start = _rowGroupStart[row];
+        var start = _rowGroupStart[row];
         if (start >= 0) _slotRank[start + _rowMember[row]] = -1;
     }
 
     private void KeepSolution(int level)
     {
-        for (int i = 0; i < level; i++) _solution[i] = _rowOf[_levelNode[i]];
+        for (var i = 0; i < level; i++) _solution[i] = _rowOf[_levelNode[i]];
         _solutionLength = level;
         _solution.AsSpan(0, level).Sort();
     }
@@ -218,9 +218,9 @@ public sealed class ExactCoverSolver
     /// <summary>Works out every row's group, member and rank; assigns the fields only once the groups are found sound.</summary>
     private void LoadGroups(ExactCoverMatrix matrix)
     {
-        int rows = matrix.RowCount;
-        bool grouped = matrix.InterchangeableGroupCount > 0;
-        int[] rowGroupStart = !grouped && _rowGroupStart.Length >= rows ? _rowGroupStart : new int[rows];
+        var rows = matrix.RowCount;
+        var grouped = matrix.InterchangeableGroupCount > 0;
+        var rowGroupStart = !grouped && _rowGroupStart.Length >= rows ? _rowGroupStart : new int[rows];
         rowGroupStart.AsSpan(0, rows).Fill(-1);
         if (!grouped)
         {
@@ -235,11 +235,11 @@ public sealed class ExactCoverSolver
         var groupStartOf = new int[matrix.ColumnCount];
         var groupSizeOf = new int[matrix.ColumnCount];
         slotOf.AsSpan().Fill(-1);
-        int slots = 0;
-        for (int g = 0; g < matrix.InterchangeableGroupCount; g++)
+        var slots = 0;
+        for (var g = 0; g < matrix.InterchangeableGroupCount; g++)
         {
-            ReadOnlySpan<int> group = matrix.GetInterchangeableGroup(g);
-            for (int i = 0; i < group.Length; i++)
+            var group = matrix.GetInterchangeableGroup(g);
+            for (var i = 0; i < group.Length; i++)
             {
                 slotOf[group[i]] = slots + i;
                 memberOf[group[i]] = i;
@@ -250,12 +250,12 @@ public sealed class ExactCoverSolver
         }
 
         var rowsOfSlot = new List<int>[slots];
-        for (int s = 0; s < slots; s++) rowsOfSlot[s] = new List<int>();
-        for (int row = 0; row < rows; row++)
+        for (var s = 0; s < slots; s++) rowsOfSlot[s] = new List<int>();
+        for (var row = 0; row < rows; row++)
         {
-            foreach (int column in matrix.GetRow(row))
+            foreach (var column in matrix.GetRow(row))
             {
-                int slot = slotOf[column];
+                var slot = slotOf[column];
                 if (slot < 0) continue;
                 if (rowGroupStart[row] >= 0)
                     throw new ArgumentException($"Row {row} covers two interchangeable columns.", nameof(matrix));
@@ -279,15 +279,15 @@ public sealed class ExactCoverSolver
     /// <summary>Refuses groups whose members' rows do not match one to one, since the count would then be wrong.</summary>
     private static void CheckGroupsSymmetric(ExactCoverMatrix matrix, int[] slotOf, List<int>[] rowsOfSlot)
     {
-        for (int g = 0; g < matrix.InterchangeableGroupCount; g++)
+        for (var g = 0; g < matrix.InterchangeableGroupCount; g++)
         {
-            ReadOnlySpan<int> group = matrix.GetInterchangeableGroup(g);
-            List<int> reference = rowsOfSlot[slotOf[group[0]]];
-            for (int i = 1; i < group.Length; i++)
+            var group = matrix.GetInterchangeableGroup(g);
+            var reference = rowsOfSlot[slotOf[group[0]]];
+            for (var i = 1; i < group.Length; i++)
             {
-                List<int> mine = rowsOfSlot[slotOf[group[i]]];
-                bool same = mine.Count == reference.Count;
-                for (int t = 0; same && t < mine.Count; t++)
+                var mine = rowsOfSlot[slotOf[group[i]]];
+                var same = mine.Count == reference.Count;
+                for (var t = 0; same && t < mine.Count; t++)
                     same = SameOtherColumns(matrix.GetRow(reference[t]), group[0], matrix.GetRow(mine[t]), group[i]);
                 if (!same)
                     throw new ArgumentException(
@@ -300,8 +300,8 @@ public sealed class ExactCoverSolver
     {
         if (a.Length != b.Length) return false;
         int[] x = a.ToArray(), y = b.ToArray();
-        for (int i = 0; i < x.Length; i++) if (x[i] == aColumn) x[i] = -1;
-        for (int i = 0; i < y.Length; i++) if (y[i] == bColumn) y[i] = -1;
+        for (var i = 0; i < x.Length; i++) if (x[i] == aColumn) x[i] = -1;
+        for (var i = 0; i < y.Length; i++) if (y[i] == bColumn) y[i] = -1;
         Array.Sort(x);
         Array.Sort(y);
         return x.AsSpan().SequenceEqual(y);

@@ -18,11 +18,11 @@ public static class LevelMatrices
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Directory.CreateDirectory(folder);
-        int written = 0;
-        foreach (ILevel level in levels)
+        var written = 0;
+        foreach (var level in levels)
         {
-            PuzzleMatrix built = PuzzleSolver.BuildMatrix(LevelPuzzle.From(level), markInterchangeable: false);
-            string path = Path.Combine(folder, FileName(level.LevelNo));
+            var built = PuzzleSolver.BuildMatrix(LevelPuzzle.From(level), markInterchangeable: false);
+            var path = Path.Combine(folder, FileName(level.LevelNo));
             using (var stream = new MemoryStream())
             {
                 built.Matrix.WriteJson(stream);

@@ -12,13 +12,13 @@ public static class LevelPuzzle
     public static Puzzle From(ILevel level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        IReadOnlyList<ShapeData> records = level.Shapes;
+        var records = level.Shapes;
         var shapes = new PuzzleShape[records.Count];
-        for (int i = 0; i < shapes.Length; i++)
+        for (var i = 0; i < shapes.Length; i++)
         {
-            ShapeData record = records[i];
+            var record = records[i];
             var offsets = new Vec2i[record.pieces?.Count ?? 0];
-            for (int p = 0; p < offsets.Length; p++) offsets[p] = record.pieces![p].coordinate;
+            for (var p = 0; p < offsets.Length; p++) offsets[p] = record.pieces![p].coordinate;
             shapes[i] = new PuzzleShape(offsets, record.baseInverted);
         }
         return new Puzzle(level.Board.tiles, shapes);

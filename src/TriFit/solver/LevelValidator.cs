@@ -76,22 +76,22 @@ public sealed class LevelValidator
         var idOwner = new Dictionary<string, int>(StringComparer.Ordinal);
         var outlineOwner = new Dictionary<string, int>(StringComparer.Ordinal);
         var numbers = new HashSet<int>();
-        foreach (ILevel level in levels)
+        foreach (var level in levels)
         {
             checks.Add(Check(level));
-            string where = Where(level.LevelNo);
+            var where = Where(level.LevelNo);
             if (!numbers.Add(level.LevelNo)) problems.Add($"{where}: the number is used by two levels.");
-            foreach (ShapeData shape in level.Shapes)
+            foreach (var shape in level.Shapes)
             {
                 if (shape.id is null) continue; // reported by the level's own check
                 if (!idOwner.TryAdd(shape.id, level.LevelNo) && idOwner[shape.id] != level.LevelNo)
                     problems.Add(Invariant($"{where}: shape id \"{shape.id}\" is already used in level {idOwner[shape.id]}."));
             }
-            string key = OutlineKey.Of(level.Board.tiles);
+            var key = OutlineKey.Of(level.Board.tiles);
             if (key.Length > 0 && !outlineOwner.TryAdd(key, level.LevelNo))
                 problems.Add(Invariant($"{where}: its outline repeats that of level {outlineOwner[key]}."));
         }
-        for (int n = 1; n <= checks.Count; n++)
+        for (var n = 1; n <= checks.Count; n++)
             if (!numbers.Contains(n))
                 problems.Add(Invariant($"{Where(n)} is missing: the levels are to be numbered 1..{checks.Count} without gaps."));
         return new CatalogueCheck(checks, problems);

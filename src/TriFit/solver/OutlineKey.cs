@@ -10,17 +10,17 @@ public static class OutlineKey
     public static string Of(IEnumerable<Vec2i> cells)
     {
         ArgumentNullException.ThrowIfNull(cells);
-        Vec2i[] sorted = cells.Distinct().ToArray();
+        var sorted = cells.Distinct().ToArray();
         if (sorted.Length == 0) return "";
         int minX = int.MaxValue, minY = int.MaxValue;
-        foreach (Vec2i c in sorted)
+        foreach (var c in sorted)
         {
             minX = Math.Min(minX, c.x);
             minY = Math.Min(minY, c.y);
         }
         Array.Sort(sorted, static (a, b) => a.y != b.y ? a.y.CompareTo(b.y) : a.x.CompareTo(b.x));
         var key = new StringBuilder(sorted.Length * 5);
-        foreach (Vec2i c in sorted)
+        foreach (var c in sorted)
             key.Append(CultureInfo.InvariantCulture, $"{c.x - minX},{c.y - minY};");
         return key.ToString();
     }

@@ -19,7 +19,7 @@ public sealed class Puzzle
         _shapes = shapes.ToArray();
         if (new HashSet<Vec2i>(_outline).Count != _outline.Length)
             throw new ArgumentException("The outline lists a cell twice.", nameof(outline));
-        foreach (PuzzleShape shape in _shapes)
+        foreach (var shape in _shapes)
         {
             ArgumentNullException.ThrowIfNull(shape, nameof(shapes));
             ShapeCellCount += shape.CellCount;

@@ -19,10 +19,10 @@ public sealed class PuzzleShape
         OriginInverted = originInverted;
 
         // The form in a fixed frame: offsets sorted by row then column, measured from the first of them.
-        Vec2i[] sorted = (Vec2i[])_offsets.Clone();
+        var sorted = (Vec2i[])_offsets.Clone();
         Array.Sort(sorted, static (a, b) => a.y != b.y ? a.y.CompareTo(b.y) : a.x.CompareTo(b.x));
         Anchor = sorted[0];
-        for (int i = 0; i < sorted.Length; i++) sorted[i] -= Anchor;
+        for (var i = 0; i < sorted.Length; i++) sorted[i] -= Anchor;
         Form = sorted;
         AnchorInverted = originInverted ^ Puzzle.IsInvertedCell(Anchor);
     }
@@ -35,9 +35,9 @@ public sealed class PuzzleShape
     {
         ArgumentNullException.ThrowIfNull(cells);
         if (cells.Count == 0) throw new ArgumentException("A shape needs at least one cell.", nameof(cells));
-        Vec2i origin = cells[0];
+        var origin = cells[0];
         var offsets = new Vec2i[cells.Count];
-        for (int i = 0; i < offsets.Length; i++) offsets[i] = cells[i] - origin;
+        for (var i = 0; i < offsets.Length; i++) offsets[i] = cells[i] - origin;
         return new PuzzleShape(offsets, Puzzle.IsInvertedCell(origin));
     }
 

@@ -13,27 +13,27 @@ public sealed class PuzzleSolver
     public static PuzzleMatrix BuildMatrix(Puzzle puzzle, bool markInterchangeable = true)
     {
         ArgumentNullException.ThrowIfNull(puzzle);
-        IReadOnlyList<Vec2i> outline = puzzle.Outline;
-        IReadOnlyList<PuzzleShape> shapes = puzzle.Shapes;
+        var outline = puzzle.Outline;
+        var shapes = puzzle.Shapes;
         var columnOf = new Dictionary<Vec2i, int>(outline.Count);
-        for (int i = 0; i < outline.Count; i++) columnOf.Add(outline[i], i);
+        for (var i = 0; i < outline.Count; i++) columnOf.Add(outline[i], i);
 
         var matrix = new ExactCoverMatrix(outline.Count + shapes.Count);
         var placements = new List<PuzzlePlacement>();
-        int maxCells = 0;
-        foreach (PuzzleShape shape in shapes) maxCells = Math.Max(maxCells, shape.CellCount);
+        var maxCells = 0;
+        foreach (var shape in shapes) maxCells = Math.Max(maxCells, shape.CellCount);
         var row = new int[maxCells + 1];
 
-        for (int s = 0; s < shapes.Count; s++)
+        for (var s = 0; s < shapes.Count; s++)
         {
-            PuzzleShape shape = shapes[s];
-            Vec2i[] form = shape.Form;
+            var shape = shapes[s];
+            var form = shape.Form;
             // Anchoring the form on each outline cell in turn gives shapes of one form the same rows in the same order.
-            foreach (Vec2i anchor in outline)
+            foreach (var anchor in outline)
             {
                 if (Puzzle.IsInvertedCell(anchor) != shape.AnchorInverted) continue;
-                bool fits = true;
-                for (int i = 0; fits && i < form.Length; i++)
+                var fits = true;
+                for (var i = 0; fits && i < form.Length; i++)
                     fits = columnOf.TryGetValue(anchor + form[i], out row[i]);
                 if (!fits) continue;
                 row[form.Length] = outline.Count + s;
@@ -52,17 +52,17 @@ public sealed class PuzzleSolver
         ArgumentOutOfRangeException.ThrowIfLessThan(cap, 1);
         if (puzzle.ShapeCellCount != puzzle.Outline.Count) return new PuzzleResult(0, 0, false, 0, []);
 
-        PuzzleMatrix built = BuildMatrix(puzzle);
+        var built = BuildMatrix(puzzle);
         _solver.Load(built.Matrix);
-        ExactCoverResult found = _solver.Count(cap);
+        var found = _solver.Count(cap);
 
         var solution = new PuzzlePlacement[found.Solvable ? puzzle.Shapes.Count : 0];
-        foreach (int r in _solver.Solution)
+        foreach (var r in _solver.Solution)
         {
-            PuzzlePlacement placement = built.GetPlacement(r);
+            var placement = built.GetPlacement(r);
             solution[placement.Shape] = placement;
         }
-        long raw = Math.Min((long)found.Solutions * SwapCount(puzzle.Shapes, cap), cap);
+        var raw = Math.Min((long)found.Solutions * SwapCount(puzzle.Shapes, cap), cap);
         return new PuzzleResult((int)raw, found.Solutions, found.ReachedCap, found.Nodes, solution);
     }
 
@@ -70,12 +70,12 @@ public sealed class PuzzleSolver
     {
         var grouped = new bool[shapes.Count];
         var group = new List<int>();
-        for (int s = 0; s < shapes.Count; s++)
+        for (var s = 0; s < shapes.Count; s++)
         {
             if (grouped[s]) continue;
             group.Clear();
             group.Add(firstShapeColumn + s);
-            for (int t = s + 1; t < shapes.Count; t++)
+            for (var t = s + 1; t < shapes.Count; t++)
             {
                 if (grouped[t] || !shapes[s].IsSameForm(shapes[t])) continue;
                 grouped[t] = true;
@@ -90,11 +90,11 @@ public sealed class PuzzleSolver
     {
         long product = 1;
         var counted = new bool[shapes.Count];
-        for (int s = 0; s < shapes.Count; s++)
+        for (var s = 0; s < shapes.Count; s++)
         {
             if (counted[s]) continue;
-            int same = 0;
-            for (int t = s; t < shapes.Count; t++)
+            var same = 0;
+            for (var t = s; t < shapes.Count; t++)
             {
                 if (counted[t] || !shapes[s].IsSameForm(shapes[t])) continue;
                 counted[t] = true;

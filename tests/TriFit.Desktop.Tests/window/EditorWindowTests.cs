@@ -1,5 +1,5 @@
-using TriFit.Host;
 using LevelEditor;
+using TriFit.Host;
 using Xunit.Abstractions;
 
 namespace TriFit.Desktop.Tests;

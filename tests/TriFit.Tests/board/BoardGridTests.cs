@@ -2,6 +2,8 @@ namespace TriFit.Tests.BoardAndShapes;
 
 public sealed class BoardGridTests : HostTestBase
 {
+    private static readonly int[] CornerIndices = [0, 8, 40, 80];
+
     [Fact]
     public void A_nine_row_grid_holds_its_cells_x_outer_y_inner_around_the_board()
     {
@@ -10,7 +12,7 @@ public sealed class BoardGridTests : HostTestBase
 
         Assert.Equal((10f - 0.4f) / 9f, board.TileSize);
         Assert.Equal(81, board.BoardTiles.Count);
-        Assert.Equal(BoardKit.Coords((-4, -4), (-4, 4), (0, 0), (4, 4)), new[] { 0, 8, 40, 80 }.Select(i => board.BoardTiles[i].LocalCoordinate));
+        Assert.Equal(BoardKit.Coords((-4, -4), (-4, 4), (0, 0), (4, 4)), CornerIndices.Select(i => board.BoardTiles[i].LocalCoordinate));
         for (var i = 0; i < 81; i++)
         {
             var tile = board.BoardTiles[i];

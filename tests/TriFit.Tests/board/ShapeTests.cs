@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace TriFit.Tests.BoardAndShapes;
 
 public sealed class ShapeTests : HostTestBase
@@ -237,7 +238,7 @@ public sealed class ShapeTests : HostTestBase
 
         var data = shape.ToShapeData();
 
-        Assert.Equal(consumesId ? (before + 1).ToString() : "77", data.id);
+        Assert.Equal(consumesId ? (before + 1).ToString(CultureInfo.InvariantCulture) : "77", data.id);
         Assert.Equal(consumesId ? before + 1 : before, UUID.LastId);
         Assert.Equal(BoardKit.Coords((0, 0), (1, 0), (1, 1)), data.pieces.Select(p => p.coordinate));
         Assert.Equal((PieceColor.Yellow, new Vec2i(-1, 0), true), (data.color, data.coordinate, data.baseInverted));

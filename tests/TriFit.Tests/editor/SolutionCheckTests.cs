@@ -1,3 +1,4 @@
+using System.Globalization;
 using LevelEditor;
 
 namespace TriFit.Tests.Editor;
@@ -28,7 +29,7 @@ public class SolutionCheckTests : EditorSceneTestBase
             [Shape("71", PieceColor.Green, (0, 0), false, (0, 0), (1, 0)), Shape("72", PieceColor.Red, (2, 0), false, (0, 0), (1, 0), (2, 0), (3, 0))],
             new BoardData([new(0, 0), new(1, 0), new(2, 0), new(3, 0), new(4, 0), new(5, 0)])));
         Load(7);
-        Assert.Equal(string.Format(SolutionCheck.OthersText, 2), CheckText);
+        Assert.Equal(SolutionCheck.OthersText.Replace("{0}", "2", StringComparison.Ordinal), CheckText);
 
         SelectTab(Tab.BackgroundDesign);
         Click((6, 0));

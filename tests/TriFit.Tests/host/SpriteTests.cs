@@ -111,14 +111,14 @@ public sealed class SpriteTests
         var overlaps = 0;
         const int n = 120;
         for (var ix = 0; ix < n; ix++)
-        for (var iy = 0; iy < n; iy++)
-        {
-            var p = new Vec2(-1.1f + 2.2f * (ix + 0.37f) / n, -1.1f + 2.2f * (iy + 0.61f) / n);
-            var count = 0;
-            for (var i = 0; i < v.Length; i += 3)
-                if (StrictlyInside(v[i], v[i + 1], v[i + 2], p)) count++;
-            if (count > 1) overlaps++;
-        }
+            for (var iy = 0; iy < n; iy++)
+            {
+                var p = new Vec2(-1.1f + 2.2f * (ix + 0.37f) / n, -1.1f + 2.2f * (iy + 0.61f) / n);
+                var count = 0;
+                for (var i = 0; i < v.Length; i += 3)
+                    if (StrictlyInside(v[i], v[i + 1], v[i + 2], p)) count++;
+                if (count > 1) overlaps++;
+            }
         return overlaps;
     }
 

@@ -5,7 +5,8 @@ namespace TriFit.Tests.LevelData;
 public sealed class CatalogueFileTests : HostTestBase
 {
     private const string Sound =
-        """{"_levels":[{"_shapeDatas":[{"id":"s1","pieces":[{"coordinate":{"x":0,"y":0}},{"coordinate":{"x":1,"y":0}}],"color":2,"coordinate":{"x":0,"y":0},"baseInverted":false}],"_levelNo":4,"_boardData":{"tiles":[{"x":0,"y":0},{"x":1,"y":0}]}}]}""";
+        """{"_levels":[{"_shapeDatas":[{"id":"s1","pieces":[{"coordinate":{"x":0,"y":0}},{"coordinate":{"x":1,"y":0}}],"color":2""" +
+        ""","coordinate":{"x":0,"y":0},"baseInverted":false}],"_levelNo":4,"_boardData":{"tiles":[{"x":0,"y":0},{"x":1,"y":0}]}}]}""";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("trifit-catalogue-").FullName;
 

@@ -2,6 +2,8 @@ namespace TriFit.Tests.LevelData;
 
 public class ExtensionsTests : HostTestBase
 {
+    private static readonly int[] Ten20Thirty = [10, 20, 30];
+
     [Theory]
     [InlineData(new[] { 1, 2 }, new[] { 2, 2 }, true, false)]
     [InlineData(new[] { 1, 2 }, new[] { 2, 1 }, true, true)]
@@ -45,7 +47,7 @@ public class ExtensionsTests : HostTestBase
     public void GetRandomDrawsEveryElementFromTheHostSourceAndRefusesNothing()
     {
         var drawn = new HashSet<int>();
-        for (var i = 0; i < 200; i++) drawn.Add(new[] { 10, 20, 30 }.AsEnumerable().GetRandom());
+        for (var i = 0; i < 200; i++) drawn.Add(Ten20Thirty.AsEnumerable().GetRandom());
         Assert.Equal([10, 20, 30], drawn.Order());
 
         Host.Runtime.Random.Seed(7);

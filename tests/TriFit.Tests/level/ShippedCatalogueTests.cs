@@ -71,7 +71,8 @@ public sealed class ShippedCatalogueTests : HostTestBase
                 var cells = shape.pieces.Select(p => BoxGrid.RelativeCoordinate(shape.coordinate, p.coordinate, Vec2i.Zero)).ToList();
                 Assert.True(cells.Distinct().Count() == cells.Count, $"{what}: a piece is listed twice");
                 foreach (var (piece, cell) in shape.pieces.Zip(cells))
-                    Assert.True(BoxGrid.IsInverted(shape.baseInverted, piece.coordinate) == IsInvertedCell(cell), $"{what}: piece {piece.coordinate} would be drawn the wrong way up");
+                    Assert.True(BoxGrid.IsInverted(shape.baseInverted, piece.coordinate) == IsInvertedCell(cell),
+                        $"{what}: piece {piece.coordinate} would be drawn the wrong way up");
 
                 var reached = new HashSet<Vec2i> { cells[0] };
                 var frontier = new Queue<Vec2i>(reached);

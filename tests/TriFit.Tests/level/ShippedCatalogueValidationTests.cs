@@ -10,7 +10,7 @@ public sealed class ShippedCatalogueValidationTests : HostTestBase
     [Fact]
     public void Every_level_passes_the_checks()
     {
-        CatalogueCheck check = new LevelValidator().CheckCatalogue(Shipped);
+        var check = new LevelValidator().CheckCatalogue(Shipped);
 
         Assert.True(check.IsValid, string.Join("\n", check.AllProblems));
         Assert.Equal(150, check.Levels.Count);
@@ -19,15 +19,16 @@ public sealed class ShippedCatalogueValidationTests : HostTestBase
     [Fact]
     public void The_curve_opens_gently_and_ends_hard()
     {
-        List<LevelCheck> checks = new LevelValidator().CheckCatalogue(Shipped).Levels.ToList();
+        var checks = new LevelValidator().CheckCatalogue(Shipped).Levels.ToList();
 
-        Assert.All(checks.Take(10), l => Assert.True(l.Shapes is 2 or 3 && l.Cells is >= 6 and <= 16, $"level {l.LevelNo}: {l.Shapes} shapes on {l.Cells} cells"));
+        Assert.All(checks.Take(10), l =>
+            Assert.True(l.Shapes is 2 or 3 && l.Cells is >= 6 and <= 16, $"level {l.LevelNo}: {l.Shapes} shapes on {l.Cells} cells"));
         Assert.All(checks.TakeLast(50), l => Assert.True(l.Shapes is 5 or 6 && l.Cells is >= 30 and <= 54 && l.Result!.DistinctSolutions <= 3,
             $"level {l.LevelNo}: {l.Shapes} shapes on {l.Cells} cells, {l.Result!.DistinctSolutions} distinct solutions"));
 
         // Band by band of ten: more shapes, or as many shapes and more cells.
-        IReadOnlyList<CurveBand> bands = CurveBand.Of(checks);
-        for (int i = 1; i < bands.Count; i++)
+        var bands = CurveBand.Of(checks);
+        for (var i = 1; i < bands.Count; i++)
         {
             (double shapes, double cells) before = (bands[i - 1].Shapes.Mean, bands[i - 1].Cells.Mean), now = (bands[i].Shapes.Mean, bands[i].Cells.Mean);
             Assert.True(now.shapes > before.shapes || (now.shapes == before.shapes && now.cells > before.cells),
@@ -38,8 +39,8 @@ public sealed class ShippedCatalogueValidationTests : HostTestBase
     [Fact]
     public void Shapes_have_two_to_nine_cells_with_the_origin_first()
     {
-        foreach (ILevel level in Shipped)
-            foreach (ShapeData shape in level.Shapes)
+        foreach (var level in Shipped)
+            foreach (var shape in level.Shapes)
             {
                 Assert.InRange(shape.pieces.Count, ShapeCutter.MinShapeCells, ShapeCutter.MaxShapeCells);
                 Assert.Equal(Vec2i.Zero, shape.pieces[0].coordinate);
@@ -50,7 +51,7 @@ public sealed class ShippedCatalogueValidationTests : HostTestBase
     public void The_file_is_in_the_forge_layout()
     {
         // So that a level edited by hand and regenerated files compare line by line.
-        string path = Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json");
+        var path = Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json");
 
         Assert.Equal(File.ReadAllBytes(path), CatalogueText.Format(Levels.LoadFromFile(path)));
     }

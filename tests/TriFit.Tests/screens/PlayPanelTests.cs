@@ -138,8 +138,8 @@ public sealed class PlayPanelTests : PlayScreenTestBase
         foreach (var cell in Board.BackgroundShapeTiles)
             Assert.Null(ui.HitTest(TestHost.WorldToScreen(cell.Owner.XY())));
         foreach (var shape in Pool.Shapes)
-        foreach (var piece in shape)
-            Assert.Null(ui.HitTest(TestHost.WorldToScreen(piece.Owner.XY())));
+            foreach (var piece in shape)
+                Assert.Null(ui.HitTest(TestHost.WorldToScreen(piece.Owner.XY())));
         foreach (var name in new[] { "PreviousButton", "RestartButton", "HintButton", "UndoButton", "NextButton", "MenuButton", "MoreButton" })
         {
             var button = Btn(name);

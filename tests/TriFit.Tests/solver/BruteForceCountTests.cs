@@ -24,11 +24,11 @@ public class BruteForceCountTests
     [MemberData(nameof(Cuts))]
     public void Counts_match_an_independent_search(string name, string cut)
     {
-        List<Vec2i[]> shapes = Parse(cut);
+        var shapes = Parse(cut);
         var puzzle = new Puzzle(Outline, shapes.Select(PuzzleShape.FromCells));
 
-        (long raw, int distinct) = BruteForce(Outline, shapes);
-        PuzzleResult result = new PuzzleSolver().Solve(puzzle, 1_000_000);
+        (var raw, var distinct) = BruteForce(Outline, shapes);
+        var result = new PuzzleSolver().Solve(puzzle, 1_000_000);
 
         Assert.True(raw > distinct && distinct > 1, $"{name}: the case should have swaps and several arrangements");
         Assert.Equal((raw, distinct), ((long)result.Solutions, result.DistinctSolutions));
@@ -58,23 +58,23 @@ public class BruteForceCountTests
                 arrangements.Add(string.Join(" | ", groups.Order(StringComparer.Ordinal)));
                 return;
             }
-            Vec2i target = outline.First(free.Contains);
-            for (int s = 0; s < shapes.Count; s++)
+            var target = outline.First(free.Contains);
+            for (var s = 0; s < shapes.Count; s++)
             {
                 if (used[s]) continue;
-                foreach (Vec2i pivot in shapes[s])
+                foreach (var pivot in shapes[s])
                 {
-                    Vec2i shift = target - pivot;
+                    var shift = target - pivot;
                     if ((shift.x + shift.y) % 2 != 0) continue; // an odd move would turn every cell over
-                    Vec2i[] cells = shapes[s].Select(c => c + shift).ToArray();
+                    var cells = shapes[s].Select(c => c + shift).ToArray();
                     if (!cells.All(free.Contains)) continue;
-                    foreach (Vec2i c in cells) free.Remove(c);
+                    foreach (var c in cells) free.Remove(c);
                     used[s] = true;
                     groups.Add(string.Join(" ", cells.OrderBy(c => c.y).ThenBy(c => c.x)));
                     Fill();
                     groups.RemoveAt(groups.Count - 1);
                     used[s] = false;
-                    foreach (Vec2i c in cells) free.Add(c);
+                    foreach (var c in cells) free.Add(c);
                 }
             }
         }
@@ -83,12 +83,12 @@ public class BruteForceCountTests
     private static List<Vec2i[]> Parse(string cut) =>
         cut.Split('|').Select(shape => shape.Trim().Split(' ').Select(cell =>
         {
-            string[] xy = cell.Split(',');
+            var xy = cell.Split(',');
             return new Vec2i(int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture));
         }).ToArray()).ToList();
 
     private static IEnumerable<Vec2i> Row(int y, int fromX, int toX)
     {
-        for (int x = fromX; x <= toX; x++) yield return new Vec2i(x, y);
+        for (var x = fromX; x <= toX; x++) yield return new Vec2i(x, y);
     }
 }

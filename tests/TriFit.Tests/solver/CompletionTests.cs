@@ -1,3 +1,4 @@
+using System.Globalization;
 using TriFit.Solver;
 
 namespace TriFit.Tests.Solver;
@@ -34,7 +35,7 @@ public class CompletionTests
         hand.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select((shape, i) =>
         {
             var pieces = shape.TrimStart('^').Split(' ').Select(c => c.Split(','))
-                .Select(p => new PieceData(new Vec2i(int.Parse(p[0]), int.Parse(p[1])))).ToList();
+                .Select(p => new PieceData(new Vec2i(int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture)))).ToList();
             return new ShapeData($"hand{i}", pieces, PieceColor.Green, Vec2i.Zero, baseInverted: shape.StartsWith('^'));
         });
 }

@@ -25,7 +25,7 @@ public class ExactCoverSolverTests
     {
         var solver = new ExactCoverSolver(Matrix(columns, rows));
 
-        ExactCoverResult result = solver.Count(1000);
+        var result = solver.Count(1000);
 
         Assert.True(expected == result.Solutions, name);
         Assert.False(result.ReachedCap);
@@ -57,9 +57,9 @@ public class ExactCoverSolverTests
     {
         var solver = new ExactCoverSolver(AllSubsets(6));
 
-        ExactCoverResult capped = solver.Count(10);
-        ExactCoverResult exact = solver.Count(203);
-        ExactCoverResult all = solver.Count(1000);
+        var capped = solver.Count(10);
+        var exact = solver.Count(203);
+        var all = solver.Count(1000);
 
         Assert.Equal((10, true), (capped.Solutions, capped.ReachedCap));
         Assert.Equal((203, true), (exact.Solutions, exact.ReachedCap));
@@ -136,7 +136,7 @@ public class ExactCoverSolverTests
     internal static ExactCoverMatrix Matrix(int columns, int[][] rows)
     {
         var matrix = new ExactCoverMatrix(columns);
-        foreach (int[] row in rows) matrix.AddRow(row);
+        foreach (var row in rows) matrix.AddRow(row);
         return matrix;
     }
 
@@ -144,10 +144,10 @@ public class ExactCoverSolverTests
     {
         var matrix = new ExactCoverMatrix(n);
         var row = new List<int>();
-        for (int mask = 1; mask < 1 << n; mask++)
+        for (var mask = 1; mask < 1 << n; mask++)
         {
             row.Clear();
-            for (int c = 0; c < n; c++) if ((mask >> c & 1) != 0) row.Add(c);
+            for (var c = 0; c < n; c++) if ((mask >> c & 1) != 0) row.Add(c);
             matrix.AddRow(row.ToArray());
         }
         return matrix;
@@ -156,7 +156,7 @@ public class ExactCoverSolverTests
     private static void AssertCovers(int columns, int[][] rows, int[] chosen)
     {
         var times = new int[columns];
-        foreach (int r in chosen) foreach (int c in rows[r]) times[c]++;
+        foreach (var r in chosen) foreach (var c in rows[r]) times[c]++;
         Assert.All(times, t => Assert.Equal(1, t));
     }
 }

@@ -12,7 +12,7 @@ public class LevelGeneratorTests
     [Fact]
     public void The_same_seed_gives_the_same_file_byte_for_byte_and_another_seed_another_file()
     {
-        byte[] first = Generate(42);
+        var first = Generate(42);
 
         Assert.Equal(first, Generate(42));
         Assert.NotEqual(first, Generate(43));
@@ -21,21 +21,21 @@ public class LevelGeneratorTests
     [Fact]
     public void Generated_levels_are_sound_and_open_gently()
     {
-        IReadOnlyList<GeneratedLevel> made = new LevelGenerator(7).Generate(Count);
-        Levels catalogue = LevelsFile.Parse(CatalogueText.Format(LevelGenerator.ToCatalogue(made)), "generated");
+        var made = new LevelGenerator(7).Generate(Count);
+        var catalogue = LevelsFile.Parse(CatalogueText.Format(LevelGenerator.ToCatalogue(made)), "generated");
 
-        CatalogueCheck check = new LevelValidator().CheckCatalogue(catalogue);
+        var check = new LevelValidator().CheckCatalogue(catalogue);
 
         Assert.True(check.IsValid, string.Join("\n", check.AllProblems));
         Assert.Equal(Enumerable.Range(1, Count), catalogue.Select(l => l.LevelNo));
         Assert.Equal(HandMadeLevels.All.Select(l => l.Board.tiles.Count), made.Take(2).Select(l => l.Level.Board.tiles.Count));
-        foreach (ILevel level in catalogue.Take(10))
+        foreach (var level in catalogue.Take(10))
         {
             Assert.InRange(level.Shapes.Count, 2, 3);
             Assert.InRange(level.Board.tiles.Count, 6, 16);
         }
-        foreach (ILevel level in catalogue)
-            foreach (ShapeData shape in level.Shapes)
+        foreach (var level in catalogue)
+            foreach (var shape in level.Shapes)
             {
                 Assert.InRange(shape.pieces.Count, ShapeCutter.MinShapeCells, ShapeCutter.MaxShapeCells);
                 Assert.Equal(Vec2i.Zero, shape.pieces[0].coordinate);
@@ -45,10 +45,10 @@ public class LevelGeneratorTests
     [Fact]
     public void The_file_text_reads_back_as_the_same_catalogue()
     {
-        Levels catalogue = LevelGenerator.ToCatalogue(new LevelGenerator(3).Generate(4));
-        byte[] text = CatalogueText.Format(catalogue);
+        var catalogue = LevelGenerator.ToCatalogue(new LevelGenerator(3).Generate(4));
+        var text = CatalogueText.Format(catalogue);
 
-        Levels read = LevelsFile.Parse(text, "generated");
+        var read = LevelsFile.Parse(text, "generated");
 
         Assert.Equal(text, CatalogueText.Format(read));
         Assert.Equal(LevelsFile.Serialize(catalogue, "a"), LevelsFile.Serialize(read, "a"));
@@ -61,14 +61,14 @@ public class LevelGeneratorTests
         // SplitMix64's published first output for seed 0; any change here changes every generated catalogue.
         Assert.Equal(0xE220A8397B1DCDAFUL, new ForgeRandom(0).NextUInt64());
         var random = new ForgeRandom(99);
-        int[] draws = Enumerable.Range(0, 1000).Select(_ => random.Between(-2, 3)).ToArray();
+        var draws = Enumerable.Range(0, 1000).Select(_ => random.Between(-2, 3)).ToArray();
         Assert.Equal([-2, -1, 0, 1, 2, 3], draws.Distinct().Order());
     }
 
     public static TheoryData<OutlineFamily, int, int> FamilySizes()
     {
         var data = new TheoryData<OutlineFamily, int, int>();
-        foreach (OutlineFamily family in Enum.GetValues<OutlineFamily>())
+        foreach (var family in Enum.GetValues<OutlineFamily>())
         {
             data.Add(family, 12, 24);
             data.Add(family, 36, 54);
@@ -81,10 +81,10 @@ public class LevelGeneratorTests
     public void Outlines_are_joined_centred_and_in_view(OutlineFamily family, int min, int max)
     {
         var random = new ForgeRandom(11);
-        int made = 0;
-        for (int i = 0; i < 20; i++)
+        var made = 0;
+        for (var i = 0; i < 20; i++)
         {
-            Vec2i[]? outline = OutlineMaker.Make(random, family, min, max);
+            var outline = OutlineMaker.Make(random, family, min, max);
             if (outline is null) continue;
             made++;
             Assert.InRange(outline.Length, min, max);
@@ -100,7 +100,7 @@ public class LevelGeneratorTests
     [Fact]
     public void Up_triangles_have_side_squared_cells_in_rows_that_shrink_by_two()
     {
-        HashSet<Vec2i> triangle = TriLattice.Region(TriLattice.UpTriangle(4));
+        var triangle = TriLattice.Region(TriLattice.UpTriangle(4));
 
         Assert.Equal(16, triangle.Count);
         Assert.Equal([7, 5, 3, 1], triangle.GroupBy(c => c.y).OrderBy(g => g.Key).Select(g => g.Count()));
@@ -114,12 +114,12 @@ public class LevelGeneratorTests
     public void Cuts_cover_the_outline_with_joined_shapes_of_two_to_nine_cells(ulong seed, int shapes)
     {
         var random = new ForgeRandom(seed);
-        Vec2i[] outline = OutlineMaker.Make(random, OutlineFamily.Hexagon, 24, 36)!;
+        var outline = OutlineMaker.Make(random, OutlineFamily.Hexagon, 24, 36)!;
         var cutter = new ShapeCutter(outline);
-        int made = 0;
-        for (int i = 0; i < 30; i++)
+        var made = 0;
+        for (var i = 0; i < 30; i++)
         {
-            List<Vec2i>[]? cut = cutter.Cut(random, shapes);
+            var cut = cutter.Cut(random, shapes);
             if (cut is null) continue;
             made++;
             Assert.Equal(shapes, cut.Length);

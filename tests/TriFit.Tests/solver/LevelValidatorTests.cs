@@ -36,7 +36,7 @@ public class LevelValidatorTests
     [Fact]
     public void A_sound_level_has_no_problems_and_is_solved()
     {
-        LevelCheck check = new LevelValidator().Check(Sound());
+        var check = new LevelValidator().Check(Sound());
 
         Assert.Empty(check.Problems);
         Assert.True(check.IsValid);
@@ -87,7 +87,7 @@ public class LevelValidatorTests
     [MemberData(nameof(Broken))]
     public void Each_broken_rule_is_named_with_the_level_and_the_shape_or_cell(string name, Level level, string expected)
     {
-        IReadOnlyList<string> problems = new LevelValidator().Validate(level);
+        var problems = new LevelValidator().Validate(level);
 
         Assert.True(problems.Contains(expected), $"{name}: expected \"{expected}\" among:\n{string.Join("\n", problems)}");
     }
@@ -96,9 +96,9 @@ public class LevelValidatorTests
     public void A_wrong_origin_orientation_also_leaves_the_level_without_a_solution()
     {
         // The adapter trusts the record, so the shape no longer fits where its own cells lie.
-        Level level = WithShape(Sound(), 0, s => s with { baseInverted = true });
+        var level = WithShape(Sound(), 0, s => s with { baseInverted = true });
 
-        LevelCheck check = new LevelValidator().Check(level);
+        var check = new LevelValidator().Check(level);
 
         Assert.True(LevelPuzzle.From(level).Shapes[0].OriginInverted);
         Assert.Contains("Level 7: the shapes fit the outline in no arrangement: the level has no solution.", check.Problems);
@@ -108,7 +108,7 @@ public class LevelValidatorTests
     [Fact]
     public void The_editor_accepts_the_whole_grid_but_a_shipped_level_must_stay_in_view()
     {
-        Level high = Moved(Sound(), 0, 4);
+        var high = Moved(Sound(), 0, 4);
 
         Assert.Empty(new LevelValidator(visibleAreaOnly: false).Validate(high));
         Assert.NotEmpty(new LevelValidator(visibleAreaOnly: true).Validate(high));
@@ -118,7 +118,7 @@ public class LevelValidatorTests
     [Fact]
     public void Records_too_broken_to_solve_are_reported_not_thrown()
     {
-        LevelCheck check = new LevelValidator().Check(WithShape(Sound(), 0, s => s with { pieces = null! }));
+        var check = new LevelValidator().Check(WithShape(Sound(), 0, s => s with { pieces = null! }));
 
         Assert.Null(check.Result);
         Assert.Contains("Level 7: shape \"1\" has no pieces.", check.Problems);
@@ -142,7 +142,7 @@ public class LevelValidatorTests
     [MemberData(nameof(BrokenCatalogues))]
     public void Rules_across_levels_are_checked(string name, Level[] levels, string expected)
     {
-        CatalogueCheck check = new LevelValidator().CheckCatalogue(levels.Cast<ILevel>());
+        var check = new LevelValidator().CheckCatalogue(levels.Cast<ILevel>());
 
         Assert.False(check.IsValid, name);
         Assert.True(check.Problems.Contains(expected), $"{name}: expected \"{expected}\" among:\n{string.Join("\n", check.AllProblems)}");
@@ -151,7 +151,7 @@ public class LevelValidatorTests
     [Fact]
     public void A_sound_catalogue_passes()
     {
-        CatalogueCheck check = new LevelValidator().CheckCatalogue([Sound(1, "101", "102"), Widened(Sound(2, "201", "202"))]);
+        var check = new LevelValidator().CheckCatalogue([Sound(1, "101", "102"), Widened(Sound(2, "201", "202"))]);
 
         Assert.True(check.IsValid, string.Join("\n", check.AllProblems));
         Assert.Equal([1, 2], check.Levels.Select(l => l.LevelNo));

@@ -8,7 +8,7 @@ public class PuzzleSolverTests
     private static Vec2i[] Row(int y, int fromX, int toX)
     {
         var cells = new Vec2i[toX - fromX + 1];
-        for (int x = fromX; x <= toX; x++) cells[x - fromX] = new Vec2i(x, y);
+        for (var x = fromX; x <= toX; x++) cells[x - fromX] = new Vec2i(x, y);
         return cells;
     }
 
@@ -22,9 +22,9 @@ public class PuzzleSolverTests
     public void Counts_the_arrangements_of_a_small_row()
     {
         // Six cells: a two-cell and a four-cell shape, each starting on an upright cell, fit in either order.
-        Puzzle puzzle = Cut(Row(0, 0, 5), Row(0, 0, 1), Row(0, 2, 5));
+        var puzzle = Cut(Row(0, 0, 5), Row(0, 0, 1), Row(0, 2, 5));
 
-        PuzzleResult result = new PuzzleSolver().Solve(puzzle, 100);
+        var result = new PuzzleSolver().Solve(puzzle, 100);
 
         Assert.Equal((2, 2, false), (result.Solutions, result.DistinctSolutions, result.ReachedCap));
         Assert.True(result.Solvable);
@@ -35,9 +35,9 @@ public class PuzzleSolverTests
     public void Places_each_shape_by_its_origin()
     {
         // The two-cell shape is given by its cells at x 4 and 5, so its origin is its left cell.
-        Puzzle puzzle = Cut(Row(0, 0, 3), Row(0, 4, 5), Row(0, 2, 3));
+        var puzzle = Cut(Row(0, 0, 3), Row(0, 4, 5), Row(0, 2, 3));
 
-        PuzzleResult result = new PuzzleSolver().Solve(puzzle, 10);
+        var result = new PuzzleSolver().Solve(puzzle, 10);
 
         Assert.Equal(2, result.Solutions);
         Assert.Equal(1, result.DistinctSolutions);
@@ -59,7 +59,7 @@ public class PuzzleSolverTests
     [MemberData(nameof(Unsolvable))]
     public void Reports_no_solution(string name, Puzzle puzzle)
     {
-        PuzzleResult result = new PuzzleSolver().Solve(puzzle, 10);
+        var result = new PuzzleSolver().Solve(puzzle, 10);
 
         Assert.False(result.Solvable, name);
         Assert.Equal((0, 0), (result.Solutions, result.DistinctSolutions));
@@ -70,9 +70,9 @@ public class PuzzleSolverTests
     public void Shapes_of_one_form_count_once_per_swap()
     {
         // Two equal halves of a four-cell row, one of them given by its cells at an odd height and offset.
-        Puzzle puzzle = Cut(Row(0, 0, 3), Row(0, 0, 1), Row(3, 5, 6));
+        var puzzle = Cut(Row(0, 0, 3), Row(0, 0, 1), Row(3, 5, 6));
 
-        PuzzleResult result = new PuzzleSolver().Solve(puzzle, 10);
+        var result = new PuzzleSolver().Solve(puzzle, 10);
 
         Assert.Equal((2, 1), (result.Solutions, result.DistinctSolutions));
         SolutionChecker.AssertCoversOnce(puzzle, result.Solution);
@@ -92,10 +92,10 @@ public class PuzzleSolverTests
     [Fact]
     public void The_hexagon_cut_into_four_shapes_is_solvable()
     {
-        Vec2i[] hexagon = Hexagon();
-        Puzzle puzzle = Cut(hexagon, hexagon[0..6], hexagon[6..12], hexagon[12..18], hexagon[18..24]);
+        var hexagon = Hexagon();
+        var puzzle = Cut(hexagon, hexagon[0..6], hexagon[6..12], hexagon[12..18], hexagon[18..24]);
 
-        PuzzleResult result = new PuzzleSolver().Solve(puzzle, 1000);
+        var result = new PuzzleSolver().Solve(puzzle, 1000);
 
         Assert.True(result.DistinctSolutions >= 1);
         Assert.True(result.Nodes > 1);
@@ -109,12 +109,12 @@ public class PuzzleSolverTests
         Vec2i[] up = [new(0, 0), new(1, 0), new(2, 0), new(1, 1)];
         Vec2i[] down = [new(0, 1), new(1, 1), new(2, 1), new(1, 0)];
         var shapes = new List<PuzzleShape>();
-        for (int i = 0; i < 3; i++) shapes.Add(PuzzleShape.FromCells(up));
-        for (int i = 0; i < 3; i++) shapes.Add(PuzzleShape.FromCells(down));
+        for (var i = 0; i < 3; i++) shapes.Add(PuzzleShape.FromCells(up));
+        for (var i = 0; i < 3; i++) shapes.Add(PuzzleShape.FromCells(down));
         var puzzle = new Puzzle(Hexagon(), shapes);
 
-        PuzzleResult result = new PuzzleSolver().Solve(puzzle, 100_000);
-        ExactCoverResult raw = new ExactCoverSolver(PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix).Count(100_000);
+        var result = new PuzzleSolver().Solve(puzzle, 100_000);
+        var raw = new ExactCoverSolver(PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix).Count(100_000);
 
         Assert.True(result.DistinctSolutions >= 1);
         Assert.Equal(result.DistinctSolutions * 36, raw.Solutions);
@@ -130,7 +130,7 @@ public class PuzzleSolverTests
         var singles = new Puzzle(Row(0, 0, 10).Where(c => c.x % 2 == 0),
             Enumerable.Range(0, 6).Select(_ => new PuzzleShape([Vec2i.Zero], false)));
         // A row of twelve cut into two lengths of two and two of four, in any order: 6 distinct, 24 raw.
-        Puzzle strips = Cut(Row(0, 0, 11), Row(0, 0, 1), Row(0, 2, 3), Row(0, 4, 7), Row(0, 8, 11));
+        var strips = Cut(Row(0, 0, 11), Row(0, 0, 1), Row(0, 2, 3), Row(0, 4, 7), Row(0, 8, 11));
         var solver = new PuzzleSolver();
 
         Assert.Equal((100, 1, false), Counts(solver.Solve(singles, 100)));
@@ -145,9 +145,9 @@ public class PuzzleSolverTests
     [Fact]
     public void The_matrix_has_a_column_per_cell_and_shape_and_a_row_per_legal_placement()
     {
-        Puzzle puzzle = Cut(Row(0, 0, 5), Row(0, 0, 1), Row(0, 2, 5));
+        var puzzle = Cut(Row(0, 0, 5), Row(0, 0, 1), Row(0, 2, 5));
 
-        PuzzleMatrix built = PuzzleSolver.BuildMatrix(puzzle);
+        var built = PuzzleSolver.BuildMatrix(puzzle);
 
         // The domino fits at x 0, 2 and 4; the four-cell shape at x 0 and 2.
         Assert.Equal(8, built.Matrix.ColumnCount);

@@ -9,15 +9,15 @@ internal static class SolutionChecker
     {
         Assert.Equal(puzzle.Shapes.Count, solution.Count);
         var covered = puzzle.Outline.ToDictionary(c => c, _ => 0);
-        for (int s = 0; s < solution.Count; s++)
+        for (var s = 0; s < solution.Count; s++)
         {
-            PuzzleShape shape = puzzle.Shapes[s];
-            PuzzlePlacement placement = solution[s];
+            var shape = puzzle.Shapes[s];
+            var placement = solution[s];
             Assert.Equal(s, placement.Shape);
             Assert.Equal(shape.OriginInverted, Puzzle.IsInvertedCell(placement.Origin));
-            foreach (Vec2i offset in shape.Offsets)
+            foreach (var offset in shape.Offsets)
             {
-                Vec2i cell = placement.Origin + offset;
+                var cell = placement.Origin + offset;
                 Assert.True(covered.ContainsKey(cell), $"shape {s} leaves the outline at {cell}");
                 covered[cell]++;
             }

@@ -16,21 +16,21 @@ public static class CatalogueText
         ArgumentNullException.ThrowIfNull(levels);
         var text = new StringBuilder(levels.Count * 4096);
         text.Append("{\n  \"_levels\": [");
-        bool firstLevel = true;
-        foreach (ILevel level in levels)
+        var firstLevel = true;
+        foreach (var level in levels)
         {
             text.Append(firstLevel ? "\n" : ",\n");
             firstLevel = false;
             text.Append("    {\n      \"_shapeDatas\": [");
-            for (int s = 0; s < level.Shapes.Count; s++)
+            for (var s = 0; s < level.Shapes.Count; s++)
             {
-                ShapeData shape = level.Shapes[s];
+                var shape = level.Shapes[s];
                 text.Append(s == 0 ? "\n" : ",\n");
                 text.Append("        {\n");
                 text.Append("          \"id\": \"").Append(JsonEncodedText.Encode(shape.id ?? "").ToString()).Append("\",\n");
                 text.Append("          \"pieces\": [");
                 var pieces = shape.pieces ?? [];
-                for (int p = 0; p < pieces.Count; p++)
+                for (var p = 0; p < pieces.Count; p++)
                 {
                     text.Append(p == 0 ? "\n" : ",\n");
                     text.Append("            {\"coordinate\": ");
@@ -45,8 +45,8 @@ public static class CatalogueText
             text.Append(level.Shapes.Count == 0 ? "],\n" : "\n      ],\n");
             text.Append(CultureInfo.InvariantCulture, $"      \"_levelNo\": {level.LevelNo},\n");
             text.Append("      \"_boardData\": {\n        \"tiles\": [");
-            List<Vec2i> tiles = level.Board.tiles;
-            for (int t = 0; t < tiles.Count; t++)
+            var tiles = level.Board.tiles;
+            for (var t = 0; t < tiles.Count; t++)
             {
                 text.Append(t == 0 ? "\n          " : ",\n          ");
                 Coordinate(text, tiles[t]);

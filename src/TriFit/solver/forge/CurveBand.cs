@@ -16,7 +16,7 @@ public sealed record CurveBand(int FirstLevel, int LastLevel, Spread Cells, Spre
         ArgumentNullException.ThrowIfNull(checks);
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
         var bands = new List<CurveBand>();
-        for (int start = 0; start < checks.Count; start += size)
+        for (var start = 0; start < checks.Count; start += size)
         {
             var band = checks.Skip(start).Take(size).Where(c => c.Result is not null).ToList();
             if (band.Count == 0) continue;

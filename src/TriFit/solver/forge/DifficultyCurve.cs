@@ -46,7 +46,7 @@ public static class DifficultyCurve
     /// <summary>The stage of level <paramref name="levelNo"/> (3 or more); past the last stage, the last stage.</summary>
     public static LevelStage StageOf(int levelNo)
     {
-        foreach (LevelStage stage in Stages)
+        foreach (var stage in Stages)
             if (stage.Holds(levelNo)) return stage;
         if (levelNo < Stages[0].FirstLevel) throw new ArgumentOutOfRangeException(nameof(levelNo), "The openers are made by hand.");
         return Stages[^1];

@@ -18,7 +18,7 @@ public sealed class ForgeRandom
     /// <summary>The next 64 random bits.</summary>
     public ulong NextUInt64()
     {
-        ulong z = unchecked(_state += 0x9E3779B97F4A7C15UL);
+        var z = unchecked(_state += 0x9E3779B97F4A7C15UL);
         z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
         z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
         return z ^ (z >> 31);
@@ -47,9 +47,9 @@ public sealed class ForgeRandom
     /// <summary>Puts <paramref name="items"/> in a random order.</summary>
     public void Shuffle<T>(IList<T> items)
     {
-        for (int i = items.Count - 1; i > 0; i--)
+        for (var i = items.Count - 1; i > 0; i--)
         {
-            int j = Next(i + 1);
+            var j = Next(i + 1);
             (items[i], items[j]) = (items[j], items[i]);
         }
     }

@@ -53,20 +53,20 @@ public sealed class LevelGenerator
         var made = new List<GeneratedLevel>(count);
         var usedOutlines = new HashSet<string>(StringComparer.Ordinal);
         var solver = new PuzzleSolver();
-        foreach (Level opener in HandMadeLevels.All.Take(count))
+        foreach (var opener in HandMadeLevels.All.Take(count))
         {
             usedOutlines.Add(OutlineKey.Of(opener.Board.tiles));
-            Puzzle puzzle = LevelPuzzle.From(opener);
-            int placements = PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount;
+            var puzzle = LevelPuzzle.From(opener);
+            var placements = PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount;
             made.Add(new GeneratedLevel(opener, null, solver.Solve(puzzle, ScoringCap), placements));
             progress?.Invoke(made.Count);
         }
 
         var stage = new List<GeneratedLevel>();
-        int stageKey = -1;
-        for (int levelNo = made.Count + 1; levelNo <= count; levelNo++)
+        var stageKey = -1;
+        for (var levelNo = made.Count + 1; levelNo <= count; levelNo++)
         {
-            int key = StageKey(levelNo);
+            var key = StageKey(levelNo);
             if (key != stageKey) Flush(made, stage);
             stageKey = key;
             stage.Add(MakeLevel(levelNo, usedOutlines));
@@ -81,35 +81,35 @@ public sealed class LevelGenerator
     {
         ArgumentNullException.ThrowIfNull(levels);
         var catalogue = new Levels();
-        foreach (GeneratedLevel level in levels) catalogue.AddOrUpdateLevel(level.Level);
+        foreach (var level in levels) catalogue.AddOrUpdateLevel(level.Level);
         return catalogue;
     }
 
     private GeneratedLevel MakeLevel(int levelNo, HashSet<string> usedOutlines)
     {
         var random = ForgeRandom.ForStream(_seed, levelNo);
-        LevelStage aims = DifficultyCurve.StageOf(levelNo);
-        OutlineFamily family = PickFamily(random);
+        var aims = DifficultyCurve.StageOf(levelNo);
+        var family = PickFamily(random);
         GeneratedLevel? best = null;
-        int good = 0;
-        int choices = OutlineChoices + levelNo / LevelsPerExtraChoice;
-        for (int attempt = 0; attempt < OutlinesPerLevel && good < choices; attempt++)
+        var good = 0;
+        var choices = OutlineChoices + levelNo / LevelsPerExtraChoice;
+        for (var attempt = 0; attempt < OutlinesPerLevel && good < choices; attempt++)
         {
             if (attempt > 0 && attempt % FamilyPatience == 0) family = PickFamily(random);
-            Vec2i[]? outline = OutlineMaker.Make(random, family, aims.MinCells, aims.MaxCells);
+            var outline = OutlineMaker.Make(random, family, aims.MinCells, aims.MaxCells);
             if (outline is null || usedOutlines.Contains(OutlineKey.Of(outline))) continue;
-            int fewest = Math.Max(aims.MinShapes, (outline.Length + ShapeCutter.MaxShapeCells - 1) / ShapeCutter.MaxShapeCells);
-            int most = Math.Min(aims.MaxShapes, outline.Length / ShapeCutter.MinShapeCells);
+            var fewest = Math.Max(aims.MinShapes, (outline.Length + ShapeCutter.MaxShapeCells - 1) / ShapeCutter.MaxShapeCells);
+            var most = Math.Min(aims.MaxShapes, outline.Length / ShapeCutter.MinShapeCells);
             if (fewest > most) continue;
-            int shapes = random.Between(fewest, most);
+            var shapes = random.Between(fewest, most);
 
             var cutter = new ShapeCutter(outline);
             var cuts = new List<List<Vec2i>[]>();
-            for (int i = 0; i < CutsPerOutline; i++)
+            for (var i = 0; i < CutsPerOutline; i++)
                 if (cutter.Cut(random, shapes) is { } cut) cuts.Add(cut);
             if (cuts.Count == 0) continue;
 
-            (int chosen, CutScore score) = Best(outline, cuts);
+            (var chosen, var score) = Best(outline, cuts);
             if (score.Result.DistinctSolutions > aims.MaxDistinct || score.Result.ReachedCap) continue;
             good++;
             var made = new GeneratedLevel(Record(random, levelNo, outline, cuts[chosen]), family, score.Result, score.Placements);
@@ -117,7 +117,8 @@ public sealed class LevelGenerator
         }
         if (best is null)
             throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
-                $"Level {levelNo}: no outline of {aims.MinCells}-{aims.MaxCells} cells could be cut into {aims.MinShapes}-{aims.MaxShapes} shapes with at most {aims.MaxDistinct} distinct solutions."));
+                $"Level {levelNo}: no outline of {aims.MinCells}-{aims.MaxCells} cells could be cut into " +
+                $"{aims.MinShapes}-{aims.MaxShapes} shapes with at most {aims.MaxDistinct} distinct solutions."));
         usedOutlines.Add(OutlineKey.Of(best.Level.Board.tiles));
         return best;
     }
@@ -132,8 +133,8 @@ public sealed class LevelGenerator
             scores[i] = new CutScore(solver.Solve(puzzle, ScoringCap), PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount);
             return solver;
         }, _ => { });
-        int best = 0;
-        for (int i = 1; i < scores.Length; i++)
+        var best = 0;
+        for (var i = 1; i < scores.Length; i++)
             if (scores[i].IsBetterThan(scores[best])) best = i;
         return (best, scores[best]);
     }
@@ -146,11 +147,11 @@ public sealed class LevelGenerator
         var colours = Enum.GetValues<PieceColor>().ToList();
         random.Shuffle(colours);
         var shapes = new ShapeData[order.Count];
-        for (int s = 0; s < shapes.Length; s++)
+        for (var s = 0; s < shapes.Length; s++)
         {
-            Vec2i[] cells = order[s].ToArray();
+            var cells = order[s].ToArray();
             Array.Sort(cells, static (a, b) => a.y != b.y ? a.y.CompareTo(b.y) : a.x.CompareTo(b.x));
-            Vec2i origin = cells[0];
+            var origin = cells[0];
             var pieces = cells.Select(c => new PieceData(c - origin)).ToList();
             shapes[s] = new ShapeData("", pieces, colours[s], origin, Puzzle.IsInvertedCell(origin));
         }
@@ -161,7 +162,7 @@ public sealed class LevelGenerator
     private static Level Numbered(Level level, int levelNo)
     {
         var shapes = level.Shapes.ToArray();
-        for (int s = 0; s < shapes.Length; s++)
+        for (var s = 0; s < shapes.Length; s++)
             shapes[s].id = (levelNo * 100L + s + 1).ToString(CultureInfo.InvariantCulture);
         return new Level(levelNo, shapes, level.Board);
     }
@@ -170,14 +171,14 @@ public sealed class LevelGenerator
     private static void Flush(List<GeneratedLevel> made, List<GeneratedLevel> stage)
     {
         if (stage.Count == 0) return;
-        int first = stage.Min(l => l.Level.LevelNo);
+        var first = stage.Min(l => l.Level.LevelNo);
         var ordered = stage
             .OrderBy(l => l.Level.Board.tiles.Count)
             .ThenBy(l => l.Result.Nodes)
             .ThenBy(l => l.Placements)
             .ThenBy(l => l.Level.LevelNo)
             .ToList();
-        for (int i = 0; i < ordered.Count; i++)
+        for (var i = 0; i < ordered.Count; i++)
             made.Add(ordered[i] with { Level = Numbered(ordered[i].Level, first + i) });
         stage.Clear();
     }
@@ -185,8 +186,8 @@ public sealed class LevelGenerator
     /// <summary>Levels that share a key form one stage; past the last stage, runs of five levels.</summary>
     private static int StageKey(int levelNo)
     {
-        IReadOnlyList<LevelStage> stages = DifficultyCurve.Stages;
-        for (int i = 0; i < stages.Count; i++)
+        var stages = DifficultyCurve.Stages;
+        for (var i = 0; i < stages.Count; i++)
             if (stages[i].Holds(levelNo)) return i;
         return stages.Count + (levelNo - stages[^1].LastLevel - 1) / 5;
     }

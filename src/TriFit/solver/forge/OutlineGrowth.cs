@@ -11,10 +11,10 @@ public static class OutlineGrowth
     public static HashSet<Vec2i> SymmetricBlob(ForgeRandom random, int target)
     {
         ArgumentNullException.ThrowIfNull(random);
-        int symmetry = random.Next(3);
+        var symmetry = random.Next(3);
         // Both mirrors and the half turn keep rows −1 − y and y together, so rows −3…2 are used.
-        int maxY = symmetry == 0 ? LevelBounds.VisibleMaxY : LevelBounds.VisibleMaxY - 1;
-        bool compact = random.Chance(85);
+        var maxY = symmetry == 0 ? LevelBounds.VisibleMaxY : LevelBounds.VisibleMaxY - 1;
+        var compact = random.Chance(85);
         var cells = new HashSet<Vec2i>();
         var order = new List<Vec2i>();
         var frontier = new List<Vec2i>();
@@ -25,14 +25,14 @@ public static class OutlineGrowth
         {
             frontier.Clear();
             weights.Clear();
-            foreach (Vec2i cell in order)
-                for (int k = 0; k < 3; k++)
+            foreach (var cell in order)
+                for (var k = 0; k < 3; k++)
                 {
-                    Vec2i next = EdgeNeighbours.Get(cell, k);
+                    var next = EdgeNeighbours.Get(cell, k);
                     if (cells.Contains(next) || frontier.Contains(next) || !LevelBounds.InVisibleArea(next) || next.y > maxY) continue;
                     frontier.Add(next);
-                    int touching = 0;
-                    for (int j = 0; j < 3; j++) if (cells.Contains(EdgeNeighbours.Get(next, j))) touching++;
+                    var touching = 0;
+                    for (var j = 0; j < 3; j++) if (cells.Contains(EdgeNeighbours.Get(next, j))) touching++;
                     weights.Add(compact ? touching * touching * touching : 1);
                 }
             if (frontier.Count == 0) break;
@@ -44,7 +44,7 @@ public static class OutlineGrowth
         void AddOrbit(Vec2i cell)
         {
             Add(cell);
-            Vec2i image = TriLattice.MirrorX(cell);
+            var image = TriLattice.MirrorX(cell);
             if (symmetry == 0) { Add(image); return; }
             if (symmetry == 1) { Add(image); Add(TriLattice.MirrorY(cell)); }
             Add(TriLattice.MirrorY(image)); // both mirrors at once: the half turn about the corner below (0, 0)
@@ -71,16 +71,16 @@ public static class OutlineGrowth
         stack.Push(corner);
         while (stack.Count > 0)
         {
-            Vec2i cell = stack.Pop();
-            for (int k = 0; k < 3; k++)
+            var cell = stack.Pop();
+            for (var k = 0; k < 3; k++)
             {
-                Vec2i next = EdgeNeighbours.Get(cell, k);
+                var next = EdgeNeighbours.Get(cell, k);
                 if (next.x < minX || next.x > maxX || next.y < minY || next.y > maxY) continue;
                 if (!cells.Contains(next) && outside.Add(next)) stack.Push(next);
             }
         }
-        for (int y = minY; y <= maxY; y++)
-            for (int x = minX; x <= maxX; x++)
+        for (var y = minY; y <= maxY; y++)
+            for (var x = minX; x <= maxX; x++)
             {
                 var cell = new Vec2i(x, y);
                 if (!outside.Contains(cell)) cells.Add(cell);
@@ -90,10 +90,10 @@ public static class OutlineGrowth
     /// <summary>An index drawn with chances proportional to <paramref name="weights"/> (all positive).</summary>
     internal static int PickWeighted(ForgeRandom random, List<int> weights)
     {
-        int total = 0;
-        foreach (int w in weights) total += w;
-        int pick = random.Next(total);
-        for (int i = 0; i < weights.Count; i++)
+        var total = 0;
+        foreach (var w in weights) total += w;
+        var pick = random.Next(total);
+        for (var i = 0; i < weights.Count; i++)
         {
             pick -= weights[i];
             if (pick < 0) return i;

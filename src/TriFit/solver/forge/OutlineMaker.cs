@@ -15,9 +15,9 @@ public static class OutlineMaker
     public static Vec2i[]? Make(ForgeRandom random, OutlineFamily family, int minCells, int maxCells)
     {
         ArgumentNullException.ThrowIfNull(random);
-        for (int attempt = 0; attempt < Attempts; attempt++)
+        for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            HashSet<Vec2i>? cells = family switch
+            var cells = family switch
             {
                 OutlineFamily.Triangle => CutTriangle(random, minCells, maxCells, 0),
                 OutlineFamily.Trapezoid => CutTriangle(random, minCells, maxCells, 1),
@@ -32,7 +32,7 @@ public static class OutlineMaker
             if (random.Chance(50)) cells = Map(cells, TriLattice.MirrorY);
             if (random.Chance(50)) cells = Map(cells, TriLattice.MirrorX);
             if (!EdgeNeighbours.AreJoined(cells)) continue;
-            Vec2i[]? placed = Centre(cells);
+            var placed = Centre(cells);
             if (placed is not null) return placed;
         }
         return null;
@@ -45,20 +45,20 @@ public static class OutlineMaker
     private static HashSet<Vec2i>? CutTriangle(ForgeRandom random, int minCells, int maxCells, int cuts)
     {
         var options = new List<(int Side, int A, int B, int C)>();
-        for (int n = 2; n <= 13; n++)
-            for (int a = 0; a < n; a++)
-                for (int b = 0; b < n; b++)
-                    for (int c = 0; c < n; c++)
+        for (var n = 2; n <= 13; n++)
+            for (var a = 0; a < n; a++)
+                for (var b = 0; b < n; b++)
+                    for (var c = 0; c < n; c++)
                     {
-                        int made = (a > 0 ? 1 : 0) + (b > 0 ? 1 : 0) + (c > 0 ? 1 : 0);
+                        var made = (a > 0 ? 1 : 0) + (b > 0 ? 1 : 0) + (c > 0 ? 1 : 0);
                         // Each side keeps a cell, and no cut leaves a band one cell thin.
                         if (made != cuts || a + b >= n || b + c >= n || a + c >= n || Math.Max(a, Math.Max(b, c)) > n - 2) continue;
-                        int count = n * n - a * a - b * b - c * c;
+                        var count = n * n - a * a - b * b - c * c;
                         if (count >= minCells && count <= maxCells) options.Add((n, a, b, c));
                     }
         if (options.Count == 0) return null;
         var (side, top, right, left) = random.Pick(options);
-        StripBounds bounds = TriLattice.UpTriangle(side) with
+        var bounds = TriLattice.UpTriangle(side) with
         {
             RMax = side - 1 - top,
             SMax = side - 1 - right,
@@ -70,17 +70,17 @@ public static class OutlineMaker
     private static HashSet<Vec2i>? Parallelogram(ForgeRandom random, int minCells, int maxCells)
     {
         var options = new List<(int Kind, int H, int W)>();
-        for (int kind = 0; kind < 3; kind++)
-            for (int h = 2; h <= 7; h++) // one cell thin or long and narrow, a parallelogram is a mere strip
-                for (int w = 2; w <= 7; w++)
+        for (var kind = 0; kind < 3; kind++)
+            for (var h = 2; h <= 7; h++) // one cell thin or long and narrow, a parallelogram is a mere strip
+                for (var w = 2; w <= 7; w++)
                 {
                     if (Math.Max(h, w) > 3 * Math.Min(h, w)) continue;
-                    int count = 2 * h * w;
+                    var count = 2 * h * w;
                     if (count >= minCells && count <= maxCells) options.Add((kind, h, w));
                 }
         if (options.Count == 0) return null;
         var (which, height, width) = random.Pick(options);
-        StripBounds bounds = which switch
+        var bounds = which switch
         {
             0 => new StripBounds(RMin: 0, RMax: height - 1, SMin: 0, SMax: width - 1),
             1 => new StripBounds(RMin: 0, RMax: height - 1, TMin: 0, TMax: width - 1),
@@ -92,11 +92,11 @@ public static class OutlineMaker
     /// <summary>An up triangle and a down triangle over each other, each showing at least two points past the other.</summary>
     private static HashSet<Vec2i>? Star(ForgeRandom random)
     {
-        int side = random.Between(3, 7);
-        HashSet<Vec2i> up = TriLattice.Region(TriLattice.UpTriangle(side));
+        var side = random.Between(3, 7);
+        var up = TriLattice.Region(TriLattice.UpTriangle(side));
         // A down triangle {r ≤ R, s ≤ S, t ≥ T} has side R + S − T + 2.
         int downSide = random.Between(3, 7), top = random.Between(1, side), right = random.Between(1, side);
-        HashSet<Vec2i> down = TriLattice.Region(new StripBounds(RMax: top, SMax: right, TMin: top + right + 2 - downSide));
+        var down = TriLattice.Region(new StripBounds(RMax: top, SMax: right, TMin: top + right + 2 - downSide));
         var upOnly = new HashSet<Vec2i>(up);
         upOnly.ExceptWith(down);
         var downOnly = new HashSet<Vec2i>(down);
@@ -109,24 +109,24 @@ public static class OutlineMaker
     /// <summary>A triangular head on a straight shaft below its base.</summary>
     private static HashSet<Vec2i> UpArrow(ForgeRandom random)
     {
-        int side = random.Between(3, 5);
-        HashSet<Vec2i> cells = TriLattice.Region(TriLattice.UpTriangle(side));
+        var side = random.Between(3, 5);
+        var cells = TriLattice.Region(TriLattice.UpTriangle(side));
         int middle = side - 1, half = random.Between(1, side - 2), rows = random.Between(1, 3);
-        for (int y = -rows; y < 0; y++)
-            for (int x = middle - half; x <= middle + half; x++) cells.Add(new Vec2i(x, y));
+        for (var y = -rows; y < 0; y++)
+            for (var x = middle - half; x <= middle + half; x++) cells.Add(new Vec2i(x, y));
         return cells;
     }
 
     /// <summary>A wedge pointing sideways, on a shaft narrower than the wedge.</summary>
     private static HashSet<Vec2i> SideArrow(ForgeRandom random)
     {
-        int half = random.Between(2, 3); // the head spans 2·half rows, its tip between rows half − 1 and half
-        int back = random.Between(-half - 2, 0);
-        HashSet<Vec2i> cells = TriLattice.Region(new StripBounds(RMin: 0, RMax: 2 * half - 1, SMax: 0, TMax: half));
+        var half = random.Between(2, 3); // the head spans 2·half rows, its tip between rows half − 1 and half
+        var back = random.Between(-half - 2, 0);
+        var cells = TriLattice.Region(new StripBounds(RMin: 0, RMax: 2 * half - 1, SMax: 0, TMax: half));
         cells.RemoveWhere(c => c.x < back);
         int thickness = random.Between(0, half - 2), length = random.Between(2, 6);
-        for (int y = half - 1 - thickness; y <= half + thickness; y++)
-            for (int x = back - length; x < back; x++) cells.Add(new Vec2i(x, y));
+        for (var y = half - 1 - thickness; y <= half + thickness; y++)
+            for (var x = back - length; x < back; x++) cells.Add(new Vec2i(x, y));
         return cells;
     }
 
@@ -141,14 +141,14 @@ public static class OutlineMaker
         int minX = cells.Min(c => c.x), maxX = cells.Max(c => c.x), minY = cells.Min(c => c.y), maxY = cells.Max(c => c.y);
         int bestX = 0, bestY = 0, bestCost = int.MaxValue;
         int baseX = -(minX + maxX) / 2, baseY = -(minY + maxY) / 2;
-        for (int dy = baseY - 2; dy <= baseY + 2; dy++)
-            for (int dx = baseX - 2; dx <= baseX + 2; dx++)
+        for (var dy = baseY - 2; dy <= baseY + 2; dy++)
+            for (var dx = baseX - 2; dx <= baseX + 2; dx++)
             {
                 if (((dx + dy) & 1) != 0) continue;
                 if (minX + dx < LevelBounds.VisibleMinX || maxX + dx > LevelBounds.VisibleMaxX) continue;
                 if (minY + dy < LevelBounds.VisibleMinY || maxY + dy > LevelBounds.VisibleMaxY) continue;
                 // Off-centre distance in half-cells, rows weighted double since a row is taller than a column is wide.
-                int cost = Math.Abs(minX + maxX + 2 * dx) + 2 * Math.Abs(minY + maxY + 2 * dy);
+                var cost = Math.Abs(minX + maxX + 2 * dx) + 2 * Math.Abs(minY + maxY + 2 * dy);
                 if (cost >= bestCost) continue;
                 (bestX, bestY, bestCost) = (dx, dy, cost);
             }
@@ -161,7 +161,7 @@ public static class OutlineMaker
     private static HashSet<Vec2i> Map(HashSet<Vec2i> cells, Func<Vec2i, Vec2i> map)
     {
         var mapped = new HashSet<Vec2i>();
-        foreach (Vec2i cell in cells) mapped.Add(map(cell));
+        foreach (var cell in cells) mapped.Add(map(cell));
         return mapped;
     }
 
@@ -169,7 +169,7 @@ public static class OutlineMaker
     private static int Parts(HashSet<Vec2i> cells)
     {
         var left = new HashSet<Vec2i>(cells);
-        int parts = 0;
+        var parts = 0;
         while (left.Count > 0)
         {
             parts++;

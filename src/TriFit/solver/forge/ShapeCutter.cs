@@ -23,18 +23,18 @@ public sealed class ShapeCutter
     {
         ArgumentNullException.ThrowIfNull(outline);
         _outline = outline.ToArray();
-        for (int i = 0; i < _outline.Length; i++) _index.Add(_outline[i], i);
+        for (var i = 0; i < _outline.Length; i++) _index.Add(_outline[i], i);
         _neighbours = new int[_outline.Length][];
         var around = new List<int>(3);
-        for (int i = 0; i < _outline.Length; i++)
+        for (var i = 0; i < _outline.Length; i++)
         {
             around.Clear();
-            for (int k = 0; k < 3; k++)
-                if (_index.TryGetValue(EdgeNeighbours.Get(_outline[i], k), out int j)) around.Add(j);
+            for (var k = 0; k < 3; k++)
+                if (_index.TryGetValue(EdgeNeighbours.Get(_outline[i], k), out var j)) around.Add(j);
             _neighbours[i] = around.ToArray();
         }
         _distance = new int[_outline.Length][];
-        for (int i = 0; i < _outline.Length; i++) _distance[i] = Distances(i);
+        for (var i = 0; i < _outline.Length; i++) _distance[i] = Distances(i);
     }
 
     /// <summary>
@@ -44,17 +44,17 @@ public sealed class ShapeCutter
     public List<Vec2i>[]? Cut(ForgeRandom random, int shapes)
     {
         ArgumentNullException.ThrowIfNull(random);
-        int n = _outline.Length;
+        var n = _outline.Length;
         if (shapes < 1 || n < shapes * MinShapeCells || n > shapes * MaxShapeCells) return null;
 
-        int[] target = Sizes(random, shapes, n);
+        var target = Sizes(random, shapes, n);
         var owner = new int[n];
         Array.Fill(owner, -1);
         var members = new List<int>[shapes];
-        bool[] compact = new bool[shapes];
-        for (int s = 0; s < shapes; s++) // seeds spread out: each far from those before it
+        var compact = new bool[shapes];
+        for (var s = 0; s < shapes; s++) // seeds spread out: each far from those before it
         {
-            int seed = s == 0 ? random.Next(n) : FarCell(random, owner, members, s);
+            var seed = s == 0 ? random.Next(n) : FarCell(random, owner, members, s);
             owner[seed] = s;
             members[s] = [seed];
             compact[s] = random.Chance(60);
@@ -62,26 +62,26 @@ public sealed class ShapeCutter
 
         var frontier = new List<int>();
         var weights = new List<int>();
-        for (int left = n - shapes; left > 0; left--)
+        for (var left = n - shapes; left > 0; left--)
         {
-            int grow = PickGrowing(random, owner, members, target, allowOver: false, frontier);
+            var grow = PickGrowing(random, owner, members, target, allowOver: false, frontier);
             if (grow < 0) grow = PickGrowing(random, owner, members, target, allowOver: true, frontier);
             if (grow < 0) return null;
             Frontier(owner, members[grow], frontier);
             weights.Clear();
-            foreach (int cell in frontier)
+            foreach (var cell in frontier)
             {
-                int touching = 0;
-                foreach (int j in _neighbours[cell]) if (owner[j] == grow) touching++;
+                var touching = 0;
+                foreach (var j in _neighbours[cell]) if (owner[j] == grow) touching++;
                 weights.Add(compact[grow] ? touching * touching * 4 : 5 - touching);
             }
-            int pick = frontier[OutlineGrowth.PickWeighted(random, weights)];
+            var pick = frontier[OutlineGrowth.PickWeighted(random, weights)];
             owner[pick] = grow;
             members[grow].Add(pick);
         }
 
         var cut = new List<Vec2i>[shapes];
-        for (int s = 0; s < shapes; s++)
+        for (var s = 0; s < shapes; s++)
         {
             if (members[s].Count < MinShapeCells || members[s].Count > MaxShapeCells) return null;
             cut[s] = members[s].Select(i => _outline[i]).ToList();
@@ -94,14 +94,14 @@ public sealed class ShapeCutter
     {
         var size = new int[shapes];
         var weight = new List<int>(shapes);
-        for (int s = 0; s < shapes; s++)
+        for (var s = 0; s < shapes; s++)
         {
             size[s] = MinShapeCells;
             weight.Add(random.Between(1, 4));
         }
-        for (int rest = cells - shapes * MinShapeCells; rest > 0;)
+        for (var rest = cells - shapes * MinShapeCells; rest > 0;)
         {
-            int s = OutlineGrowth.PickWeighted(random, weight);
+            var s = OutlineGrowth.PickWeighted(random, weight);
             if (size[s] >= MaxShapeCells)
             {
                 weight[s] = 0;
@@ -117,12 +117,12 @@ public sealed class ShapeCutter
     private int FarCell(ForgeRandom random, int[] owner, List<int>[] members, int seeds)
     {
         var best = new List<int>();
-        int bestDistance = -1;
-        for (int i = 0; i < owner.Length; i++)
+        var bestDistance = -1;
+        for (var i = 0; i < owner.Length; i++)
         {
             if (owner[i] >= 0) continue;
-            int d = int.MaxValue;
-            for (int s = 0; s < seeds; s++) d = Math.Min(d, _distance[members[s][0]][i]);
+            var d = int.MaxValue;
+            for (var s = 0; s < seeds; s++) d = Math.Min(d, _distance[members[s][0]][i]);
             if (d > bestDistance)
             {
                 best.Clear();
@@ -137,9 +137,9 @@ public sealed class ShapeCutter
     private int PickGrowing(ForgeRandom random, int[] owner, List<int>[] members, int[] target, bool allowOver, List<int> frontier)
     {
         int grow = -1, bestNeed = int.MinValue, ties = 0;
-        for (int s = 0; s < members.Length; s++)
+        for (var s = 0; s < members.Length; s++)
         {
-            int need = target[s] - members[s].Count;
+            var need = target[s] - members[s].Count;
             if (allowOver ? members[s].Count >= MaxShapeCells : need <= 0) continue;
             if (Frontier(owner, members[s], frontier) == 0 || need < bestNeed) continue;
             if (need > bestNeed) { grow = s; bestNeed = need; ties = 1; }
@@ -151,8 +151,8 @@ public sealed class ShapeCutter
     private int Frontier(int[] owner, List<int> members, List<int> frontier)
     {
         frontier.Clear();
-        foreach (int cell in members)
-            foreach (int j in _neighbours[cell])
+        foreach (var cell in members)
+            foreach (var j in _neighbours[cell])
                 if (owner[j] < 0 && !frontier.Contains(j)) frontier.Add(j);
         return frontier.Count;
     }
@@ -166,8 +166,8 @@ public sealed class ShapeCutter
         queue.Enqueue(from);
         while (queue.Count > 0)
         {
-            int cell = queue.Dequeue();
-            foreach (int j in _neighbours[cell])
+            var cell = queue.Dequeue();
+            foreach (var j in _neighbours[cell])
                 if (distance[j] > distance[cell] + 1)
                 {
                     distance[j] = distance[cell] + 1;

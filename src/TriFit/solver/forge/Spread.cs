@@ -8,7 +8,7 @@ public readonly record struct Spread(long Min, double Mean, long Max)
     {
         ArgumentNullException.ThrowIfNull(values);
         long min = long.MaxValue, max = long.MinValue, sum = 0, count = 0;
-        foreach (long v in values)
+        foreach (var v in values)
         {
             min = Math.Min(min, v);
             max = Math.Max(max, v);

@@ -33,8 +33,8 @@ public static class TriLattice
     public static HashSet<Vec2i> Region(StripBounds bounds)
     {
         var cells = new HashSet<Vec2i>();
-        for (int y = -WindowY; y <= WindowY; y++)
-            for (int x = -WindowX; x <= WindowX; x++)
+        for (var y = -WindowY; y <= WindowY; y++)
+            for (var x = -WindowX; x <= WindowX; x++)
             {
                 var cell = new Vec2i(x, y);
                 if (bounds.Contains(cell)) cells.Add(cell);
