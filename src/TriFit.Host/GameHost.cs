@@ -6,10 +6,13 @@ public static class GameHost
     /// <summary>Name of the settings file in the data folder.</summary>
     public const string PrefsFileName = "prefs.json";
 
+    /// <summary>Set to 1 to see the diagnostic lines (a drag starting, a shape going back, a vibration) on standard error.</summary>
+    public const string DiagnosticsVariable = "TRIFIT_DIAGNOSTICS";
+
     /// <summary>A runtime with the real store, clock and random source.</summary>
     public static HostRuntime Start()
     {
-        var log = new HostLog();
+        var log = new HostLog { WriteDiagnostics = Environment.GetEnvironmentVariable(DiagnosticsVariable) == "1" };
         var clock = new Clock();
         var dataFolder = DataFolder.Resolve();
         KeyValueStore store;

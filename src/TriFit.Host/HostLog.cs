@@ -4,7 +4,7 @@ namespace TriFit.Host;
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>How serious a log line is.</summary>
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Info, Warning, Error, Diagnostic }
 
 /// <summary>The runtime's log: lines go to standard error and, when capturing, into <see cref="Entries"/>.</summary>
 public sealed class HostLog
@@ -17,6 +17,9 @@ public sealed class HostLog
     /// <summary>When false, nothing is written to standard error (quiet tests).</summary>
     public bool WriteToConsole { get; set; } = true;
 
+    /// <summary>Whether diagnostic lines reach standard error; off on a normal run, captured lines keep them either way.</summary>
+    public bool WriteDiagnostics { get; set; }
+
     /// <summary>The captured lines, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
@@ -27,7 +30,8 @@ public sealed class HostLog
     {
         var entry = new LogEntry(level, message);
         if (Capture) _entries.Add(entry);
-        if (WriteToConsole) Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+        if (WriteToConsole && (level != LogLevel.Diagnostic || WriteDiagnostics))
+            Console.Error.WriteLine(level is LogLevel.Info or LogLevel.Diagnostic ? message : $"[{level}] {message}");
         Written?.Invoke(entry);
     }
 

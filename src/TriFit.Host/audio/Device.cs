@@ -6,6 +6,6 @@ public static class Device
     /// <summary>The log line a vibration writes.</summary>
     public const string VibrateLogLine = "Vibrate";
 
-    /// <summary>One short vibration: writes "Vibrate" to the log.</summary>
-    public static void Vibrate() => Log.Info(VibrateLogLine);
+    /// <summary>One short vibration: writes "Vibrate" to the diagnostic log.</summary>
+    public static void Vibrate() => Log.Diagnostic(VibrateLogLine);
 }

@@ -180,7 +180,7 @@ public class Shape : Component, IEnumerable<Piece>
             Dragging = true;
             PointerDown?.Invoke(this);
             Listen(true);
-            Log.Info("Dragging");
+            Log.Diagnostic("Dragging");
         }
         if (!Dragging) return;
         if (input.PointerUp)

@@ -216,7 +216,7 @@ public sealed class ShapeManager : Component
         {
             board.RemoveShape(other);
             Pool.ReturnShape(other);
-            Log.Info("Return Shape");
+            Log.Diagnostic("Return Shape");
         }
         _inTheWay.Clear();
     }

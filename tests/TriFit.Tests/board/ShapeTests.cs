@@ -98,7 +98,7 @@ public sealed class ShapeTests : HostTestBase
 
         Assert.Equal(["down s1", "up s1"], _events);
         Assert.False(shape.Dragging);
-        Assert.Contains(Host.Log.Entries, e => e is { Level: LogLevel.Info, Message: "Dragging" });
+        Assert.Contains(Host.Log.Entries, e => e is { Level: LogLevel.Diagnostic, Message: "Dragging" });
     }
 
     [Fact]

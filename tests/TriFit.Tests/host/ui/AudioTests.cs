@@ -77,6 +77,6 @@ public class AudioTests : HostTestBase
     public void Vibrate_writes_a_log_line()
     {
         Device.Vibrate();
-        Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Info && e.Message == "Vibrate");
+        Assert.Contains(Host.Log.Entries, e => e.Level == LogLevel.Diagnostic && e.Message == "Vibrate");
     }
 }
