@@ -5,6 +5,9 @@ public abstract class HostTestBase : IDisposable
 {
     protected HostTestBase() => Host = new TestHost();
 
+    /// <summary>A host whose only asset folder, the shipped assets' stand-in, is <paramref name="assetsFolder"/>.</summary>
+    protected HostTestBase(string assetsFolder) => Host = new TestHost(assetsFolder: assetsFolder);
+
     protected TestHost Host { get; }
 
     public virtual void Dispose()

@@ -7,6 +7,9 @@ namespace LevelEditor;
 /// piece, which marks the cell for <see cref="CreateShape"/>. A click on a shape's piece with the left
 /// Control key held turns that piece back into a loose piece, in any mode. Shapes never move here:
 /// where a shape is made is its solution position.
+/// Only the cells the play screen shows (<see cref="LevelBounds.InVisibleArea"/>) are offered: the grid
+/// cells beyond them are not drawn and a click there adds no outline cell, so whatever is drawn here the
+/// game shows whole. Outline cells of a stored level that lie beyond them still load and can be removed.
 /// Clicks arrive by four paths: a grid cell (the board's grid-cell click), an outline cell, a loose
 /// piece (both handled as a click on the outline cell) and a shape's piece.
 /// </summary>
@@ -58,6 +61,19 @@ public class GameBoard : Board
 
     /// <summary>True when every outline cell carries a piece of a live shape (no gap, no loose piece); true for an empty outline.</summary>
     public bool CanSave => AllCellsCoveredByShapes;
+
+    /// <summary>Whether the editor offers <paramref name="cell"/> for the outline: only where the play screen shows it.</summary>
+    public static bool Offers(Vec2i cell) => LevelBounds.InVisibleArea(cell);
+
+    /// <summary>Lays out the grid once and hides the grid cells that are not offered.</summary>
+    public override void Init()
+    {
+        if (Initialized) return;
+        base.Init();
+        var tiles = BoardTiles;
+        for (var i = 0; i < tiles.Count; i++)
+            if (!Offers(tiles[i].LocalCoordinate)) tiles[i].HideRenderer = true;
+    }
 
     /// <summary>Builds the outline of a stored level; its cells take clicks like cells drawn by hand.</summary>
     public void LoadOutline(IEnumerable<Vec2i> coordinates)
@@ -205,7 +221,7 @@ public class GameBoard : Board
             return;
         }
         // A grid cell under an outline cell never gets the click; one reached otherwise adds nothing.
-        if (tile.Tile is not null) return;
+        if (tile.Tile is not null || !Offers(tile.LocalCoordinate)) return;
         var template = BackgroundTileTemplate ?? throw new InvalidOperationException();
         var cell = Instantiate(template, tile.Owner.Position, 0f);
         cell.Clicked += _backgroundTileOnClicked;

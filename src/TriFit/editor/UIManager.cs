@@ -9,16 +9,70 @@ namespace LevelEditor;
 /// The editor workspace: turns the selected tab into the board's modes, loads a stored level onto
 /// the board by the number in the field, saves the board as a level under that number (asking before
 /// it replaces another stored level) into the catalogue and the user catalogue file, starts a test
-/// play of the stored level, clears the board, and every frame makes the load, save and play buttons
-/// available or not.
+/// play of the stored level, reverts a changed shipped level, clears the board, goes back to the game
+/// (asking first when the board has unsaved changes; also on Esc), and every frame makes its buttons
+/// available or not. What each action did, or why it did nothing, is written on the status line.
 /// </summary>
 public class UIManager : Component
 {
     /// <summary>Title of the question asked before another stored level is replaced.</summary>
     public const string OverrideTitle = "Override!";
 
-    /// <summary>Message of the question asked before another stored level is replaced.</summary>
-    public const string OverrideMessage = "Are you sure want to override the level";
+    /// <summary>Message of the question asked before another stored level is replaced: {0} the level number.</summary>
+    public const string OverrideMessage = "Level {0} already exists. Replace it?";
+
+    private static readonly CompositeFormat OverrideFormat = CompositeFormat.Parse(OverrideMessage);
+
+    /// <summary>Status after a save: {0} the level number.</summary>
+    public const string SavedLine = "Saved level {0}.";
+
+    /// <summary>Status after a save that reached the catalogue but not the file: {0} the level number.</summary>
+    public const string NotWrittenLine = "Level {0} is kept for this run only: the file could not be written (see the message).";
+
+    /// <summary>Status after the replace question was declined: {0} the level number.</summary>
+    public const string NotReplacedLine = "Level {0} was not replaced; nothing was saved.";
+
+    /// <summary>Status after a load: {0} the level number.</summary>
+    public const string LoadedLine = "Loaded level {0}.";
+
+    /// <summary>Status after loading a level with cells the play screen does not show: {0} the number, {1} how many cells.</summary>
+    public const string LoadedOutsideLine =
+        "Loaded level {0}, but {1} of its cells lie outside what the play screen shows; remove them in the Outline tab.";
+
+    /// <summary>Status when a number with no stored level is loaded: {0} the number.</summary>
+    public const string NoLevelLine = "No level {0} yet. Draw it, then save it under this number.";
+
+    /// <summary>Status when a number with no stored level is played: {0} the number.</summary>
+    public const string NothingToPlayLine = "There is no level {0} to play yet. Save it first.";
+
+    /// <summary>Status after a revert: {0} the level number.</summary>
+    public const string RevertedLine = "Level {0} is the shipped level again.";
+
+    /// <summary>Status when the number is not a changed shipped level: {0} the number.</summary>
+    public const string NothingToRevertLine = "Level {0} is not a changed shipped level; there is nothing to revert.";
+
+    /// <summary>Title of the question asked before a changed shipped level is reverted.</summary>
+    public const string RevertTitle = "Revert";
+
+    /// <summary>Message of that question: {0} the level number.</summary>
+    public const string RevertMessage = "Level {0} goes back to the level that came with the game, and your version of it is removed. Revert it?";
+
+    /// <summary>Title of the question asked before leaving with unsaved changes.</summary>
+    public const string UnsavedTitle = "Unsaved changes";
+
+    /// <summary>Message of that question.</summary>
+    public const string UnsavedMessage = "The board has changes that are not saved. Leave the editor anyway?";
+
+    private static readonly CompositeFormat SavedFormat = CompositeFormat.Parse(SavedLine);
+    private static readonly CompositeFormat NotWrittenFormat = CompositeFormat.Parse(NotWrittenLine);
+    private static readonly CompositeFormat NotReplacedFormat = CompositeFormat.Parse(NotReplacedLine);
+    private static readonly CompositeFormat LoadedFormat = CompositeFormat.Parse(LoadedLine);
+    private static readonly CompositeFormat LoadedOutsideFormat = CompositeFormat.Parse(LoadedOutsideLine);
+    private static readonly CompositeFormat NoLevelFormat = CompositeFormat.Parse(NoLevelLine);
+    private static readonly CompositeFormat NothingToPlayFormat = CompositeFormat.Parse(NothingToPlayLine);
+    private static readonly CompositeFormat RevertedFormat = CompositeFormat.Parse(RevertedLine);
+    private static readonly CompositeFormat NothingToRevertFormat = CompositeFormat.Parse(NothingToRevertLine);
+    private static readonly CompositeFormat RevertFormat = CompositeFormat.Parse(RevertMessage);
 
     /// <summary>Title of the notice shown when the catalogue file could not be written.</summary>
     public const string NotSavedTitle = "Not saved to disk";
@@ -60,8 +114,14 @@ public class UIManager : Component
     /// <summary>The design panel, shown only in the <see cref="Tab.Design"/> tab.</summary>
     internal DesignPanel? _designPanel;
 
+    /// <summary>The revert button.</summary>
+    internal Button? _revertBtn;
+
     /// <summary>The message box for the replace question and notices.</summary>
     internal PopUpPanel? _popUpPanel;
+
+    /// <summary>The status line, seen in every tab: what the last action did or why it did nothing.</summary>
+    internal Label? _statusTxt;
 
     private readonly Action<Tab> _modePanelOnTabChanged;
     private readonly CoverSnapshot _checkedBoard = new();
@@ -71,6 +131,7 @@ public class UIManager : Component
     private int _checkedLevel;
     private Levels? _checkedCatalogue;
     private bool _modified;
+    private bool _leaving;
 
     static UIManager() => StaticState.Register(static () => Instance = null);
 
@@ -123,6 +184,9 @@ public class UIManager : Component
     /// <summary>True when the board cannot be saved, otherwise whether it differs from the stored level with the field's number.</summary>
     public bool Dirty => !Board.CanSave || IsModifiedSinceChecked();
 
+    /// <summary>What the status line shows: the outcome of the last action; empty before the first.</summary>
+    public string Status => _statusTxt?.Text ?? "";
+
     /// <summary>
     /// The level record of the board: the field's number, the shapes in outline order with their solution
     /// positions, the outline cells in order.
@@ -161,20 +225,23 @@ public class UIManager : Component
         return current.Count > 0;
     }
 
-    /// <summary>Bound to the load button: puts the stored level with the field's number onto an emptied board.</summary>
+    /// <summary>
+    /// Bound to the load button: puts the stored level with the field's number onto an emptied board. A number
+    /// with no stored level leaves the board as it is (nothing drawn is lost) and says so on the status line.
+    /// </summary>
     public void OnLoadLevel()
     {
         var number = Level;
         if (number < 1) return;
-        var board = Board;
-        board.ResetBoard();
-        LastLoadedLevel = null;
-        LastLoadedLevel = ResourceManager.GetLevel(number);
-        if (LastLoadedLevel is not { } level)
+        if (ResourceManager.GetLevel(number) is not { } level)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "No Level Found with {0}", number));
+            SetStatus(NoLevelFormat, number);
             return;
         }
+        var board = Board;
+        board.ResetBoard();
+        LastLoadedLevel = level;
         try
         {
             board.LoadOutline(level.Board);
@@ -186,10 +253,14 @@ public class UIManager : Component
             LastLoadedLevel = null;
             var message = string.Format(CultureInfo.InvariantCulture, NotLoadableFormat, number);
             Log.Error(message);
+            SetStatus(message + ".");
             StartRoutine(ShowNotice(NotLoadableTitle, message));
             return;
         }
         foreach (var shape in level.Shapes) board.AddShape(shape, shape.coordinate);
+        var outside = CountNotOffered(level.Board.tiles);
+        if (outside > 0) SetStatus(LoadedOutsideFormat, number, outside);
+        else SetStatus(LoadedFormat, number);
     }
 
     /// <summary>
@@ -205,20 +276,72 @@ public class UIManager : Component
             var popUp = _popUpPanel ?? throw new InvalidOperationException();
             // The open question is answered first; a second one cannot replace it.
             if (popUp.Showing) return;
-            popUp.ShowAsConfirmation(OverrideTitle, OverrideMessage, yes =>
+            popUp.ShowAsConfirmation(OverrideTitle, string.Format(CultureInfo.InvariantCulture, OverrideFormat, level.LevelNo), yes =>
             {
                 if (yes) Save(level);
+                else SetStatus(NotReplacedFormat, level.LevelNo);
             });
             return;
         }
         Save(level);
     }
 
-    /// <summary>Bound to the play button: plays the stored level with the field's number in the play scene.</summary>
+    /// <summary>
+    /// Bound to the play button: plays the stored level with the field's number in the play scene. A number
+    /// with no stored level opens nothing and says so on the status line.
+    /// </summary>
     public void OnClickPlay()
     {
-        if (Level < 1) return;
-        GameManager.LoadGame(new LoadGameDetails(GameType.Editor, Level), true, 1f);
+        var number = Level;
+        if (number < 1 || _leaving) return;
+        if (!ResourceManager.HasLevel(number))
+        {
+            SetStatus(NothingToPlayFormat, number);
+            return;
+        }
+        _leaving = true;
+        GameManager.LoadGame(new LoadGameDetails(GameType.Editor, number), true, 1f);
+    }
+
+    /// <summary>
+    /// Bound to the revert button: after a yes to the question, the level with the field's number becomes the
+    /// shipped level again, the user's version leaves the user file, and a board showing it shows the shipped one.
+    /// </summary>
+    public void OnClickRevert()
+    {
+        var number = Level;
+        if (number < 1) return;
+        if (!ResourceManager.Layers.IsChangedShipped(number))
+        {
+            SetStatus(NothingToRevertFormat, number);
+            return;
+        }
+        var popUp = _popUpPanel ?? throw new InvalidOperationException();
+        if (popUp.Showing) return;
+        popUp.ShowAsConfirmation(RevertTitle, string.Format(CultureInfo.InvariantCulture, RevertFormat, number), yes =>
+        {
+            if (yes) Revert(number);
+        });
+    }
+
+    /// <summary>
+    /// Bound to the back button and to Esc: opens the player's own level in the play scene as a normal game;
+    /// asks first when the board has changes that are not saved.
+    /// </summary>
+    public void OnClickBack()
+    {
+        if (_leaving) return;
+        if (!Dirty)
+        {
+            GoBackToGame();
+            return;
+        }
+        var popUp = _popUpPanel ?? throw new InvalidOperationException();
+        if (popUp.Showing) return;
+        popUp.ShowAsConfirmation(UnsavedTitle, UnsavedMessage, yes =>
+        {
+            if (yes) GoBackToGame();
+        });
     }
 
     /// <summary>Bound to the clear button: empties the board and forgets the loaded level; the number and the tab stay.</summary>
@@ -244,9 +367,12 @@ public class UIManager : Component
     {
         var level = Level;
         var dirty = Dirty;
-        if (_loadBtn is not null) _loadBtn.Interactable = ResourceManager.HasLevel(level);
+        // Load answers every number, so a free one is told "No level N yet" instead of a silent grey button.
+        if (_loadBtn is not null) _loadBtn.Interactable = level >= 1;
         if (_saveBtn is not null) _saveBtn.Interactable = level >= 1 && Board.CanSave && dirty;
-        if (_playBtn is not null) _playBtn.Interactable = !dirty && level > 0;
+        if (_playBtn is not null) _playBtn.Interactable = !dirty && level > 0 && ResourceManager.HasLevel(level);
+        if (_revertBtn is not null) _revertBtn.Interactable = level >= 1 && ResourceManager.Layers.IsChangedShipped(level);
+        if (Host.Input.IsKeyPressed(Key.Escape)) OnEscape();
     }
 
     protected override void OnDestroy()
@@ -256,16 +382,75 @@ public class UIManager : Component
     }
 
     // The catalogue keeps the level even when the file cannot be written: the designer loses nothing
-    // this run and is told why it will not be there next time.
+    // this run and is told why it will not be there next time. Only the user's levels are written.
     private void Save(ILevel level)
     {
-        var catalogue = ResourceManager.LevelsScriptable;
-        catalogue.AddOrUpdateLevel(level);
+        var layers = ResourceManager.Layers;
+        layers.Store(level);
         _catalogueChanges++;
-        if (UserCatalogue.TrySave(catalogue, out var error)) return;
-        var message = string.Format(CultureInfo.InvariantCulture, NotSavedFormat, level.LevelNo, UserCatalogue.FilePath, error);
-        StartRoutine(ShowNotice(NotSavedTitle, message));
+        if (WriteUserFile(level.LevelNo)) SetStatus(SavedFormat, level.LevelNo);
     }
+
+    private void Revert(int number)
+    {
+        if (!ResourceManager.Layers.Revert(number)) return;
+        _catalogueChanges++;
+        if (LastLoadedLevel is { } loaded && loaded.LevelNo == number)
+        {
+            Level = number;
+            OnLoadLevel();
+        }
+        if (WriteUserFile(number)) SetStatus(RevertedFormat, number);
+    }
+
+    private bool WriteUserFile(int levelNo)
+    {
+        if (UserCatalogue.TrySave(ResourceManager.Layers.User, out var error)) return true;
+        SetStatus(NotWrittenFormat, levelNo);
+        var message = string.Format(CultureInfo.InvariantCulture, NotSavedFormat, levelNo, UserCatalogue.FilePath, error);
+        StartRoutine(ShowNotice(NotSavedTitle, message));
+        return false;
+    }
+
+    // The player's own level, never the one just test-played: a normal game opens the highest unlocked level.
+    private void GoBackToGame()
+    {
+        if (_leaving) return;
+        _leaving = true;
+        GameManager.LoadGame(new LoadGameDetails(GameType.Normal, ResourceManager.TargetLevel), true, 1f);
+    }
+
+    // Esc answers an open message box as its first button does ("No", or "OK" for a notice); otherwise it leaves.
+    private void OnEscape()
+    {
+        if (_popUpPanel is { } popUp && popUp.Showing)
+        {
+            if (popUp.CurrentShowState != ShowState.HideAnimation && popUp._buttons.Count > 0 && popUp._buttons[0].Owner.ActiveSelf)
+                popUp._buttons[0].Click();
+            return;
+        }
+        OnClickBack();
+    }
+
+    private static int CountNotOffered(List<Vec2i>? cells)
+    {
+        var count = 0;
+        if (cells is null) return 0;
+        foreach (var cell in cells)
+            if (!GameBoard.Offers(cell)) count++;
+        return count;
+    }
+
+    private void SetStatus(string text)
+    {
+        if (_statusTxt is not null) _statusTxt.Text = text;
+    }
+
+    private void SetStatus(CompositeFormat format, int number) =>
+        SetStatus(string.Format(CultureInfo.InvariantCulture, format, number));
+
+    private void SetStatus(CompositeFormat format, int number, int count) =>
+        SetStatus(string.Format(CultureInfo.InvariantCulture, format, number, count));
 
     // The box may still be closing from the question that led here; the notice waits for it.
     private IEnumerator ShowNotice(string title, string message)

@@ -1,11 +1,12 @@
+using System.Globalization;
 using System.Security;
 
 namespace LevelEditor;
 
 /// <summary>
-/// The user's level catalogue file, "Levels.json" in the data folder. The game and the editor find it
-/// before the shipped catalogue (the data folder is searched first), so levels saved by the editor
-/// are there on the next start.
+/// The user's level catalogue file, "Levels.json" in the data folder: a catalogue holding only the levels the
+/// designer saved (new numbers and changed shipped ones). At the next start they are laid over the shipped
+/// catalogue (<see cref="CatalogueLayers"/>), so a newer shipped catalogue still reaches the player.
 /// </summary>
 public static class UserCatalogue
 {
@@ -24,7 +25,7 @@ public static class UserCatalogue
     }
 
     /// <summary>
-    /// Writes the whole catalogue to <see cref="FilePath"/> atomically. On failure the old file stays as
+    /// Writes <paramref name="levels"/>, the user's levels only, to <see cref="FilePath"/> atomically. On failure the old file stays as
     /// it was, the reason is logged and returned in <paramref name="error"/>, and false is returned.
     /// </summary>
     public static bool TrySave(Levels levels, out string error)
@@ -33,7 +34,7 @@ public static class UserCatalogue
         try
         {
             LevelsFile.Save(levels, path, indented: true);
-            Log.Info($"Level catalogue saved to {path}");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level catalogue saved to {path} ({levels.Count} user levels)"));
             error = "";
             return true;
         }

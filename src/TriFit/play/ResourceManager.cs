@@ -4,7 +4,7 @@ using System.Text;
 /// <summary>
 /// The app-wide holder of the level catalogue: every level with its lock state, the level to start
 /// with, the unlocking rule, and the coin count. The catalogue is loaded once per run from the asset
-/// "Levels": the user's catalogue in the data folder when there is a readable one, else the shipped one.
+/// "Levels": the shipped catalogue with the user's levels from the data folder laid over it.
 /// </summary>
 public sealed partial class ResourceManager : Singleton<ResourceManager>
 {
@@ -16,12 +16,12 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     /// <summary>The key of the coin count.</summary>
     public const string CoinsKey = "Coins";
 
-    private static global::Levels? _levels;
+    private static CatalogueLayers? _layers;
     private static readonly Dictionary<int, string> LockKeys = new();
 
     static ResourceManager() => StaticState.Register(static () =>
     {
-        _levels = null;
+        _layers = null;
         LockKeys.Clear();
     });
 
@@ -29,7 +29,10 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     /// The catalogue as loaded from the asset "Levels", once per run; the editor writes into it. It loads
     /// on first use — in the play scene, behind the loading panel — so the start scene's first frame does not wait for it.
     /// </summary>
-    public static global::Levels LevelsScriptable => _levels ??= LoadCatalogue();
+    public static global::Levels LevelsScriptable => Layers.Merged;
+
+    /// <summary>The shipped levels, the user's levels and the two laid together; loaded with <see cref="LevelsScriptable"/>.</summary>
+    public static CatalogueLayers Layers => _layers ??= LoadCatalogue();
 
     /// <summary>Every level of the catalogue in number order, each in a fresh <see cref="LevelDecorator"/>.</summary>
     public static IEnumerable<ILevel> Levels
@@ -92,28 +95,34 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
 
     private static bool IsLocked(int levelNo) => PrefManager.GetInt(GetKeyForLocked(levelNo), levelNo == 1 ? 0 : 1) == 1;
 
-    // The asset folders are searched in order; the last one holds the shipped catalogue, those before it
-    // catalogues the editor saved. A damaged user catalogue is moved aside so the player's file is kept
-    // but no longer read; a damaged shipped one leaves an empty catalogue: the game must start anyway.
-    private static global::Levels LoadCatalogue()
+    // The last asset folder holds the shipped catalogue, the folders before it the user's (the data folder):
+    // the first readable user file is laid over the shipped levels. A damaged user file is moved aside so the
+    // player's file is kept but no longer read; a damaged shipped one leaves only the user's levels, or none:
+    // the game must start anyway.
+    private static CatalogueLayers LoadCatalogue()
     {
         var folders = Host.Assets.Folders;
-        for (var i = 0; i < folders.Count; i++)
+        var shipped = folders.Count > 0 ? TryLoad(folders[^1], moveAsideIfDamaged: false) : null;
+        global::Levels? user = null;
+        for (var i = 0; i < folders.Count - 1 && user is null; i++) user = TryLoad(folders[i], moveAsideIfDamaged: true);
+        if (shipped is null && user is null) Log.Error("No readable level catalogue was found; the game starts without levels.");
+        return new CatalogueLayers(shipped ?? new global::Levels(), user ?? new global::Levels());
+    }
+
+    private static global::Levels? TryLoad(string folder, bool moveAsideIfDamaged)
+    {
+        var path = Path.Combine(folder, global::Levels.DEFAULT_NAME + ".json");
+        if (!File.Exists(path)) return null;
+        try
         {
-            var path = Path.Combine(folders[i], global::Levels.DEFAULT_NAME + ".json");
-            if (!File.Exists(path)) continue;
-            try
-            {
-                return global::Levels.LoadFromFile(path);
-            }
-            catch (CatalogueException e)
-            {
-                Log.Error(e.Message);
-                if (i < folders.Count - 1) MoveAside(path);
-            }
+            return global::Levels.LoadFromFile(path);
         }
-        Log.Error("No readable level catalogue was found; the game starts without levels.");
-        return new global::Levels();
+        catch (CatalogueException e)
+        {
+            Log.Error(e.Message);
+            if (moveAsideIfDamaged) MoveAside(path);
+            return null;
+        }
     }
 
     private static void MoveAside(string path)

@@ -1,12 +1,12 @@
 using LevelEditor;
-using MyGame;
 
 /// <summary>
 /// The level editor. The upper 7 of the 12.44 world units the window shows hold the editor board
 /// (13 × 13 cells, grid cells drawn faintly) with the moves list to its right; below them, on the
 /// canvas: the tab bar (None, Outline, Shapes), the design panel of the Shapes tab (Create shape,
-/// Remove piece and a line for refusals), the level number with Load, Save and Play, then Clear and
-/// Back to game, and a line of help. Confirmations and notices use the shared message box, or a
+/// Remove piece and a line for refusals and warnings), the level number with Load, Save and Play, then Clear,
+/// Revert and Back to game, the status line (what the last action did, seen in every tab), the solution
+/// check and a line of help. Only the grid cells the play screen shows are drawn and offered. Confirmations and notices use the shared message box, or a
 /// local one when the scene runs without the shared UI.
 /// </summary>
 public static class EditorScene
@@ -74,12 +74,15 @@ public static class EditorScene
     private static readonly float[] LevelRowWidths = [150f, 186f, 200f, 200f, 200f]; // caption, field, Load, Save, Play
     private const int LevelDigits = 11; // a sign and the ten digits of a 32-bit number
     private const float ActionRowTop = 1546f;
-    private const float ClearWidth = 360f;
-    private const float BackWidth = 480f;
-    private const float CheckTop = 1668f;
-    private const float CheckHeight = 50f;
-    private const float HelpTop = 1726f;
-    private const float HelpHeight = 150f;
+    private const float ClearWidth = 290f;
+    private const float RevertWidth = 290f;
+    private const float BackWidth = 380f;
+    private const float StatusTop = 1664f;
+    private const float StatusHeight = 84f; // two lines of the small font
+    private const float CheckTop = 1750f;
+    private const float CheckHeight = 46f;
+    private const float HelpTop = 1798f;
+    private const float HelpHeight = 118f;
 
     private const float MovesTop = 20f;
     private const float MovesMargin = 20f;
@@ -107,6 +110,7 @@ public static class EditorScene
     private static readonly Color TextColor = Color.FromBytes(236, 240, 247);
     private static readonly Color MutedText = Color.FromBytes(150, 162, 184);
     private static readonly Color WarningText = Color.FromBytes(245, 200, 67);
+    private static readonly Color StatusText = Color.FromBytes(170, 226, 214);
     private static readonly Color LoosePieceColor = Color.FromBytes(222, 230, 242);
 
     /// <summary>Builds the scene.</summary>
@@ -129,9 +133,12 @@ public static class EditorScene
         var save = Button(Cell(levelRow, "Save", 3), "Save", Accent);
         var play = Button(Cell(levelRow, "Play", 4), "Play", Accent);
 
-        var actionRow = UiBuilder.Row(UiBuilder.TopRect("ActionRow", canvas, ActionRowTop, new Vec2(RowWidth, ButtonHeight)), 2f * Gap);
+        var actionRow = UiBuilder.Row(UiBuilder.TopRect("ActionRow", canvas, ActionRowTop, new Vec2(RowWidth, ButtonHeight)), Gap);
         var clear = Button(UiBuilder.Rect("Clear", actionRow.Owner, Vec2.Zero, Vec2.Zero, new Vec2(ClearWidth, ButtonHeight)), "Clear", Secondary);
+        var revert = Button(UiBuilder.Rect("Revert", actionRow.Owner, Vec2.Zero, Vec2.Zero, new Vec2(RevertWidth, ButtonHeight)), "Revert", Secondary);
         var back = Button(UiBuilder.Rect("Back", actionRow.Owner, Vec2.Zero, Vec2.Zero, new Vec2(BackWidth, ButtonHeight)), "Back to game", Secondary);
+        var status = UiBuilder.Label(UiBuilder.TopRect("Status", canvas, StatusTop, new Vec2(RowWidth, StatusHeight)), "", SmallFontSize, StatusText,
+            wrap: true);
         var check = UiBuilder.Label(UiBuilder.TopRect("SolutionCheck", canvas, CheckTop, new Vec2(RowWidth, CheckHeight)), "", SmallFontSize, WarningText);
         check.Owner.AddComponent<SolutionCheck>(c => c._label = check);
         UiBuilder.Label(UiBuilder.TopRect("Help", canvas, HelpTop, new Vec2(RowWidth, HelpHeight)), HelpText, SmallFontSize, MutedText, wrap: true);
@@ -145,6 +152,8 @@ public static class EditorScene
             m._loadBtn = load;
             m._saveBtn = save;
             m._playBtn = play;
+            m._revertBtn = revert;
+            m._statusTxt = status;
             m._modePanel = modePanel;
             m._designPanel = designPanel;
             m._popUpPanel = popUp;
@@ -153,7 +162,8 @@ public static class EditorScene
         save.Clicked += workspace.OnClickSave;
         play.Clicked += workspace.OnClickPlay;
         clear.Clicked += workspace.Clear;
-        back.Clicked += () => GameManager.LoadScene(SceneNames.Main, true, 1f);
+        revert.Clicked += workspace.OnClickRevert;
+        back.Clicked += workspace.OnClickBack;
     }
 
     private static LevelEditor.GameBoard BuildBoard()

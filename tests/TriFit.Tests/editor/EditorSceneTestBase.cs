@@ -4,19 +4,35 @@ using TriFit.Tests.BoardAndShapes;
 namespace TriFit.Tests.Editor;
 
 /// <summary>
-/// The real Editor scene over a small catalogue of its own, in a temporary folder that is both the
-/// first asset folder and the user catalogue file's folder (as the data folder is in the game).
+/// The real Editor scene over a small shipped catalogue of its own (the only shipped asset folder), with an
+/// empty temporary folder searched first that is also the user catalogue file's folder (as the data folder
+/// is in the game).
 /// Level 3: a row of four cells, a three-cell shape at (0,0) and a one-cell shape at (3,0).
 /// Level 4: two cells at (−2,−2), (−1,−2) covered by one shape. Level 5: a second shape overlapping the first.
-/// Level 6: one cell beyond the editor's 13 × 13 grid.
+/// Level 6: one cell beyond the editor's 13 × 13 grid. Level 7: a cell on row 5, which the play screen does not show.
 /// </summary>
 public abstract class EditorSceneTestBase : HostTestBase
 {
     protected static readonly Vec2i[] Level3Outline = [new(0, 0), new(1, 0), new(2, 0), new(3, 0)];
 
-    protected EditorSceneTestBase()
+    protected EditorSceneTestBase() : base(MakeShippedFolder())
     {
+        ShippedFolder = Host.Runtime.Assets.Folders[^1];
         Folder = Directory.CreateTempSubdirectory("trifit-editor-").FullName;
+        Host.Runtime.Assets.AddFirst(Folder);
+        UserCatalogue.FilePath = CataloguePath;
+
+        GameScenes.RegisterAll(Host.Runtime);
+        Host.Runtime.Scenes.Load(SceneNames.Editor);
+        Host.Step();
+        Workspace = UIManager.Instance!;
+        Board = Workspace.Board;
+        ModePanel = Host.Runtime.Find<ModePanel>()!;
+    }
+
+    /// <summary>The shipped catalogue of the class summary, written to a new temporary folder.</summary>
+    protected static Levels ShippedCatalogue()
+    {
         var catalogue = new Levels();
         catalogue.AddOrUpdateLevel(new Level(3,
             [Shape("31", PieceColor.Green, (0, 0), false, (0, 0), (1, 0), (2, 0)), Shape("32", PieceColor.Red, (3, 0), true, (0, 0))],
@@ -30,19 +46,24 @@ public abstract class EditorSceneTestBase : HostTestBase
         catalogue.AddOrUpdateLevel(new Level(6,
             [Shape("61", PieceColor.Green, (7, 0), false, (0, 0))],
             new BoardData([new(7, 0)])));
-        LevelsFile.Save(catalogue, CataloguePath);
-        Host.Runtime.Assets.AddFirst(Folder);
-        UserCatalogue.FilePath = CataloguePath;
-
-        GameScenes.RegisterAll(Host.Runtime);
-        Host.Runtime.Scenes.Load(SceneNames.Editor);
-        Host.Step();
-        Workspace = UIManager.Instance!;
-        Board = Workspace.Board;
-        ModePanel = Host.Runtime.Find<ModePanel>()!;
+        catalogue.AddOrUpdateLevel(new Level(7,
+            [Shape("71", PieceColor.Yellow, (0, 4), false, (0, 0), (0, 1))],
+            new BoardData([new(0, 4), new(0, 5)])));
+        return catalogue;
     }
 
+    private static string MakeShippedFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("trifit-shipped-").FullName;
+        LevelsFile.Save(ShippedCatalogue(), Path.Combine(folder, Levels.DEFAULT_NAME + ".json"));
+        return folder;
+    }
+
+    /// <summary>The user's folder: the first asset folder, where the user catalogue file is written.</summary>
     protected string Folder { get; }
+
+    /// <summary>The folder of the shipped catalogue, searched last.</summary>
+    protected string ShippedFolder { get; }
 
     protected string CataloguePath => Path.Combine(Folder, UserCatalogue.FileName);
 
@@ -141,12 +162,15 @@ public abstract class EditorSceneTestBase : HostTestBase
     public override void Dispose()
     {
         base.Dispose();
-        try
+        foreach (var folder in new[] { Folder, ShippedFolder })
         {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
         GC.SuppressFinalize(this);
     }

@@ -25,7 +25,7 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
     }
 
     [Fact]
-    public void Saving_under_a_free_number_stores_the_board_and_writes_the_whole_catalogue_to_the_user_file()
+    public void Saving_under_a_free_number_stores_the_board_and_writes_that_level_alone_to_the_user_file()
     {
         Field = "9";
         DrawLevel();
@@ -34,9 +34,12 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Save();
 
         Assert.False(PopUp.Showing);
+        Assert.Equal("Saved level 9.", Workspace.Status);
         LevelBuilder.AssertSameLevel(expected, Catalogue[9]);
-        Assert.Equal([3, 4, 5, 6, 9], Catalogue.Select(l => l.LevelNo));
-        AssertSameCatalogue(Catalogue, LevelsFile.Load(CataloguePath));
+        Assert.Equal([3, 4, 5, 6, 7, 9], Catalogue.Select(l => l.LevelNo));
+        var file = LevelsFile.Load(CataloguePath);
+        Assert.Equal([9], file.Select(l => l.LevelNo));
+        LevelBuilder.AssertSameLevel(expected, file[9]);
         Assert.Equal(CataloguePath, Host.Runtime.Assets.Find(Levels.DEFAULT_NAME)); // where the next start reads it
         Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
     }
@@ -67,14 +70,13 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Load(3);
         Field = "4";
         var stored4 = Catalogue[4];
-        var fileBefore = File.ReadAllBytes(CataloguePath);
 
         Save();
         WaitForPopUp();
 
         Assert.Equal(UIManager.OverrideTitle, PopUpTitle);
         Assert.Equal("Override!", PopUpTitle);
-        Assert.Equal("Are you sure want to override the level", PopUpMessage);
+        Assert.Equal("Level 4 already exists. Replace it?", PopUpMessage);
         LevelBuilder.AssertSameLevel(stored4, Catalogue[4]); // nothing saved while the question is open
 
         PopUp._buttons[yes ? 1 : 0].Click();
@@ -84,12 +86,16 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         {
             Assert.Equal(["31", "32"], Catalogue[4].Shapes.Select(s => s.id));
             Assert.Equal(Level3Outline, Catalogue[4].Board.tiles);
-            AssertSameCatalogue(Catalogue, LevelsFile.Load(CataloguePath));
+            var file = LevelsFile.Load(CataloguePath);
+            Assert.Equal([4], file.Select(l => l.LevelNo));
+            LevelBuilder.AssertSameLevel(Catalogue[4], file[4]);
+            Assert.Equal("Saved level 4.", Workspace.Status);
         }
         else
         {
             LevelBuilder.AssertSameLevel(stored4, Catalogue[4]);
-            Assert.Equal(fileBefore, File.ReadAllBytes(CataloguePath));
+            Assert.False(File.Exists(CataloguePath));
+            Assert.Equal("Level 4 was not replaced; nothing was saved.", Workspace.Status);
         }
         Assert.Equal(3, Workspace.LastLoadedLevel!.LevelNo);
     }
@@ -152,7 +158,6 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         var blocker = Path.Combine(Folder, "blocker");
         File.WriteAllText(blocker, "a file where a folder would have to be");
         UserCatalogue.FilePath = Path.Combine(blocker, UserCatalogue.FileName);
-        var fileBefore = File.ReadAllBytes(CataloguePath);
         if (afterQuestion) Load(3);
         else DrawLevel();
         Field = "4";
@@ -172,7 +177,8 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Assert.Equal(["OK"], PopUp._buttons.Where(b => b.Owner.ActiveSelf).Select(b => b.Owner.GetComponentInChildren<Label>()!.Text));
         Assert.Equal(Workspace.GetModifiedLevel().Shapes.Select(s => s.id), Catalogue[4].Shapes.Select(s => s.id));
         Assert.Contains(Host.Log.Errors, e => e.StartsWith("Level catalogue not saved to ", StringComparison.Ordinal));
-        Assert.Equal(fileBefore, File.ReadAllBytes(CataloguePath));
+        Assert.False(File.Exists(CataloguePath));
+        Assert.Equal("Level 4 is kept for this run only: the file could not be written (see the message).", Workspace.Status);
 
         PopUp._buttons[0].Click();
         Host.StepUntil(() => !PopUp.Showing);

@@ -7,7 +7,7 @@ namespace TriFit.Tests.Editor;
 public sealed class WorkspaceTests : EditorSceneTestBase
 {
     [Fact]
-    public void The_board_fills_the_upper_part_every_grid_cell_can_be_clicked_and_the_widgets_stay_on_screen()
+    public void The_board_fills_the_upper_part_the_cells_the_play_screen_shows_are_drawn_and_the_widgets_stay_on_screen()
     {
         var camera = Camera.Main!;
         var view = camera.ViewBounds;
@@ -22,7 +22,7 @@ public sealed class WorkspaceTests : EditorSceneTestBase
             Assert.InRange(p.X - half, view.Min.X, view.Max.X);
             Assert.InRange(p.X + half, view.Min.X, view.Max.X);
             Assert.InRange(p.Y, view.Max.Y - 7f, view.Max.Y);
-            Assert.False(cell.HideRenderer);
+            Assert.Equal(!LevelBounds.InVisibleArea(cell.LocalCoordinate), cell.HideRenderer);
             var screen = camera.WorldToScreenPoint(p);
             Assert.Null(Host.Runtime.Ui.HitTest(new Vec2(screen.X, screen.Y)));
         }
@@ -102,19 +102,19 @@ public sealed class WorkspaceTests : EditorSceneTestBase
     }
 
     [Fact]
-    public void Loading_a_number_that_is_not_stored_logs_it_and_leaves_an_empty_board()
+    public void Loading_a_number_that_is_not_stored_says_so_and_keeps_the_board()
     {
         Load(3);
-        Field = "9";
+        Assert.Equal("Loaded level 3.", Workspace.Status);
 
-        Workspace.OnLoadLevel(); // the button itself is unavailable for a number that is not stored
-        Host.Step();
+        Load(9);
 
-        Assert.Empty(Board.BackgroundShapeTiles);
-        Assert.Empty(Board.CurrentShapes);
-        Assert.Null(Workspace.LastLoadedLevel);
+        Assert.Equal(Level3Outline, Board.BackgroundShapeTiles.Select(c => c.LocalCoordinate));
+        Assert.Equal(2, Board.CurrentShapes.Count);
+        Assert.Equal(3, Workspace.LastLoadedLevel!.LevelNo);
+        Assert.Equal("No level 9 yet. Draw it, then save it under this number.", Workspace.Status);
         Assert.Equal(["No Level Found with 9"], Host.Log.Errors);
-        Assert.False(Workspace._loadBtn!.Interactable);
+        Assert.True(Workspace._loadBtn!.Interactable);
     }
 
     [Fact]
@@ -148,19 +148,19 @@ public sealed class WorkspaceTests : EditorSceneTestBase
         Field = "40";
         DrawShape((0, 0), (1, 0));
         Host.Step();
-        Assert.Equal((false, true, false), Availability);
+        Assert.Equal((true, true, false), Availability);
 
         SelectTab(Tab.BackgroundDesign);
         Click((2, 0));
         Host.Step();
-        Assert.Equal((false, false, false), Availability); // an uncovered cell
+        Assert.Equal((true, false, false), Availability); // an uncovered cell
 
         DrawShape((3, 0));
         SelectTab(Tab.Design);
         Click((2, 0));
         CreateShape();
         Host.Step();
-        Assert.Equal((false, true, false), Availability);
+        Assert.Equal((true, true, false), Availability);
 
         Workspace._saveBtn!.Click();
         Host.Step();
@@ -189,12 +189,17 @@ public sealed class WorkspaceTests : EditorSceneTestBase
     }
 
     [Fact]
-    public void An_empty_board_under_a_free_number_may_be_played_but_not_saved()
+    public void Play_on_a_number_with_no_stored_level_is_unavailable_and_refused_with_a_line()
     {
         Field = "12";
         Host.Step();
 
-        Assert.Equal((false, false, true), Availability);
+        Assert.Equal((true, false, false), Availability);
+        Workspace.OnClickPlay(); // as a shortcut would, past the unavailable button
+        Host.Step(2);
+
+        Assert.Equal(SceneNames.Editor, Host.Runtime.Scenes.ActiveName);
+        Assert.Equal("There is no level 12 to play yet. Save it first.", Workspace.Status);
     }
 
     [Fact]

@@ -3,16 +3,14 @@ using MyGame;
 
 namespace TriFit.Tests.PlayControl;
 
-/// <summary>Lock state, the start level and unlocking, on a user catalogue of levels 1, 2 and 5.</summary>
+/// <summary>Lock state, the start level and unlocking, on a shipped catalogue of levels 1, 2 and 5.</summary>
 public sealed class ProgressTests : HostTestBase
 {
     private readonly string _folder;
 
-    public ProgressTests()
-    {
-        _folder = PlayFixtures.CatalogueFolder(PlayFixtures.OneCell(1), PlayFixtures.OneCell(2), PlayFixtures.OneCell(5));
-        Host.Runtime.Assets.AddFirst(_folder);
-    }
+    public ProgressTests() : this(PlayFixtures.CatalogueFolder(PlayFixtures.OneCell(1), PlayFixtures.OneCell(2), PlayFixtures.OneCell(5))) { }
+
+    private ProgressTests(string folder) : base(folder) => _folder = folder;
 
     public override void Dispose()
     {
