@@ -63,8 +63,12 @@ public class EditorWindowTests(ITestOutputHelper output)
                 player.ClickWidget("Button1"); // Yes
                 game.WaitForLine("Level catalogue saved to");
             }
+            // The status line, seen in every tab, confirms the save.
+            var status = player.WaitUntil(() => player.Widget("Status"), w => w.Text == $"Saved level {LevelNo}.", "the confirmation line");
+            Assert.True(status.Found);
+            Shots.Keep(game.Screenshot("saved"), "editor-saved-line");
             var stored = LevelsFile.Load(catalogue);
-            Assert.True(stored.HasLevel(LevelNo), $"{catalogue} holds no level {LevelNo}");
+            Assert.Equal([LevelNo], stored.Select(l => l.LevelNo)); // the user file holds the designer's level alone
             Assert.Equal(OutlineCells.Select(c => new Vec2i(c.X, c.Y)), stored[LevelNo].Board);
             Assert.Equal(2, stored[LevelNo].Shapes.Count);
 
