@@ -11,13 +11,16 @@ public static class DesktopWindow
     public const int MinWidth = 270;
     public const int MinHeight = 480;
 
-    /// <summary>Opens the window; false when the system gives none.</summary>
+    /// <summary>Opens the window and gives it the game's icon; false when the system gives no window.</summary>
     public static bool Open()
     {
+        // The icon is painted while the window opens.
+        var icon = Task.Run(WindowIcon.Paint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
+        WindowIcon.TrySet(icon);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Flat drawing needs no face culling, and without it no triangle vanishes for its winding
         // (a mirrored sprite, an icon flipped into window coordinates).
