@@ -90,7 +90,8 @@ public static class Sprites
     public static Sprite Check { get; } = Icon("Check", b => b.Stroke([new(-0.38f, 0.02f), new(-0.12f, -0.26f), new(0.4f, 0.3f)], 0.14f));
 
     /// <summary>Every vector icon, in the order declared above.</summary>
-    public static IReadOnlyList<Sprite> Icons { get; } = [ArrowLeft, ArrowRight, Undo, Redo, Bulb, List, Lock, Star, SpeakerOn, SpeakerOff, Restart, Menu, Check];
+    public static IReadOnlyList<Sprite> Icons { get; } =
+        [ArrowLeft, ArrowRight, Undo, Redo, Bulb, List, Lock, Star, SpeakerOn, SpeakerOff, Restart, Menu, Check];
 
     // Declared after the sprites: static initialisers run in textual order.
     private static readonly Dictionary<string, Sprite> ByName = BuildIndex();
