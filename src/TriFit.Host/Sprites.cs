@@ -31,6 +31,12 @@ public static class Sprites
         .Rect(new Vec2(-0.3f, -0.31f), new Vec2(0.1f, -0.19f))
         .Triangle(new Vec2(0.1f, 0.05f), new Vec2(0.1f, 0.45f), new Vec2(-0.2f, 0.25f)));
 
+    /// <summary>The undo arrow mirrored: a hooked arrow turning on to the right.</summary>
+    public static Sprite Redo { get; } = Icon("Redo", b => b
+        .Ring(new Vec2(-0.1f, 0f), 0.19f, 0.31f, 90f, 180f, 16)
+        .Rect(new Vec2(-0.1f, -0.31f), new Vec2(0.3f, -0.19f))
+        .Triangle(new Vec2(-0.1f, 0.05f), new Vec2(-0.1f, 0.45f), new Vec2(0.2f, 0.25f)));
+
     /// <summary>A light bulb.</summary>
     public static Sprite Bulb { get; } = Icon("Bulb", b => b
         .Polygon([.. SpriteBuilder.Arc(new Vec2(0f, 0.13f), 0.3f, -40f, 260f, 24), new Vec2(-0.12f, -0.2f), new Vec2(0.12f, -0.2f)])
@@ -84,7 +90,8 @@ public static class Sprites
     public static Sprite Check { get; } = Icon("Check", b => b.Stroke([new(-0.38f, 0.02f), new(-0.12f, -0.26f), new(0.4f, 0.3f)], 0.14f));
 
     /// <summary>Every vector icon, in the order declared above.</summary>
-    public static IReadOnlyList<Sprite> Icons { get; } = [ArrowLeft, ArrowRight, Undo, Bulb, List, Lock, Star, SpeakerOn, SpeakerOff, Restart, Menu, Check];
+    public static IReadOnlyList<Sprite> Icons { get; } =
+        [ArrowLeft, ArrowRight, Undo, Redo, Bulb, List, Lock, Star, SpeakerOn, SpeakerOff, Restart, Menu, Check];
 
     // Declared after the sprites: static initialisers run in textual order.
     private static readonly Dictionary<string, Sprite> ByName = BuildIndex();

@@ -25,6 +25,7 @@ public sealed class ShapeManager : Component
     private readonly List<Shape> _placedShapes = new();
     private readonly List<Shape> _levelShapes = new();
     private readonly List<Shape> _inTheWay = new();
+    private readonly MoveHistory _history = new();
     private readonly Action<Shape> _shapeOnPointerDown;
     private readonly Action<Shape, Vec2> _shapeOnPointerDrag;
     private readonly Action<Shape> _shapeOnPointerUp;
@@ -70,6 +71,9 @@ public sealed class ShapeManager : Component
     /// <summary>The shapes of the current level, in the level's order.</summary>
     public IReadOnlyList<Shape> Shapes => _levelShapes;
 
+    /// <summary>The player's moves of this level that undo and redo work from.</summary>
+    public MoveHistory History => _history;
+
     private GameBoard Board => _board ?? throw new InvalidOperationException();
 
     private ShapePool Pool => _pool ?? throw new InvalidOperationException();
@@ -99,15 +103,44 @@ public sealed class ShapeManager : Component
         Pool.ForceUpdatePositions();
     }
 
-    /// <summary>Whether <see cref="Undo"/> would take a shape back: some placed shape can still be moved.</summary>
-    public bool HasUndo() => FirstMovablePlaced() is not null;
+    /// <summary>Whether <see cref="Undo"/> would move a shape: some recorded move still means something, and the board is not solved.</summary>
+    public bool HasUndo() => MovesAllowed && FindLatest(_history.Undos, undo: true);
 
-    /// <summary>Takes the earliest still-movable placed shape off the board and back to the tray's left end.</summary>
+    /// <summary>
+    /// Takes back the player's latest move that still means something: a shape from the tray goes back to the
+    /// tray; one moved on the board goes back to the cells it left (to the tray's left end when they are
+    /// taken); one dragged off the board goes back onto it where it was. A move from the board to the tray
+    /// whose cells are taken now, or one about a shape that is no longer where the move left it, is dropped
+    /// and the one before it is taken back. Nothing happens during a drag or on a solved board.
+    /// </summary>
     public void Undo()
     {
-        if (FirstMovablePlaced() is not { } shape) return;
-        Board.RemoveShape(shape);
-        Pool.ReturnShape(shape);
+        if (!MovesAllowed) return;
+        while (_history.PopUndo() is { } move)
+        {
+            if (TryUndo(move, out var replay))
+            {
+                _history.Undone(replay);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Whether <see cref="Redo"/> would replay a move undo took back.</summary>
+    public bool HasRedo() => MovesAllowed && FindLatest(_history.Redos, undo: false);
+
+    /// <summary>Replays the move undo took back last, when the shape is still where undo left it and its place is free.</summary>
+    public void Redo()
+    {
+        if (!MovesAllowed) return;
+        while (_history.PopRedo() is { } move)
+        {
+            if (TryRedo(move))
+            {
+                _history.Redone(move);
+                return;
+            }
+        }
     }
 
     /// <summary>Flies the tray's leftmost shape to its solution place, sending back the shapes in the way; the shape is locked there.</summary>
@@ -118,6 +151,7 @@ public sealed class ShapeManager : Component
         var c = _shapeVsCoordinatesDict[shape.Id];
         SendBackShapesOn(shape, c);
         shape.Intractable = false;
+        DropMovesMadeMeaningless(shape, c);
         var start = shape.Owner.Position;
         var startScale = shape.Owner.LocalScale;
         var target = Board[c].Owner.Position;
@@ -172,15 +206,23 @@ public sealed class ShapeManager : Component
     {
         var board = Board;
         board.ClearHighlights();
+        Vec2i? from = LastOnBoardDragShape ? LastDragShapeCoordinate : null;
+        Vec2i? to = null;
         if (board.GetNearestMatchCoordinateForShape(shape) is { } match)
         {
             if (!LastOnBoardDragShape) Pool.RemoveShape(shape);
-            board.AddShape(shape, match);
-            PlaySnap();
+            to = match;
         }
         else
         {
             Pool.ReturnShape(shape);
+        }
+        // Recorded before the shape lands, so a drop that solves the board already finds its move in the history.
+        if (from != to) _history.Record(new Move(shape.Id, from, to));
+        if (to is { } at)
+        {
+            board.AddShape(shape, at);
+            PlaySnap();
         }
         shape.IsFront = false;
         Dragging = false;
@@ -216,6 +258,9 @@ public sealed class ShapeManager : Component
         {
             board.RemoveShape(other);
             Pool.ReturnShape(other);
+            // The hint broke the chain of this shape's moves: none of them can be taken back any more.
+            var id = other.Id;
+            _history.Drop(m => m.ShapeId == id);
             Log.Diagnostic("Return Shape");
         }
         _inTheWay.Clear();
@@ -228,6 +273,124 @@ public sealed class ShapeManager : Component
         return false;
     }
 
+    // ---- undo and redo ----
+
+    // A shape in the hand is neither where its last move left it nor anywhere a move could send it, and a
+    // solved board stays solved until the next level or a restart.
+    private bool MovesAllowed => !Dragging && _board is { Completed: false };
+
+    // Whether some entry of the list, latest first, would still move a shape.
+    private bool FindLatest(IReadOnlyList<Move> moves, bool undo)
+    {
+        for (var i = moves.Count - 1; i >= 0; i--)
+            if (undo ? CanUndo(moves[i]) : CanRedo(moves[i])) return true;
+        return false;
+    }
+
+    private bool CanUndo(Move move)
+    {
+        if (MovableAt(move.ShapeId, move.To) is not { } shape) return false;
+        // Back onto the board from the tray only where the cells are free; a move on the board can always fall back to the tray.
+        return move.To is not null || move.From is not { } from || FreeFor(shape, from);
+    }
+
+    private bool CanRedo(Move move) =>
+        MovableAt(move.ShapeId, move.From) is { } shape && (move.To is not { } to || FreeFor(shape, to));
+
+    // Reverses the move when it still means something; replay is the move as redo would make it from where the shape ends up.
+    private bool TryUndo(Move move, out Move replay)
+    {
+        replay = move;
+        if (!CanUndo(move)) return false;
+        var shape = MovableAt(move.ShapeId, move.To)!;
+        Vec2i? landed = move.From is { } from && FreeFor(shape, from) ? from : null;
+        PutAt(shape, landed);
+        replay = move with { From = landed };
+        return true;
+    }
+
+    private bool TryRedo(Move move)
+    {
+        if (!CanRedo(move)) return false;
+        PutAt(MovableAt(move.ShapeId, move.From)!, move.To);
+        return true;
+    }
+
+    // Moves a shape lying on the board or waiting in the tray to a board origin (free for it) or, for null, to the tray's left end.
+    private void PutAt(Shape shape, Vec2i? to)
+    {
+        var board = Board;
+        var onBoard = board.ShapeOf(shape.Id) == shape;
+        if (onBoard) board.RemoveShape(shape);
+        if (to is not { } origin)
+        {
+            Pool.ReturnShape(shape);
+            return;
+        }
+        if (!onBoard)
+        {
+            // Out of the tray at full board size, as a drag would carry it.
+            shape.Owner.LocalScale *= 1f / shape.Owner.LossyScale.X;
+            Pool.RemoveShape(shape);
+        }
+        board.AddShape(shape, origin);
+        PlaySnap();
+    }
+
+    // The level's shape with this id when it can still be moved and lies at place (a board origin, or null for the tray).
+    private Shape? MovableAt(string id, Vec2i? place)
+    {
+        var shape = ShapeWithId(id);
+        if (shape is not { Intractable: true, IsDestroyed: false } || shape == _dragShape) return null;
+        if (place is { } origin) return Board.Model.GetPlacement(id) is { } p && p.Origin == origin && Board.ShapeOf(id) == shape ? shape : null;
+        return InTray(shape) ? shape : null;
+    }
+
+    // Every cell the shape would take at origin is free, or already its own. Origins in the history are
+    // places where this shape once lay, so its orientation there is right by construction.
+    private bool FreeFor(Shape shape, Vec2i origin)
+    {
+        var model = Board.Model;
+        foreach (var piece in shape)
+        {
+            var cell = origin + piece.LocalCoordinate;
+            if (!model.IsFree(cell) && model.ShapeAt(cell) != shape.Id) return false;
+        }
+        return true;
+    }
+
+    private Shape? ShapeWithId(string id)
+    {
+        for (var i = 0; i < _levelShapes.Count; i++)
+            if (_levelShapes[i].Id == id) return _levelShapes[i];
+        return null;
+    }
+
+    private bool InTray(Shape shape)
+    {
+        var holders = Pool.Holders;
+        for (var i = 0; i < holders.Count; i++)
+            if (holders[i].Shape == shape) return true;
+        return false;
+    }
+
+    // A hint locks its shape and takes its target cells for the rest of the level: the shape's own moves go,
+    // and so does any move from the board to the tray whose cells lie under the target, since undo could
+    // never put that shape back. What undo took back is not replayed over a hint.
+    private void DropMovesMadeMeaningless(Shape hinted, Vec2i c)
+    {
+        var id = hinted.Id;
+        _history.ClearRedo();
+        _history.Drop(m => m.ShapeId == id || (m.To is null && m.From is { } from && ShapeWithId(m.ShapeId) is { } shape && Overlaps(shape, from, hinted, c)));
+    }
+
+    private static bool Overlaps(Shape shape, Vec2i origin, Shape hinted, Vec2i c)
+    {
+        foreach (var piece in shape)
+            if (IsTarget(hinted, c, origin + piece.LocalCoordinate)) return true;
+        return false;
+    }
+
     // ---- level ----
 
     // Everything of the last level goes: shapes left in the tray with their holders, and any shape still
@@ -236,6 +399,7 @@ public sealed class ShapeManager : Component
     {
         StopAllRoutines();
         _placedFrom = null;
+        _history.Clear();
         Pool.Clear();
         _shapeVsCoordinatesDict.Clear();
         foreach (var shape in _levelShapes)
@@ -247,14 +411,6 @@ public sealed class ShapeManager : Component
             _dragShape = null;
             Dragging = false;
         }
-    }
-
-    private Shape? FirstMovablePlaced()
-    {
-        var placed = PlacedShapes;
-        for (var i = 0; i < placed.Count; i++)
-            if (placed[i].Intractable) return placed[i];
-        return null;
     }
 
     // The list is rebuilt from the board model's placement order only when the model has changed, so the

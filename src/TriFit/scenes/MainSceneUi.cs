@@ -3,7 +3,7 @@ using Game;
 /// <summary>
 /// The screens of the play scene on one canvas, bottom to top: the band behind the top bar (its bottom
 /// snapped onto a grid line of the board), the play panel (top bar with the menu button, "Level {0}"
-/// and the "more" drawer; bottom row of previous, restart, HINT, undo and next), the level-complete
+/// and the "more" drawer; bottom row of previous, restart, HINT, undo, redo and next), the level-complete
 /// card over the emptied tray, the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
 /// pointer, so drags over the board and the tray reach the shapes. Layout in canvas units of a
 /// 1080 × 1920 reference, anchored to the top and bottom edges.
@@ -37,17 +37,18 @@ public static class MainSceneUi
     internal const float DrawerIconSize = 58f;
     internal const float DrawerExpandHeight = 2 * DrawerButtonSize + DrawerSpacing + 2 * DrawerPadding;
 
-    // ---- bottom row ----
+    // ---- bottom row: six buttons within the reference width, with a margin on each side ----
+    internal const int RowButtons = 6;
     internal const float RowBottom = 56f;
-    internal const float RowButtonSize = 176f;
-    internal const float RowButtonRadius = 44f;
-    internal const float RowSpacing = 26f;
-    internal const float RowIconSize = 84f;
-    internal const float HintIconSize = 78f;
-    internal const float HintIconRise = 22f;
-    internal static readonly Vec2 HintLabelPosition = new(0f, -50f);
-    internal static readonly Vec2 HintLabelSize = new(170f, 44f);
-    internal const float HintLabelFontSize = 32f;
+    internal const float RowButtonSize = 150f;
+    internal const float RowButtonRadius = 38f;
+    internal const float RowSpacing = 20f;
+    internal const float RowIconSize = 72f;
+    internal const float HintIconSize = 66f;
+    internal const float HintIconRise = 19f;
+    internal static readonly Vec2 HintLabelPosition = new(0f, -43f);
+    internal static readonly Vec2 HintLabelSize = new(146f, 40f);
+    internal const float HintLabelFontSize = 28f;
 
     // ---- level-complete card, over the tray (empty once the level is solved), so the solved board stays in view ----
     internal const float CanvasUnitsPerWorldUnit = 1080f / AutoCameraSizer.WORLD_SIZE;
@@ -137,9 +138,9 @@ public static class MainSceneUi
         levelsButton.OnClick.AddListener(panel.OnClickMore); // the list covers the screen; the drawer closes behind it
         moreButton.OnClick.AddListener(panel.OnClickMore);
 
-        // Bottom row: previous, restart, HINT, undo, next.
+        // Bottom row: previous, restart, HINT, undo, redo, next.
         var row = UiBuilder.Rect("BottomRow", root, new Vec2(0.5f, 0f), new Vec2(0f, RowBottom + RowButtonSize / 2f),
-            new Vec2(5 * RowButtonSize + 4 * RowSpacing, RowButtonSize));
+            new Vec2(RowButtons * RowButtonSize + (RowButtons - 1) * RowSpacing, RowButtonSize));
         row.Owner.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = RowSpacing;
@@ -150,14 +151,17 @@ public static class MainSceneUi
         var restart = RowButton(row.Owner, "RestartButton", Sprites.Restart.Name, fades: false);
         var hint = BuildHintButton(row.Owner);
         var undo = RowButton(row.Owner, "UndoButton", Sprites.Undo.Name, fades: true);
+        var redo = RowButton(row.Owner, "RedoButton", Sprites.Redo.Name, fades: true);
         var next = RowButton(row.Owner, "NextButton", Sprites.ArrowRight.Name, fades: true);
         restart.OnClick.AddListener(panel.OnClickRestart);
         hint.OnClick.AddListener(panel.OnClickHint);
         undo.OnClick.AddListener(panel.OnClickUndo);
+        redo.OnClick.AddListener(panel.OnClickRedo);
 
         panel._previousBtn = previous;
         panel._nxtBtn = next;
         panel._undoBtn = undo;
+        panel._redoBtn = redo;
         panel._lvlTxt = label;
         panel._moreContent = drawer;
         panel._moreContentExpandHeight = DrawerExpandHeight;

@@ -11,7 +11,7 @@ public static class TutorialPanelUi
     internal const string Title = "How to play";
     internal const string DragText = "Drag shapes from the tray onto the board until every cell is covered.";
     internal const string HintText = "Stuck? HINT puts one shape in its place for you.";
-    internal const string UndoText = "Undo takes a placed shape back to the tray.";
+    internal const string UndoText = "Undo takes back your last move.";
     internal const string KeysTitle = "Keys";
     internal static readonly string[] KeysLines =
     [

@@ -5,9 +5,9 @@ using System.Text;
 namespace Game;
 
 /// <summary>
-/// The play panel around the board: the "Level {0}" label, the previous, next, restart, hint and undo
-/// buttons, the levels button and the "more" drawer. Each frame <see cref="RefreshBtns"/> enables
-/// previous, next and undo by their rules; restart, hint, levels and more are never disabled.
+/// The play panel around the board: the "Level {0}" label, the previous, next, restart, hint, undo and
+/// redo buttons, the levels button and the "more" drawer. Each frame <see cref="RefreshBtns"/> enables
+/// previous, next, undo and redo by their rules; restart, hint, levels and more are never disabled.
 /// </summary>
 public sealed class GamePlayPanel : ShowHidable
 {
@@ -28,8 +28,11 @@ public sealed class GamePlayPanel : ShowHidable
     /// <summary>Loads the level after this one.</summary>
     internal Button? _nxtBtn;
 
-    /// <summary>Takes a placed shape back.</summary>
+    /// <summary>Takes the player's latest move back.</summary>
     internal Button? _undoBtn;
+
+    /// <summary>Replays the move undo took back; may be absent.</summary>
+    internal Button? _redoBtn;
 
     /// <summary>Shows "Level {0}".</summary>
     internal Label? _lvlTxt;
@@ -125,8 +128,11 @@ public sealed class GamePlayPanel : ShowHidable
         }
     }
 
-    /// <summary>Whether the undo button is enabled by its rule now.</summary>
+    /// <summary>Whether the undo button is enabled by its rule now: a move to take back, and the board not solved.</summary>
     public bool CanUndo => ShapeManager.Instance is { } shapes && shapes.HasUndo();
+
+    /// <summary>Whether redo is allowed by its rule now: a move undo took back, and the board not solved.</summary>
+    public bool CanRedo => ShapeManager.Instance is { } shapes && shapes.HasRedo();
 
     protected override void Awake()
     {
@@ -152,12 +158,13 @@ public sealed class GamePlayPanel : ShowHidable
 
     protected override void Update() => RefreshBtns();
 
-    /// <summary>Enables previous (n &gt; 1), next (n + 1 exists, unlocked) and undo (something to undo) for level n.</summary>
+    /// <summary>Enables previous (n &gt; 1), next (n + 1 exists, unlocked), undo and redo (something to take back or replay) for level n.</summary>
     public void RefreshBtns()
     {
         if (_previousBtn is not null) _previousBtn.Interactable = CanPrevious;
         if (_nxtBtn is not null) _nxtBtn.Interactable = CanNext;
         if (_undoBtn is not null) _undoBtn.Interactable = CanUndo;
+        if (_redoBtn is not null) _redoBtn.Interactable = CanRedo;
     }
 
     /// <summary>Loads the level before this one.</summary>
@@ -176,10 +183,16 @@ public sealed class GamePlayPanel : ShowHidable
         ShapeManager.Instance?.ShowHint();
     }
 
-    /// <summary>Takes a placed shape back, when there is one to take.</summary>
+    /// <summary>Takes the player's latest move back, when there is one to take and the board is not solved.</summary>
     public void OnClickUndo()
     {
         if (ShapeManager.Instance is { } shapes && shapes.HasUndo()) shapes.Undo();
+    }
+
+    /// <summary>Replays the move undo took back last, when there is one and the board is not solved.</summary>
+    public void OnClickRedo()
+    {
+        if (ShapeManager.Instance is { } shapes && shapes.HasRedo()) shapes.Redo();
     }
 
     /// <summary>Opens the level list.</summary>

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// The desktop keys of the play screen: Ctrl+Z undo, H hint, R restart, ←/→ previous/next, L level list,
+/// The desktop keys of the play screen: Ctrl+Z undo, Ctrl+Y and Ctrl+Shift+Z redo, H hint, R restart, ←/→ previous/next, L level list,
 /// Esc closes the top-most open panel (or else the drawer). A key does what its button does, exactly when
 /// that button could be used: its own enabling rule holds and the play panel is the one in front (no
 /// level list, menu, game-over panel, message box, tutorial or loading panel open). No key works during a
@@ -33,7 +33,9 @@ public sealed class KeyboardShortcuts : Component
         if (_gamePlayPanel is not { } panel || !PlayPanelInFront(panel)) return;
         if (input.ControlHeld)
         {
-            if (input.IsKeyPressed(Key.Z) && panel.CanUndo) panel.OnClickUndo();
+            var shift = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
+            if (input.IsKeyPressed(Key.Y) || (input.IsKeyPressed(Key.Z) && shift)) { if (panel.CanRedo) panel.OnClickRedo(); }
+            else if (input.IsKeyPressed(Key.Z) && panel.CanUndo) panel.OnClickUndo();
             return;
         }
         if (input.IsKeyPressed(Key.H)) panel.OnClickHint();
@@ -70,7 +72,7 @@ public sealed class KeyboardShortcuts : Component
     }
 
     private static bool AnyKeyPressed(Input input) =>
-        input.IsKeyPressed(Key.Escape) || input.IsKeyPressed(Key.Z) || input.IsKeyPressed(Key.H) || input.IsKeyPressed(Key.R)
+        input.IsKeyPressed(Key.Escape) || input.IsKeyPressed(Key.Z) || input.IsKeyPressed(Key.Y) || input.IsKeyPressed(Key.H) || input.IsKeyPressed(Key.R)
         || input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.L);
 
     private static bool IsOpen(ShowHidable? panel) => panel is { IsDestroyed: false, Showing: true };

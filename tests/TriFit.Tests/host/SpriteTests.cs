@@ -6,7 +6,7 @@ public sealed class SpriteTests
 
     public static TheoryData<string> BuiltIns => new()
     {
-        "Triangle", "Circle", "ArrowLeft", "ArrowRight", "Undo", "Bulb", "List", "Lock", "Star",
+        "Triangle", "Circle", "ArrowLeft", "ArrowRight", "Undo", "Redo", "Bulb", "List", "Lock", "Star",
         "SpeakerOn", "SpeakerOff", "Restart", "Menu", "Check", "RoundedRect",
     };
 
@@ -17,6 +17,7 @@ public sealed class SpriteTests
         "ArrowLeft" => Sprites.ArrowLeft,
         "ArrowRight" => Sprites.ArrowRight,
         "Undo" => Sprites.Undo,
+        "Redo" => Sprites.Redo,
         "Bulb" => Sprites.Bulb,
         "List" => Sprites.List,
         "Lock" => Sprites.Lock,

@@ -114,7 +114,7 @@ public sealed class DragAndDropTests : MainSceneTestBase
     }
 
     [Fact]
-    public void Undo_takes_back_the_earliest_movable_placement_first()
+    public void Undo_takes_back_the_latest_move_first()
     {
         Assert.False(Manager.HasUndo());
         Place(B, new Vec2i(-4, 0)); // P
@@ -122,15 +122,15 @@ public sealed class DragAndDropTests : MainSceneTestBase
         Place(C, new Vec2i(2, 0));  // R
 
         Manager.Undo();
-        Assert.Equal([D, C], Manager.PlacedShapes);
+        Assert.Equal([B, D], Manager.PlacedShapes);
         Manager.Undo();
         Settle();
 
-        Assert.Equal([C], Manager.PlacedShapes);
-        Assert.Equal([D, B, H], Pool.Shapes);
-        AssertWaitingInTray(B);
+        Assert.Equal([B], Manager.PlacedShapes);
+        Assert.Equal([D, C, H], Pool.Shapes);
+        AssertWaitingInTray(C);
         AssertWaitingInTray(D);
-        Assert.Equal([C], Board.CurrentShapes);
+        Assert.Equal([B], Board.CurrentShapes);
         Assert.True(Manager.HasUndo());
     }
 

@@ -1,4 +1,5 @@
 using MyGame;
+using TriFit.Tests.PlayControl;
 
 namespace TriFit.Tests.Screens;
 
@@ -11,11 +12,16 @@ public sealed class KeyboardShortcutsTests : PlayScreenTestBase
         Host.Step(2);
     }
 
-    private void CtrlZ()
+    private void CtrlZ() => Chord(Key.Z);
+
+    // The key pressed with Control (and Shift) held, as a player's fingers do it.
+    private void Chord(Key key, bool shift = false)
     {
         Host.KeyDown(Key.LeftControl);
+        if (shift) Host.KeyDown(Key.RightShift);
         Host.Step();
-        Press(Key.Z);
+        Press(key);
+        if (shift) Host.KeyUp(Key.RightShift);
         Host.KeyUp(Key.LeftControl);
         Host.Step();
     }
@@ -56,6 +62,51 @@ public sealed class KeyboardShortcutsTests : PlayScreenTestBase
         Press(Key.L);
         Assert.True(LevelsPanel.Showing);
         Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
+    public void Ctrl_Z_takes_back_the_latest_move_and_Ctrl_Y_or_Ctrl_Shift_Z_replay_it()
+    {
+        Play(PlayFixtures.Strip()); // four shapes: two placed leave the board unsolved
+        var first = ShapeById("B");
+        var second = ShapeById("D");
+        Place(first, new Vec2i(-4, 0));
+        Place(second, new Vec2i(4, 0));
+
+        CtrlZ();
+        Assert.Equal([first], Manager.PlacedShapes);
+        Assert.Equal(second, Pool.FirstShape);
+
+        Chord(Key.Y);
+        Assert.Equal([first, second], Manager.PlacedShapes);
+        Chord(Key.Y); // nothing more to replay
+        CtrlZ();
+        Chord(Key.Z, shift: true);
+        Assert.Equal([first, second], Manager.PlacedShapes);
+        Assert.Equal(new Vec2i(4, 0), second.Coordinate);
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
+    public void On_a_solved_board_undo_and_redo_keys_move_nothing_and_the_undo_button_is_off()
+    {
+        SolveByHand();
+        Host.Step();
+        Assert.True(Board.Completed);
+        var placed = Manager.PlacedShapes.ToList();
+
+        Assert.False(Undo.Interactable);
+        Assert.False(PlayPanel.CanRedo);
+        CtrlZ();
+        Chord(Key.Y);
+        Chord(Key.Z, shift: true);
+        PlayPanel.OnClickUndo();
+        Host.Step();
+
+        Assert.True(Board.Completed);
+        Assert.Equal(placed, Manager.PlacedShapes);
+        Assert.Equal(0, Pool.Count);
+        Assert.False(Undo.Interactable);
     }
 
     [Fact]

@@ -64,6 +64,33 @@ public sealed class PlayPanelTests : PlayScreenTestBase
     }
 
     [Fact]
+    public void Redo_is_on_exactly_while_undo_has_taken_a_move_back_and_off_over_a_solved_board()
+    {
+        var redo = Btn("RedoButton");
+        var data = Flow.Level!.Shapes[0];
+        var shape = ShapeById(data.id);
+        Place(shape, data.coordinate);
+        Host.Step();
+        Assert.False(redo.Interactable);
+
+        Undo.Click();
+        Host.Step();
+        Assert.True(redo.Interactable);
+        redo.Click();
+        Host.Step();
+        Assert.Equal([shape], Manager.PlacedShapes);
+        Assert.Equal(data.coordinate, shape.Coordinate);
+        Assert.False(redo.Interactable);
+        Assert.True(Undo.Interactable);
+
+        Undo.Click();
+        SolveByHand();
+        Host.Step();
+        Assert.True(Board.Completed);
+        Assert.False(Undo.Interactable || redo.Interactable);
+    }
+
+    [Fact]
     public void Restart_starts_the_level_afresh_and_hint_does_nothing_on_a_complete_board()
     {
         var data = Flow.Level!.Shapes[0];
@@ -140,7 +167,7 @@ public sealed class PlayPanelTests : PlayScreenTestBase
         foreach (var shape in Pool.Shapes)
             foreach (var piece in shape)
                 Assert.Null(ui.HitTest(TestHost.WorldToScreen(piece.Owner.XY())));
-        foreach (var name in new[] { "PreviousButton", "RestartButton", "HintButton", "UndoButton", "NextButton", "MenuButton", "MoreButton" })
+        foreach (var name in new[] { "PreviousButton", "RestartButton", "HintButton", "UndoButton", "RedoButton", "NextButton", "MenuButton", "MoreButton" })
         {
             var button = Btn(name);
             Assert.Same(button.Owner, ui.HitTest(button.RectTransform.Rect.Center)!.Owner);
