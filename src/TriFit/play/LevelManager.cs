@@ -109,7 +109,8 @@ public sealed partial class LevelManager : Component
     /// Loads level <paramref name="lvl"/> onto the board and into the tray and starts it. A level that cannot be
     /// opened never leaves the player stranded: a record the board refuses keeps the level being played, and a
     /// missing number (or a refused record with nothing in play) opens the nearest level that plays: the highest
-    /// unlocked one if it plays, else the first that plays in number order, else an empty board. Either way
+    /// unlocked one if it plays, else the first that plays in number order (unlocked from then on, outside a test
+    /// play), else an empty board. Either way
     /// <see cref="LevelRefused"/> says which level could not be opened and why.
     /// </summary>
     public void LoadLevel(int lvl)
@@ -138,6 +139,8 @@ public sealed partial class LevelManager : Component
         }
         if (NearestPlayable() is { } instead)
         {
+            // The level the player is given to play is theirs: open in the level list, and where the next start begins.
+            if (GameType == GameType.Normal) PrefManager.SetInt(ResourceManager.GetKeyForLocked(instead.LevelNo), 0);
             Open(instead);
             Refuse(lvl, reason, instead.LevelNo, string.Format(CultureInfo.InvariantCulture, ShownInsteadFormat, lvl, reason, instead.LevelNo));
             return;

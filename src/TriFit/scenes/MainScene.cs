@@ -85,7 +85,7 @@ public static class MainScene
         });
 
         var screens = MainSceneUi.Build();
-        var notice = MainScenePanels.BuildPlayNotice(screens.Canvas.Owner, screens.Play);
+        var notice = MainScenePanels.BuildPlayNotice(screens.Canvas.Owner, screens.Play, screens.Levels, screens.Menu);
         new SceneObject("UIManager").AddComponent<UIManager>(m =>
         {
             m._gamePlayPanel = screens.Play;

@@ -125,8 +125,11 @@ public static class MainScenePanels
         });
     });
 
-    /// <summary>The play notice, placed just above <paramref name="play"/> among the canvas's children; hidden.</summary>
-    public static PlayNotice BuildPlayNotice(SceneObject canvas, GamePlayPanel play)
+    /// <summary>
+    /// The play notice, placed just above <paramref name="play"/> among the canvas's children; hidden. A passing
+    /// message waits while one of <paramref name="covering"/> or the shared tutorial panel is up.
+    /// </summary>
+    public static PlayNotice BuildPlayNotice(SceneObject canvas, GamePlayPanel play, params ShowHidable?[] covering)
     {
         var rect = UiBuilder.TopRect("PlayNotice", canvas, NoticeTop, NoticeSize);
         var group = rect.Owner.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
@@ -140,6 +143,9 @@ public static class MainScenePanels
         {
             n._text = text;
             n._group = group;
+            n._coveredByTutorial = true;
+            foreach (var panel in covering)
+                if (panel is not null) n._coveredBy.Add(panel);
         });
     }
 

@@ -4,8 +4,9 @@ namespace Game;
 /// A short notice on the play screen, under the level label: a rounded panel with one wrapped line. A
 /// passing message (<see cref="Show"/>) stays for a few seconds and then fades, or goes at once when the
 /// next level loads (<see cref="Dismiss"/>); a lasting message (<see cref="ShowLasting"/>) stays until it is
-/// cleared, and comes back whenever a passing one has gone. The panel is looked through by the pointer,
-/// so a drag under it still reaches the board.
+/// cleared, and comes back whenever a passing one has gone. A passing message's time stands still while a
+/// panel that covers the play screen is up (the first-run tutorial, the level list, the menu), so it is not
+/// spent unseen. The panel is looked through by the pointer, so a drag under it still reaches the board.
 /// </summary>
 public sealed class PlayNotice : Component
 {
@@ -20,6 +21,12 @@ public sealed class PlayNotice : Component
 
     /// <summary>Fades the whole notice.</summary>
     internal CanvasGroup? _group;
+
+    /// <summary>Panels that hide the notice while they are up; a passing message waits for them.</summary>
+    internal readonly List<ShowHidable> _coveredBy = new();
+
+    /// <summary>Whether the shared tutorial panel covers the notice too; it lives in the shared UI, made before any scene.</summary>
+    internal bool _coveredByTutorial;
 
     private string? _lasting;
     private float _remaining;
@@ -67,9 +74,20 @@ public sealed class PlayNotice : Component
         else Owner.SetActive(false);
     }
 
+    /// <summary>Whether one of the panels that cover the play screen is up.</summary>
+    public bool Covered
+    {
+        get
+        {
+            for (var i = 0; i < _coveredBy.Count; i++)
+                if (_coveredBy[i] is { IsDestroyed: false, Showing: true }) return true;
+            return _coveredByTutorial && SharedUIManager.Instance is { IsDestroyed: false } && SharedUIManager.TutorialPanel is { Showing: true };
+        }
+    }
+
     protected override void Update()
     {
-        if (_remaining <= 0f) return;
+        if (_remaining <= 0f || Covered) return;
         _remaining -= Host.Time.DeltaTime;
         if (_remaining <= 0f)
         {

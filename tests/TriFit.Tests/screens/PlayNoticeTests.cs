@@ -30,6 +30,23 @@ public sealed class PlayNoticeTests : PlayScreenTestBase
     }
 
     [Fact]
+    public void A_passing_message_waits_while_the_tutorial_or_the_level_list_covers_the_play_screen()
+    {
+        Notice.Show("Level 4 could not be opened.", 1f);
+        Tutorial.Show(false, null);
+        Host.StepSeconds(3f);
+        Tutorial.Hide(false, null);
+        PlayPanel.OnClickLevels();
+        Host.StepSeconds(3f);
+        Assert.True(Notice.Visible);
+        Assert.Equal(1f, Alpha);
+
+        LevelsPanel.Hide(false, null);
+        Host.StepSeconds(1.1f);
+        Assert.False(Notice.Visible);
+    }
+
+    [Fact]
     public void A_lasting_message_stays_through_level_loads_and_returns_after_a_passing_one()
     {
         const string lasting = "Progress can't be saved: the data folder is read-only.";

@@ -40,6 +40,8 @@ public sealed class UnopenableLevelTests : IDisposable
 
         var opened = $"Level 1 could not be opened: {Gap}. Level 2 is shown instead.";
         Assert.Equal(2, Flow.Level!.LevelNo);
+        Assert.False(Flow.Level.Locked); // the level given in place of level 1 is the player's own from now on
+        Assert.Equal(2, ResourceManager.TargetLevel);
         Assert.Single(ShapeManager.Instance!.Shapes);
         Assert.True(Ui.GamePlayPanel.Showing);
         Assert.Equal("Level 2", Ui.GamePlayPanel._lvlTxt!.Text);
