@@ -110,8 +110,7 @@ public sealed partial class LevelManager : Component
     /// opened never leaves the player stranded: a record the board refuses keeps the level being played, and a
     /// missing number (or a refused record with nothing in play) opens the nearest level that plays: the highest
     /// unlocked one if it plays, else the first that plays in number order (unlocked from then on, outside a test
-    /// play), else an empty board. Either way
-    /// <see cref="LevelRefused"/> says which level could not be opened and why.
+    /// play), else an empty board. Either way <see cref="LevelRefused"/> says which level could not be opened and why.
     /// </summary>
     public void LoadLevel(int lvl)
     {
