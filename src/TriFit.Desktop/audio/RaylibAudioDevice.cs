@@ -21,6 +21,9 @@ public sealed unsafe class RaylibAudioDevice : IDisposable
     /// <summary>Whether sound plays: the device is open. False while it is still opening, and for good without one.</summary>
     public bool IsReady => _opening.IsCompletedSuccessfully && _opening.Result;
 
+    /// <summary>Whether sound plays or soon may: the device is open or still opening. False for good once opening failed.</summary>
+    public bool MayPlay => !_opening.IsCompleted || IsReady;
+
     /// <summary>
     /// Starts opening the default sound device on a worker thread (it can take a fifth of a second, which
     /// the first frame need not wait for); clips played before it is open are skipped. Without a device,

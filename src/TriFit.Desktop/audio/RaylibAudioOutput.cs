@@ -12,6 +12,9 @@ public sealed class RaylibAudioOutput : IAudioDevice
 
     public RaylibAudioOutput(RaylibAudioDevice device) => _device = device;
 
+    /// <summary>True while the device is open or still opening; false once none could be opened.</summary>
+    public bool IsAvailable => _device.MayPlay;
+
     public void Play(AudioClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -4,6 +4,12 @@ namespace TriFit.Host;
 public static class Audio
 {
     /// <summary>
+    /// Whether the running runtime has a sound device that is open or still opening; false without a
+    /// runtime, and for good once the front end found no device.
+    /// </summary>
+    public static bool DeviceAvailable => Host.Current is { } runtime && runtime.AudioDevice.IsAvailable;
+
+    /// <summary>
     /// Plays <paramref name="clip"/> once at <paramref name="volume"/> (clamped to 0…1). The point is
     /// accepted for the familiar call but not used: the game's sounds are not placed in space.
     /// A missing clip is logged and ignored; a device failure is logged.

@@ -11,6 +11,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>The sounds played, oldest first.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
+    /// <summary>Whether it stands for a machine with a sound device; true unless a test plays one without.</summary>
+    public bool IsAvailable { get; set; } = true;
+
     /// <summary>Records the sound instead of playing it.</summary>
     public void Play(AudioClip clip, float volume)
     {

@@ -13,9 +13,28 @@ public sealed partial class LevelManager : Component
     private const string NoLevelFound = "No Level Found with {0}";
 
     private static readonly CompositeFormat NoLevelFoundFormat = CompositeFormat.Parse(NoLevelFound);
-    private const string CannotBePlayed = "Level {0} cannot be played: {1}; the board is left as it was.";
 
-    private static readonly CompositeFormat CannotBePlayedFormat = CompositeFormat.Parse(CannotBePlayed);
+    /// <summary>Why a number the catalogue does not hold cannot be opened; the placeholder is the number.</summary>
+    public const string NoSuchLevel = "the catalogue has no level {0}";
+
+    /// <summary>The notice when another level is opened instead: the level asked for, why not, the level shown.</summary>
+    public const string ShownInstead = "Level {0} could not be opened: {1}. Level {2} is shown instead.";
+
+    /// <summary>The notice when the level being played stays: the level asked for, why not, the level kept.</summary>
+    public const string KeptInPlay = "Level {0} could not be opened: {1}. Level {2} stays in play.";
+
+    /// <summary>The notice when no level of the catalogue plays: the level asked for and why not.</summary>
+    public const string NoneCanBePlayed =
+        "Level {0} could not be opened: {1}. No other level can be played either, so the board stays empty until the level file is repaired.";
+
+    /// <summary>The notice when the catalogue holds no level at all.</summary>
+    public const string NoLevels =
+        "There are no levels to play: the level catalogue is empty or could not be read. Reinstall the game to bring its levels back.";
+
+    private static readonly CompositeFormat NoSuchLevelFormat = CompositeFormat.Parse(NoSuchLevel);
+    private static readonly CompositeFormat ShownInsteadFormat = CompositeFormat.Parse(ShownInstead);
+    private static readonly CompositeFormat KeptInPlayFormat = CompositeFormat.Parse(KeptInPlay);
+    private static readonly CompositeFormat NoneCanBePlayedFormat = CompositeFormat.Parse(NoneCanBePlayed);
 
     /// <summary>The play board.</summary>
     internal GameBoard? _gameBoard;
@@ -30,6 +49,7 @@ public sealed partial class LevelManager : Component
         Instance = null;
         LevelLoaded = null;
         LevelCompleted = null;
+        LevelRefused = null;
     });
 
     /// <summary>A level manager; its board handler is made once.</summary>
@@ -40,6 +60,12 @@ public sealed partial class LevelManager : Component
 
     /// <summary>Raised when the loaded level has been solved, with the level; the next level is unlocked by then.</summary>
     public static event Action<ILevel>? LevelCompleted;
+
+    /// <summary>
+    /// Raised when a level could not be opened (a number the catalogue lacks, or a record the board refuses),
+    /// after the level shown instead has loaded; carries what the player is to be told.
+    /// </summary>
+    public static event Action<LevelRefusal>? LevelRefused;
 
     /// <summary>The level manager of the play scene; set when it is created.</summary>
     public static LevelManager? Instance { get; private set; }
@@ -77,31 +103,62 @@ public sealed partial class LevelManager : Component
         if (Instance == this) Instance = null;
     }
 
-    protected override void Start() =>
-        LoadLevel(GameType == GameType.Editor ? GameManager.LoadGameDetails.Level : ResourceManager.TargetLevel);
+    protected override void Start() => LoadLevel(GameType == GameType.Editor ? GameManager.LoadGameDetails.Level : StartLevel());
 
-    /// <summary>Loads level <paramref name="lvl"/> onto the board and into the tray and starts it; a missing number loads the highest unlocked level.</summary>
+    /// <summary>
+    /// Loads level <paramref name="lvl"/> onto the board and into the tray and starts it. A level that cannot be
+    /// opened never leaves the player stranded: a record the board refuses keeps the level being played, and a
+    /// missing number (or a refused record with nothing in play) opens the nearest level that plays: the highest
+    /// unlocked one if it plays, else the first that plays in number order (unlocked from then on, outside a test
+    /// play), else an empty board. Either way <see cref="LevelRefused"/> says which level could not be opened and why.
+    /// </summary>
     public void LoadLevel(int lvl)
     {
         var level = ResourceManager.GetLevel(lvl);
+        string reason;
         if (level is null)
         {
             // The editor may ask to test-play a number that holds no level; playing on beats a crash.
             Log.Error(string.Format(CultureInfo.InvariantCulture, NoLevelFoundFormat, lvl));
-            level = ResourceManager.GetLevel(ResourceManager.TargetLevel);
-            if (level is null)
-            {
-                GameBoard.ResetBoard();
-                ShapeManager.SetUp([]);
-                return;
-            }
+            reason = string.Format(CultureInfo.InvariantCulture, NoSuchLevelFormat, lvl);
         }
         // A damaged user catalogue may hold a record the board cannot take; loading it would leave a half-built board.
-        if (LevelRules.FirstProblem(level, LevelRuleGroup.Playable) is { } problem)
+        else if (LevelRules.FirstProblem(level, LevelRuleGroup.Playable) is { } problem) reason = problem.Reason;
+        else
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, CannotBePlayedFormat, level.LevelNo, problem.Reason));
+            Open(level);
             return;
         }
+
+        if (level is not null && Level is { } current && current.LevelNo != lvl)
+        {
+            // Previous, next or the level list onto a refused record: the player keeps the board they had.
+            Refuse(lvl, reason, current.LevelNo, string.Format(CultureInfo.InvariantCulture, KeptInPlayFormat, lvl, reason, current.LevelNo));
+            return;
+        }
+        if (NearestPlayable() is { } instead)
+        {
+            // The level the player is given to play is theirs: open in the level list, and where the next start begins.
+            if (GameType == GameType.Normal) PrefManager.SetInt(ResourceManager.GetKeyForLocked(instead.LevelNo), 0);
+            Open(instead);
+            Refuse(lvl, reason, instead.LevelNo, string.Format(CultureInfo.InvariantCulture, ShownInsteadFormat, lvl, reason, instead.LevelNo));
+            return;
+        }
+        Level = null;
+        CurrentState = State.None;
+        GameBoard.ResetBoard();
+        ShapeManager.SetUp([]);
+        var message = ResourceManager.LevelsScriptable.Count == 0
+            ? NoLevels
+            : string.Format(CultureInfo.InvariantCulture, NoneCanBePlayedFormat, lvl, reason);
+        Refuse(lvl, reason, 0, message);
+    }
+
+    /// <summary>Whether <paramref name="level"/> can be opened on the board: it breaks none of the playable rules.</summary>
+    public static bool Plays(ILevel level) => LevelRules.FirstProblem(level, LevelRuleGroup.Playable) is null;
+
+    private void Open(ILevel level)
+    {
         Level = level;
         GameBoard.Setup(level);
         GameBoard.SetBackgroundShape(level.Board);
@@ -110,6 +167,32 @@ public sealed partial class LevelManager : Component
         CurrentState = State.Playing;
         GameManager.TOTAL_GAME_COUNT++;
         LevelLoaded?.Invoke(level);
+    }
+
+    private static void Refuse(int lvl, string reason, int shown, string message)
+    {
+        // A missing number has had its own line; a refused record gets this one.
+        if (ResourceManager.HasLevel(lvl)) Log.Error(message);
+        else Log.Info(message);
+        LevelRefused?.Invoke(new LevelRefusal(lvl, reason, shown, message));
+    }
+
+    // The highest unlocked level when it plays, else the first that plays in number order.
+    private static ILevel? NearestPlayable()
+    {
+        if (ResourceManager.GetLevel(ResourceManager.TargetLevel) is { } target && Plays(target)) return target;
+        foreach (var level in ResourceManager.Levels)
+            if (Plays(level)) return level;
+        return null;
+    }
+
+    // The highest unlocked level; in a catalogue without level 1, where none is unlocked, its first level.
+    private static int StartLevel()
+    {
+        var target = ResourceManager.TargetLevel;
+        if (target != 0 || ResourceManager.HasLevel(0)) return target;
+        foreach (var level in ResourceManager.LevelsScriptable) return level.LevelNo;
+        return 0;
     }
 
     private void GameBoardOnGameResulted()

@@ -4,7 +4,7 @@ using Game;
 /// The play scene: a camera showing 7 world units across the window (refitted when it changes shape), the
 /// pointer input, the catalogue holder, the play board in the upper half, the tray in a soft rounded panel
 /// below it, the shape manager, the level flow, the screens around the board (<see cref="MainSceneUi"/>)
-/// with their coordinator, and the keyboard shortcuts. Started on its own (without the start scene) it
+/// with their coordinator and its play notice, and the keyboard shortcuts. Started on its own (without the start scene) it
 /// brings the shared panels along.
 /// </summary>
 public static class MainScene
@@ -85,11 +85,13 @@ public static class MainScene
         });
 
         var screens = MainSceneUi.Build();
+        var notice = MainScenePanels.BuildPlayNotice(screens.Canvas.Owner, screens.Play, screens.Levels, screens.Menu);
         new SceneObject("UIManager").AddComponent<UIManager>(m =>
         {
             m._gamePlayPanel = screens.Play;
             m._levelCompletePanel = screens.LevelComplete;
             m._levelsPanel = screens.Levels;
+            m._playNotice = notice;
         });
         new SceneObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>(k =>
         {

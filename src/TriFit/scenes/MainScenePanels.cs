@@ -4,7 +4,8 @@ using Game;
 /// The play scene's full-screen panels over the play screen: the level list (a scrolling grid of
 /// numbered tiles, locked ones dimmed with a padlock, the level being played in the accent colour) and
 /// the menu (sound, "How to play", "Level editor", close). Both lie on an opaque or dimmed backdrop that
-/// takes the pointer, so nothing below them can be touched while they are open.
+/// takes the pointer, so nothing below them can be touched while they are open. Also the play notice:
+/// a card under the level label, just above the play panel and below every other panel.
 /// </summary>
 public static class MainScenePanels
 {
@@ -26,6 +27,14 @@ public static class MainScenePanels
     internal const float TileFontSize = 60f;
     internal const float TileLockSize = 48f;
     internal const float TileLockInset = 32f;
+
+    // ---- play notice: under the level label, clear of the "more" drawer at the right ----
+    internal const float NoticeTop = MainSceneUi.BarTop + MainSceneUi.BarButtonSize + 24f;
+    internal static readonly Vec2 NoticeSize = new(720f, 230f);
+    internal const float NoticeRadius = 36f;
+    internal const float NoticePadding = 28f;
+    internal const float NoticeFontSize = 36f;
+    internal static readonly Color NoticeColor = UiPalette.Card.WithAlpha(0.97f);
 
     // ---- menu ----
     internal const string MenuTitle = "Menu";
@@ -116,6 +125,30 @@ public static class MainScenePanels
         });
     });
 
+    /// <summary>
+    /// The play notice, placed just above <paramref name="play"/> among the canvas's children; hidden. A passing
+    /// message waits while one of <paramref name="covering"/> or the shared tutorial panel is up.
+    /// </summary>
+    public static PlayNotice BuildPlayNotice(SceneObject canvas, GamePlayPanel play, params ShowHidable?[] covering)
+    {
+        var rect = UiBuilder.TopRect("PlayNotice", canvas, NoticeTop, NoticeSize);
+        var group = rect.Owner.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        UiBuilder.Decor(rect, NoticeColor, NoticeRadius);
+        var line = RectTransform.Create("Text", rect.Owner);
+        line.Stretch(NoticePadding, NoticePadding, NoticePadding, NoticePadding);
+        var text = UiBuilder.Label(line, "", NoticeFontSize, UiPalette.Text, wrap: true);
+        rect.Owner.SiblingIndex = play.Owner.SiblingIndex + 1;
+        rect.Owner.SetActive(false);
+        return rect.Owner.AddComponent<PlayNotice>(n =>
+        {
+            n._text = text;
+            n._group = group;
+            n._coveredByTutorial = true;
+            foreach (var panel in covering)
+                if (panel is not null) n._coveredBy.Add(panel);
+        });
+    }
+
     /// <summary>The menu; hidden.</summary>
     public static MenuPanel BuildMenuPanel(SceneObject canvas)
     {
@@ -128,7 +161,7 @@ public static class MainScenePanels
         var soundRow = UiBuilder.Rect("SoundRow", card.Owner, top, SoundRowPosition, SoundRowSize);
         var caption = UiBuilder.Label(UiBuilder.Stretch("Caption", soundRow.Owner), SoundCaption, MenuFontSize, UiPalette.Text);
         caption.HorizontalAlignment = HorizontalAlign.Left;
-        var slot = SoundButton(soundRow.Owner, new Vec2(SoundButtonSize), SoundButtonRadius, SoundIconSize);
+        var slot = SoundButton(soundRow.Owner, new Vec2(SoundButtonSize), SoundButtonRadius, SoundIconSize, caption);
         slot.SetAnchor(new Vec2(1f, 0.5f));
         slot.AnchoredPosition = new Vec2(-SoundButtonSize / 2f, 0f);
 
@@ -142,16 +175,17 @@ public static class MainScenePanels
     /// <summary>
     /// The sound switch: a rounded face with the speaker icon that is the button itself (the switch shows
     /// its state in that icon) and a clear layer over the whole face, so the whole face takes the click.
+    /// The <paramref name="caption"/> beside it, when given, reads "No sound device" while there is none.
     /// Returns the face's rectangle.
     /// </summary>
-    public static RectTransform SoundButton(SceneObject parent, Vec2 size, float cornerRadius, float iconSize)
+    public static RectTransform SoundButton(SceneObject parent, Vec2 size, float cornerRadius, float iconSize, Label? caption = null)
     {
         var face = UiBuilder.Rect("SoundButton", parent, Vec2.Zero, Vec2.Zero, size);
         UiBuilder.Decor(face, UiPalette.Button, cornerRadius);
         var icon = UiBuilder.Rect("Switch", face.Owner, new Vec2(0.5f), Vec2.Zero, new Vec2(iconSize));
         UiBuilder.Image(icon, UiPalette.Icon).WithIcon(Sprites.SpeakerOn.Name);
         icon.Owner.AddComponent<Button>();
-        icon.Owner.AddComponent<SoundButton>();
+        icon.Owner.AddComponent<SoundButton>(b => b._caption = caption);
         UiBuilder.Image(UiBuilder.Stretch("HitArea", icon.Owner, (size.X - iconSize) / 2f), Color.Clear);
         return face;
     }

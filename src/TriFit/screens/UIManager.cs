@@ -9,6 +9,8 @@ namespace Game;
 /// level loads. A level loaded by the player in the meantime (next, previous, restart, the level list)
 /// ends the sequence at once: the panel goes and nothing further is loaded, so the player stays on the
 /// level they chose (moving on from it would skip that level, and could open one still locked).
+/// A level that could not be opened is told on the play notice, and the play panel shows even when no
+/// level could be loaded at all, so the menu, the level list and the keys are always there.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -37,8 +39,12 @@ public sealed class UIManager : Component
     /// <summary>The level list.</summary>
     internal LevelsPanel? _levelsPanel;
 
+    /// <summary>The notice under the level label; optional.</summary>
+    internal PlayNotice? _playNotice;
+
     private readonly Action<ILevel> _levelManagerOnLevelLoaded;
     private readonly Action<ILevel> _levelManagerOnLevelCompleted;
+    private readonly Action<LevelRefusal> _levelManagerOnLevelRefused;
     private Routine? _sequence;
 
     static UIManager() => StaticState.Register(static () => Instance = null);
@@ -48,6 +54,7 @@ public sealed class UIManager : Component
     {
         _levelManagerOnLevelLoaded = LevelManagerOnLevelLoaded;
         _levelManagerOnLevelCompleted = LevelManagerOnLevelCompleted;
+        _levelManagerOnLevelRefused = LevelManagerOnLevelRefused;
     }
 
     /// <summary>The play scene's coordinator; the latest one created.</summary>
@@ -69,6 +76,9 @@ public sealed class UIManager : Component
     /// <summary>The level-complete panel.</summary>
     public LevelCompletePanel LevelCompletePanel => _levelCompletePanel ?? throw new InvalidOperationException();
 
+    /// <summary>The notice under the level label, or null in a scene without one.</summary>
+    public PlayNotice? PlayNotice => _playNotice;
+
     /// <summary>Whether the level-resulted sequence is under way.</summary>
     public bool InLevelResultedSequence => _sequence is { IsRunning: true };
 
@@ -84,12 +94,14 @@ public sealed class UIManager : Component
     {
         LevelManager.LevelLoaded += _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted += _levelManagerOnLevelCompleted;
+        LevelManager.LevelRefused += _levelManagerOnLevelRefused;
     }
 
     protected override void OnDisable()
     {
         LevelManager.LevelLoaded -= _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted -= _levelManagerOnLevelCompleted;
+        LevelManager.LevelRefused -= _levelManagerOnLevelRefused;
     }
 
     protected override void OnDestroy()
@@ -105,6 +117,20 @@ public sealed class UIManager : Component
             StopRoutine(_sequence);
             HideLevelCompletePanel();
         }
+        // A notice about an earlier level no longer fits the board; a refusal that opened this level comes after.
+        _playNotice?.Dismiss();
+        ShowPlayPanel();
+    }
+
+    private void LevelManagerOnLevelRefused(LevelRefusal refusal)
+    {
+        // Without a level loaded nothing else would show the play panel, and with it the menu and the level list.
+        ShowPlayPanel();
+        _playNotice?.Show(refusal.Message);
+    }
+
+    private void ShowPlayPanel()
+    {
         if (!GamePlayPanel.Showing) GamePlayPanel.Show(true, null);
     }
 

@@ -20,6 +20,9 @@ public class RaylibAudioDeviceTests
             Assert.Throws<ArgumentOutOfRangeException>(() => audio.Play(clip, 0, clip));
             // The game's sounds reach the device through the runtime's audio device.
             host.Runtime.AudioDevice = new RaylibAudioOutput(audio);
+            // Once opening has ended, the game is told the truth: a device, or none for good.
+            Assert.Equal(audio.IsReady, audio.MayPlay);
+            Assert.Equal(audio.IsReady, Audio.DeviceAvailable);
             Audio.PlayClipAtPoint(new AudioClip("beep", new float[441]), Vec3.Zero, 0f);
             Assert.Empty(host.Log.Errors);
             var lines = host.Log.Entries.Where(e => e.Message.StartsWith("audio:", StringComparison.Ordinal)).ToList();

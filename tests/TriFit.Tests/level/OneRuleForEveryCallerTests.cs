@@ -8,7 +8,7 @@ namespace TriFit.Tests.LevelData;
 /// <summary>
 /// One level breaking one rule, seen by the three callers of the level rules: the validator names it, the
 /// editor shows it to the designer who loads the level, and the level flow refuses to play it when the
-/// designer presses play, all for the same rule in the same words.
+/// designer presses play (opening another level instead), all for the same rule in the same words.
 /// </summary>
 public sealed class OneRuleForEveryCallerTests : EditorSceneTestBase
 {
@@ -31,6 +31,9 @@ public sealed class OneRuleForEveryCallerTests : EditorSceneTestBase
         Tap(Workspace._playBtn!);
         Host.Step();
         Assert.Equal(SceneNames.Main, Host.Runtime.Scenes.ActiveName);
-        Assert.Equal([$"Level 12 cannot be played: {reason}; the board is left as it was."], Host.Log.Errors);
+        // Nothing was in play yet, so the nearest level that plays opens in its place.
+        var shown = LevelManager.Instance!.Level!.LevelNo;
+        Assert.NotEqual(12, shown);
+        Assert.Equal([$"Level 12 could not be opened: {reason}. Level {shown} is shown instead."], Host.Log.Errors);
     }
 }

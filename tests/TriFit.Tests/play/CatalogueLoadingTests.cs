@@ -81,6 +81,9 @@ public sealed class CatalogueLoadingTests : IDisposable
         Assert.Equal(LevelManager.State.None, manager.CurrentState);
         Assert.Empty(manager.GameBoard.BackgroundShapeTiles);
         Assert.Contains("No Level Found with 0", host.Log.Errors);
+        // The player is told, over the play panel, whose menu still leads on.
+        Assert.True(UIManager.Instance!.GamePlayPanel.Showing);
+        Assert.Equal(LevelManager.NoLevels, UIManager.Instance.PlayNotice!.Text);
         host.Step(3);
     }
 

@@ -5,9 +5,9 @@ namespace TriFit.Tests.Robustness;
 
 /// <summary>
 /// A damaged catalogue that the reader still accepts (a cell listed twice, a coordinate off the board, shapes that
-/// do not match the outline) is played in the real play scene: each of its levels either loads whole, or is
-/// refused with a log line that names it and leaves the board and the tray as they were. No exception escapes
-/// the load and nothing is left half-built.
+/// do not match the outline) is played in the real play scene: the play panel shows from the start, and each
+/// of its levels either loads whole, or is refused with a log line that names it and leaves the board and the
+/// tray as they were. No exception escapes the load and nothing is left half-built.
 /// </summary>
 public sealed class ReadableCataloguePlayTests : IDisposable
 {
@@ -44,6 +44,8 @@ public sealed class ReadableCataloguePlayTests : IDisposable
         host.Runtime.Scenes.Load(SceneNames.Main);
         host.Step();
         AssertOnlyRefusals(host);
+        // Whatever the catalogue holds, the player is never left without the play panel and its way out.
+        Assert.True(Game.UIManager.Instance!.GamePlayPanel.Showing);
 
         foreach (var level in ResourceManager.LevelsScriptable)
         {
@@ -67,11 +69,14 @@ public sealed class ReadableCataloguePlayTests : IDisposable
         }
     }
 
+    private const string Refusal = @"^(Level -?\d+ could not be opened: .+\. (Level -?\d+ (stays in play|is shown instead)\.|No other level .+)"
+        + @"|No Level Found with -?\d+)$";
+
     // A refused level, or the expected miss of a start level that is not there (a catalogue without level 1).
     private static void AssertOnlyRefusals(TestHost host)
     {
         foreach (var line in host.Log.Errors)
-            Assert.Matches(@"^(Level -?\d+ cannot be played: .+; the board is left as it was\.|No Level Found with -?\d+)$", line);
+            Assert.Matches(Refusal, line);
     }
 
     // What a player sees of the level: its number, the outline cells and the shapes in the tray.

@@ -5,8 +5,9 @@ namespace TriFit.Tests.Robustness;
 
 /// <summary>
 /// A level record the file reader accepts but the board cannot take (from a hand-edited or damaged user
-/// catalogue) is refused by the level flow with one log line, and the level on the board stays as it was,
-/// instead of the load failing half-way with an outline half built and the old shapes in the tray.
+/// catalogue) is refused by the level flow with one log line and a notice on the play screen, and the level
+/// on the board stays as it was, instead of the load failing half-way with an outline half built and the old
+/// shapes in the tray.
 /// </summary>
 public sealed class UnplayableLevelTests : MainSceneTestBase
 {
@@ -22,13 +23,16 @@ public sealed class UnplayableLevelTests : MainSceneTestBase
     public void A_record_the_board_cannot_take_is_refused_and_the_current_level_stays(string damage, string problem)
     {
         var before = Snapshot();
+        var current = Flow.Level!.LevelNo;
         var level = Damaged(damage);
         ResourceManager.LevelsScriptable.AddOrUpdateLevel(level);
 
         Flow.LoadLevel(level.LevelNo);
         Host.Step();
 
-        Assert.Equal([$"Level {level.LevelNo} cannot be played: {problem}; the board is left as it was."], Host.Log.Errors);
+        var message = $"Level {level.LevelNo} could not be opened: {problem}. Level {current} stays in play.";
+        Assert.Equal([message], Host.Log.Errors);
+        Assert.Equal(message, UIManager.Instance!.PlayNotice!.Text);
         Assert.Equal(before, Snapshot());
         Assert.Equal(LevelManager.State.Playing, Flow.CurrentState);
     }

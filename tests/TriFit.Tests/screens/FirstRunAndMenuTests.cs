@@ -61,6 +61,25 @@ public sealed class FirstRunAndMenuTests : HostTestBase
     }
 
     [Fact]
+    public void Without_a_sound_device_the_menu_and_the_drawer_show_the_sound_switch_crossed_and_the_menu_says_why()
+    {
+        ((RecordingAudioDevice)Host.Runtime.AudioDevice).IsAvailable = false;
+        Host.Store.SetInt(UIManager.IsFirstTimeKey, 0);
+        LoadMain();
+        var menu = Host.Runtime.FindAll<MenuPanel>().Single();
+        menu.Show(false, null);
+        Host.Step();
+
+        var switches = Host.Runtime.FindAll<SoundButton>().ToList();
+        Assert.Equal(2, switches.Count); // the drawer's and the menu's
+        Assert.All(switches, s => Assert.True(s.ShowsNoDevice));
+        Assert.All(switches, s => Assert.Equal(Sprites.SpeakerOff.Name, s.Owner.GetComponent<Image>()!.Icon));
+        var caption = menu.Owner.GetComponentsInChildren<Label>().Single(l => l.Owner.Name == "Caption");
+        Assert.Equal(SoundButton.NoDeviceCaption, caption.Text);
+        Assert.True(AudioManager.IsSoundEnable);
+    }
+
+    [Fact]
     public void How_to_play_in_the_menu_closes_the_menu_and_shows_the_tutorial_again()
     {
         Host.Store.SetInt(UIManager.IsFirstTimeKey, 0);
