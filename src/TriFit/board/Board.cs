@@ -5,7 +5,8 @@
 /// (x, y) with −h ≤ x, y ≤ h (h = rows ÷ 2) lies at the board's position plus the grid position of
 /// (x, y) and sits at index rows × (x + h) + (y + h). Derived boards hook into the virtual operations.
 /// What is covered, by which shape, and whether a shape fits is kept in <see cref="Model"/>; the cells,
-/// pieces and shapes are its view, changed in step with it by the operations here.
+/// pieces and shapes are its view, changed in step with it by the operations here. A board may be
+/// framed by a scaled parent: lookups, the preview and the shapes laid on it follow its world scale.
 /// </summary>
 public class Board : Component
 {
@@ -71,6 +72,12 @@ public class Board : Component
     /// <summary>The match preview pieces made so far; the list only grows.</summary>
     public IReadOnlyList<Piece> DecoratePieces => decoratePieces;
 
+    /// <summary>
+    /// The board's uniform scale in the world (its own and its parents'): one of its units is this many
+    /// world units, so a cell is drawn <see cref="TileSize"/> × this wide.
+    /// </summary>
+    public float WorldScale => Owner.LossyScale.X;
+
     /// <summary>The side of one cell, derived when the grid is laid out.</summary>
     public float TileSize { get; private set; }
 
@@ -135,11 +142,17 @@ public class Board : Component
     /// <summary>The shape lying on the board under the model's placement id <paramref name="id"/>, or null.</summary>
     public Shape? ShapeOf(string id) => _placed.ShapeOf(id);
 
-    /// <summary>The grid coordinate nearest <paramref name="position"/>; the board's scale and rotation do not enter.</summary>
+    /// <summary>
+    /// The grid coordinate nearest the world point <paramref name="position"/>: the offset from the board's
+    /// position is taken out of the board's world scale (so a board framed by a scaled parent snaps where it
+    /// is drawn); rotation does not enter.
+    /// </summary>
     public Vec2i GetNearestCoordinate(Vec2 position)
     {
         var board = Owner.Position;
-        return BoxGrid.GetNearestCoordinateForRelativePosition(position - new Vec2(board.X, board.Y));
+        var scale = WorldScale;
+        var offset = position - new Vec2(board.X, board.Y);
+        return BoxGrid.GetNearestCoordinateForRelativePosition(scale > 0f ? offset / scale : offset);
     }
 
     // ---- building ----
@@ -308,7 +321,10 @@ public class Board : Component
             _model.Place(key, coordinate, offsets);
             _placed.Add(shape, key);
         }
+        shape.StopShake();
         shape.Owner.SetParent(Owner);
+        // Its pieces take the cells' size, so the shape lies at the board's own scale whatever size it came at.
+        shape.Owner.LocalScale = Vec3.One;
         shape.Coordinate = coordinate;
         shape.Owner.Position = this[coordinate].Owner.Position;
         for (var i = 0; i < pieces.Count; i++)
@@ -369,17 +385,21 @@ public class Board : Component
         return origin;
     }
 
-    /// <summary>The snap origin for a dragged shape; the preview shows it only within 0.45 tile sizes of the nearest cell.</summary>
+    /// <summary>
+    /// The snap origin for a dragged shape; the preview shows it only within 0.45 tile sizes of the nearest
+    /// cell (tile sizes as drawn, at the board's world scale).
+    /// </summary>
     public Vec2i? HandleNearestMatchCoordinate(Shape shape)
     {
         var match = GetNearestMatchCoordinateForShape(shape, out var distance);
-        UpdateMatchEffect(shape, distance < TileSize * 0.9f * 0.5f ? match : null);
+        UpdateMatchEffect(shape, distance < TileSize * WorldScale * 0.9f * 0.5f ? match : null);
         return match;
     }
 
     /// <summary>
     /// Shows the preview of the shape at <paramref name="matchCoordinate"/>, or hides it for null; preview
-    /// pieces are made as needed and kept.
+    /// pieces are made as needed and kept. Each carries a bright rim (<see cref="TargetEdge"/>) drawn above
+    /// the shape in the hand, so the target cells show through it.
     /// </summary>
     public virtual void UpdateMatchEffect(Shape shape, Vec2i? matchCoordinate)
     {
@@ -390,6 +410,7 @@ public class Board : Component
             var template = PieceTemplate ?? throw new InvalidOperationException();
             var preview = Instantiate(template, parent: null);
             preview.IsDecorator = true;
+            TargetEdge.AttachTo(preview);
             decoratePieces.Add(preview);
         }
         if (matchCoordinate is not { } m)
@@ -406,7 +427,8 @@ public class Board : Component
                 continue;
             }
             preview.Owner.SetActive(true);
-            preview.Size = TileSize;
+            // At the top of the scene, so a board framed by a scaled parent passes its scale on by hand.
+            preview.Size = TileSize * WorldScale;
             preview.PieceColor = shape.PieceColor;
             var c = m + pieces[i].LocalCoordinate;
             var cell = this[c];

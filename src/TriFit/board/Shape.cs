@@ -5,17 +5,31 @@ using System.Collections;
 /// its own triangle grid with the board's tile size and spacing, so that with its origin cell on a
 /// board cell every piece sits on a board cell. It watches the pointer itself: a press on one of its
 /// pieces raises <see cref="PointerDown"/>, the input's movement is passed on as
-/// <see cref="PointerDrag"/> until the release raises <see cref="PointerUp"/>. It never moves itself.
+/// <see cref="PointerDrag"/> until the release raises <see cref="PointerUp"/>. It never moves itself,
+/// apart from a short sideways shake of its pieces that says "not there" (<see cref="Shake"/>). A shape
+/// lying on no board (in the tray) also takes a press that falls just beside its triangles, within a
+/// quarter of its cell, unless another shape lies nearer the press.
 /// </summary>
 public class Shape : Component, IEnumerable<Piece>
 {
     private const float RowFactor = 0.8660254f;
+
+    /// <summary>How far beside its triangles a shape off the board still takes a press, in its own cell sizes.</summary>
+    public const float PressReachCells = 0.25f;
+
+    /// <summary>How long a <see cref="Shake"/> lasts, in seconds.</summary>
+    public const float ShakeSeconds = 0.25f;
+
+    // Three swings either way in a quarter second, fading out, about 7 pixels at the start on a phone-sized window.
+    private const float ShakeCycles = 3f;
+    private const float ShakeAmplitude = 0.1f;
 
     private readonly List<Piece> _pieces = new();
     private readonly Action<Vec2> _inputDragHandler;
     private bool _isFront;
     private bool _listening;
     private Vec2 _localCenterOfGravity;
+    private Routine? _shake;
 
     /// <summary>What <see cref="Init"/> builds a shape from.</summary>
     /// <param name="ShapeData">The record: its pieces, colour and base orientation are used.</param>
@@ -56,6 +70,12 @@ public class Shape : Component, IEnumerable<Piece>
 
     /// <summary>True from a press on the shape until the release.</summary>
     public bool Dragging { get; private set; }
+
+    /// <summary>The world point of the press that started the current (or last) drag.</summary>
+    public Vec2 PressPoint { get; private set; }
+
+    /// <summary>Whether the pieces are being shaken sideways now.</summary>
+    public bool Shaking => _shake is { IsRunning: true };
 
     /// <summary>Whether <see cref="Init"/> has run.</summary>
     public bool Initialized { get; private set; }
@@ -175,8 +195,10 @@ public class Shape : Component, IEnumerable<Piece>
         if (!Intractable) return;
         var input = Host.Input;
         // A press on a widget (a button, a panel lying over the tray) belongs to that widget, not to a shape under it.
-        if (input.PointerDown && !Dragging && !input.IsOverWidget(input.FirstTouchId) && ContainsPoint(InputController.ScreenToWorld(input.PointerPosition)))
+        if (input.PointerDown && !Dragging && !input.IsOverWidget(input.FirstTouchId) && TakesPress(InputController.ScreenToWorld(input.PointerPosition)))
         {
+            StopShake();
+            PressPoint = InputController.ScreenToWorld(input.PointerPosition);
             Dragging = true;
             PointerDown?.Invoke(this);
             Listen(true);
@@ -203,11 +225,75 @@ public class Shape : Component, IEnumerable<Piece>
         else InputController.PointerDrag -= _inputDragHandler;
     }
 
-    private bool ContainsPoint(Vec2 worldPoint)
+    /// <summary>
+    /// How far the world point lies from the nearest of the pieces' collision triangles (0 on or inside
+    /// one); infinity for a shape without an active piece.
+    /// </summary>
+    public float DistanceTo(Vec2 worldPoint)
     {
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < _pieces.Count && best > 0f; i++) best = MathF.Min(best, PieceReach.DistanceTo(_pieces[i], worldPoint));
+        return best;
+    }
+
+    /// <summary>How far beside its triangles the shape takes a press: a quarter of its cell off the board, nothing on one.</summary>
+    public float PressReach =>
+        _pieces.Count == 0 || GetComponentInParent<Board>() is not null ? 0f : PressReachCells * _pieces[0].Owner.LossyScale.X;
+
+    /// <summary>Shakes the pieces sideways for <see cref="ShakeSeconds"/>, fading out; the shape itself stays where it is put.</summary>
+    public void Shake()
+    {
+        StopShake();
+        _shake = StartRoutine(ShakeRoutine());
+    }
+
+    /// <summary>Ends a shake at once, with every piece back at its place in the shape.</summary>
+    public void StopShake()
+    {
+        if (_shake is null) return;
+        StopRoutine(_shake);
+        _shake = null;
+        OffsetPieces(0f);
+    }
+
+    // The press counts when it lies within reach and no other shape that would take it lies strictly nearer.
+    private bool TakesPress(Vec2 worldPoint)
+    {
+        var distance = DistanceTo(worldPoint);
+        if (distance == 0f) return true;
+        if (!(distance <= PressReach)) return false;
+        foreach (var other in Host.Runtime.FindAll<Shape>())
+        {
+            if (other == this || !other.Intractable || other.Dragging || !other.IsActiveAndEnabled) continue;
+            var d = other.DistanceTo(worldPoint);
+            if (d < distance && d <= other.PressReach) return false;
+        }
+        return true;
+    }
+
+    private IEnumerator ShakeRoutine()
+    {
+        for (var t = 0f; t < ShakeSeconds; t += Host.Time.DeltaTime)
+        {
+            var fade = 1f - t / ShakeSeconds;
+            OffsetPieces(ShakeAmplitude * fade * MathF.Sin(2f * MathF.PI * ShakeCycles * t / ShakeSeconds));
+            yield return null;
+        }
+        OffsetPieces(0f);
+        _shake = null;
+    }
+
+    // Moves every piece sideways by a world distance from its place in the shape, so the shape's own
+    // position (which the tray glides) is never touched.
+    private void OffsetPieces(float world)
+    {
+        var scale = Owner.LossyScale.X;
+        var local = scale > 0f ? world / scale : 0f;
         for (var i = 0; i < _pieces.Count; i++)
-            if (_pieces[i].ContainsPoint(worldPoint)) return true;
-        return false;
+        {
+            var place = BoxGrid.GetRelativePositionForCoordinate(_pieces[i].LocalCoordinate);
+            _pieces[i].Owner.LocalPosition = new Vec3(place.X + local, place.Y, 0f);
+        }
     }
 
     private static float DistanceSquared(Vec2i c, Vec2 mean)

@@ -2,12 +2,19 @@
 /// The play-mode controller of a level's shapes: makes them and lays them into the tray, runs the drag
 /// and drop between tray and board, undoes placements, and flies a shape to its solution place as a
 /// hint. One shape is followed at a time, and only while <see cref="Active"/>. The placement order undo
-/// works from is the board model's: shape ids, in the order the shapes were laid.
+/// works from is the board model's: shape ids, in the order the shapes were laid. A shape in the hand is
+/// drawn at the board's world scale and held by the point that was pressed: that point stays under the
+/// pointer while the shape grows out of the tray and while it is dragged. A drop that is refused sends the
+/// shape back to the tray with a short shake.
 /// </summary>
 public sealed class ShapeManager : Component
 {
     private const float HintSpeed = 7f;
     private const float SnapVolume = 0.5f;
+
+    // A release this close to its press (in board cells) was a click or a jiggle, not an attempt to lay the
+    // shape somewhere, so its return to the tray is not shaken.
+    private const float ShakeTravelCells = 0.5f;
 
     /// <summary>The tray.</summary>
     internal ShapePool? _pool;
@@ -30,6 +37,8 @@ public sealed class ShapeManager : Component
     private readonly Action<Shape, Vec2> _shapeOnPointerDrag;
     private readonly Action<Shape> _shapeOnPointerUp;
     private Shape? _dragShape;
+    private Vec2 _handPoint;   // where the pointer is, in the world, while a shape is in the hand
+    private Vec3 _grabLocal;   // the pressed point in the shape's own frame
     private BoardModel? _placedFrom;
     private long _placedVersion = -1;
 
@@ -152,13 +161,16 @@ public sealed class ShapeManager : Component
         SendBackShapesOn(shape, c);
         shape.Intractable = false;
         DropMovesMadeMeaningless(shape, c);
+        shape.StopShake();
         var start = shape.Owner.Position;
         var startScale = shape.Owner.LocalScale;
         var target = Board[c].Owner.Position;
+        // Out of the tray the shape has no parent, so its local scale is its world scale: it lands at the board's.
+        var targetScale = new Vec3(Board.WorldScale);
         StartRoutine(SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, p =>
         {
             shape.Owner.Position = Vec3.Lerp(start, target, p);
-            shape.Owner.LocalScale = Vec3.Lerp(startScale, Vec3.One, p);
+            shape.Owner.LocalScale = Vec3.Lerp(startScale, targetScale, p);
         }, () => LandHint(shape, c), HintSpeed));
     }
 
@@ -188,9 +200,11 @@ public sealed class ShapeManager : Component
         else
         {
             LastOnBoardDragShape = false;
-            // Shown at full board size while in the hand, though it stays in its tray holder.
-            shape.Owner.LocalScale *= 1f / shape.Owner.LossyScale.X;
         }
+        // Held by the pressed point: the shape grows to board size about it (it stays in its tray holder).
+        _handPoint = shape.PressPoint;
+        _grabLocal = shape.Owner.InverseTransformPoint(new Vec3(_handPoint, 0f));
+        HoldInHand(shape);
         shape.IsFront = true;
         shape.PointerDrag += _shapeOnPointerDrag;
         shape.PointerUp += _shapeOnPointerUp;
@@ -198,8 +212,21 @@ public sealed class ShapeManager : Component
 
     private void ShapeOnPointerDrag(Shape shape, Vec2 delta)
     {
-        shape.Owner.Position += new Vec3(delta, 0f);
+        _handPoint += delta;
+        HoldInHand(shape);
         Board.HandleNearestMatchCoordinate(shape);
+    }
+
+    // The shape at the board's world scale with its pressed point on the pointer. Set afresh every frame, so
+    // a tray that glides or is scaled under the shape, or a board reframed during the drag, never moves it
+    // off the pointer.
+    private void HoldInHand(Shape shape)
+    {
+        var owner = shape.Owner;
+        var scale = owner.LossyScale.X;
+        if (scale > 0f && scale != Board.WorldScale) owner.LocalScale *= Board.WorldScale / scale;
+        var grabbed = owner.TransformPoint(_grabLocal);
+        owner.Position += new Vec3(_handPoint.X - grabbed.X, _handPoint.Y - grabbed.Y, 0f);
     }
 
     private void ShapeOnPointerUp(Shape shape)
@@ -216,6 +243,7 @@ public sealed class ShapeManager : Component
         else
         {
             Pool.ReturnShape(shape);
+            if (Vec2.Distance(_handPoint, shape.PressPoint) > ShakeTravelCells * board.TileSize * board.WorldScale) shape.Shake();
         }
         // Recorded before the shape lands, so a drop that solves the board already finds its move in the history.
         if (from != to) _history.Record(new Move(shape.Id, from, to));
@@ -329,8 +357,9 @@ public sealed class ShapeManager : Component
         }
         if (!onBoard)
         {
-            // Out of the tray at full board size, as a drag would carry it.
-            shape.Owner.LocalScale *= 1f / shape.Owner.LossyScale.X;
+            // Out of the tray at the board's size, as a drag would carry it.
+            shape.StopShake();
+            shape.Owner.LocalScale *= Board.WorldScale / shape.Owner.LossyScale.X;
             Pool.RemoveShape(shape);
         }
         board.AddShape(shape, origin);
