@@ -19,6 +19,7 @@ namespace TriFit.Desktop;
 /// <item><c>query level</c> → <c>query: level N state S completed 0|1 effects E scene NAME</c>, or <c>query: level none scene NAME</c>.</item>
 /// <item><c>query widget NAME</c> → <c>query: widget NAME at X Y button 0|1|- text T</c>, or <c>query: widget NAME none</c>.</item>
 /// <item><c>query cell X Y</c> → <c>query: cell X Y at X Y</c>: the grid cell of the board on screen (editor or play).</item>
+/// <item><c>query pieces ID</c>: see <see cref="PieceQuery"/>.</item>
 /// <item><c>query outline</c> → <c>query: outline cells N shapes S loose L | X Y | …</c>: the board's outline cells in order.</item>
 /// </list>
 /// </remarks>
@@ -51,6 +52,9 @@ public static class SceneQuery
                 break;
             case "outline":
                 Outline(runtime, answer);
+                break;
+            case "pieces" when words.Length == 2:
+                PieceQuery.Append(runtime, words[1], answer);
                 break;
             default:
                 answer.Append("unknown '").Append(request).Append('\'');

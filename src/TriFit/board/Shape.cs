@@ -264,7 +264,7 @@ public class Shape : Component, IEnumerable<Piece>
         if (!(distance <= PressReach)) return false;
         foreach (var other in Host.Runtime.FindAll<Shape>())
         {
-            if (other == this || !other.Intractable || other.Dragging || !other.IsActiveAndEnabled) continue;
+            if (other == this || !other.Intractable || !other.IsActiveAndEnabled) continue;
             var d = other.DistanceTo(worldPoint);
             if (d < distance && d <= other.PressReach) return false;
         }

@@ -147,8 +147,8 @@ public sealed class WindowPlayer
         Xdo.Run("mousemove", "--window", _window, "--sync", Text(press.X), Text(press.Y), "mousedown", "1");
         try
         {
-            // Taken into the hand, the shape grows to board size about its origin: where its first piece
-            // is now decides where the pointer must go.
+            // Taken into the hand, the shape grows to board size about the pressed point: where its first
+            // piece is now decides where the pointer must go.
             var grabbed = WaitUntil(Shapes, s => s.Dragging && s[id].Dragging, $"shape {id} in the hand")[id];
             var hold = grabbed.Target + holdOffset;
             var pointer = Round(press + hold - grabbed.At);

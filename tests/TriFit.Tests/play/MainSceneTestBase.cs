@@ -45,7 +45,7 @@ public abstract class MainSceneTestBase : HostTestBase
         var grab = shape.Pieces[0].Owner.XY();
         Host.Press(grab);
         Host.Step();
-        // A shape picked up from the tray grows to board size about its origin, so the piece has moved.
+        // A shape picked up from the tray grows to board size about the pressed point; the pointer follows the piece from there.
         var end = grab + (target - shape.Pieces[0].Owner.XY());
         for (var i = 1; i <= frames; i++)
         {
