@@ -8,7 +8,7 @@ namespace TriFit.Desktop;
 /// <summary>
 /// Draws the canvases' widgets from the runtime's UI draw list, in its order: images as rectangles,
 /// rounded rectangles (corner radius in canvas units times the pixel scale), ellipses or vector icons
-/// (fitted into the rectangle, aspect kept), labels through the text renderer with their size, colour,
+/// and the game's own sprites (fitted into the rectangle, aspect kept), labels through the text renderer with their size, colour,
 /// alignment and wrap, and the focused field's blinking caret. Items inside a scroll viewport are
 /// clipped to it (one scissor section per run of items with the same clip) and skipped when wholly
 /// outside it. Filled shapes go through the fill batch as runs of triangles; a label switches to the
@@ -169,6 +169,7 @@ public sealed class UiRenderer : IFrameRenderer
 
     private Sprite? FindIcon(Image image)
     {
+        if (image.Sprite is { } own) return own;
         var icon = Sprites.Find(image.Icon);
         if (icon is null && _unknownIcons.Add(image.Icon ?? ""))
             Log.Warning($"ui: '{image.Owner.Name}' asks for the icon '{image.Icon}', which does not exist");

@@ -1,6 +1,6 @@
 namespace TriFit.Host;
 
-/// <summary>A filled shape or a named vector icon in its rectangle's colour.</summary>
+/// <summary>A filled shape, a named vector icon or a sprite of the game's own in its rectangle's colour.</summary>
 public sealed class Image : Graphic
 {
     /// <summary>The shape drawn.</summary>
@@ -11,6 +11,12 @@ public sealed class Image : Graphic
 
     /// <summary>Name of the vector icon drawn when <see cref="Shape"/> is <see cref="ImageShape.Icon"/>.</summary>
     public string? Icon { get; set; }
+
+    /// <summary>
+    /// A picture drawn in place of the named icon when <see cref="Shape"/> is <see cref="ImageShape.Icon"/>: a
+    /// sprite made by the game at run time (a level's outline), fitted into the rectangle like an icon.
+    /// </summary>
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Makes this image a rounded rectangle of <paramref name="radius"/> canvas units.</summary>
     public Image Rounded(float radius)

@@ -2,7 +2,7 @@ using Game;
 
 /// <summary>
 /// The play scene's full-screen panels over the play screen: the level list (a scrolling grid of
-/// numbered tiles, locked ones dimmed with a padlock, the level being played in the accent colour) and
+/// numbered tiles with their outlines, locked ones dimmed with a padlock, solved ones checked, the level being played in the accent colour) and
 /// the menu (sound, "How to play", "Level editor", close). Both lie on an opaque or dimmed backdrop that
 /// takes the pointer, so nothing below them can be touched while they are open. Also the play notice:
 /// a card under the level label, just above the play panel and below every other panel.
@@ -17,16 +17,27 @@ public static class MainScenePanels
     internal const float HeaderButtonSize = MainSceneUi.BarButtonSize;
     internal static readonly Vec2 HeaderTitleSize = MainSceneUi.LevelLabelSize;
     internal const float HeaderTitleFontSize = MainSceneUi.LevelLabelFontSize;
-    internal const float ListTop = 240f;
+    // Under the header: the progress line, then the line a locked tile's click writes.
+    internal const float ProgressTop = HeaderTop + HeaderButtonSize + 12f;
+    internal const float StatusLineHeight = 60f;
+    internal const float StatusFontSize = 40f;
+    internal const float StatusWidth = 960f;
+    internal const float MessageTop = ProgressTop + StatusLineHeight;
+    internal static readonly Color SolvedMark = Color.FromBytes(120, 220, 150);
+    internal const float ListTop = MessageTop + StatusLineHeight + 16f;
     internal const float ListSide = 60f;
     internal const float ListBottom = 60f;
     internal const int TileColumns = 5;
     internal const float TileSize = 168f;
     internal const float TileSpacing = 24f;
     internal const float TileRadius = 36f;
-    internal const float TileFontSize = 60f;
-    internal const float TileLockSize = 48f;
-    internal const float TileLockInset = 32f;
+    internal const float TileFontSize = 44f;
+    internal const float TileNumberHeight = 56f;
+    internal const float TileNumberBottom = 8f;
+    internal const float TilePictureInset = 22f;
+    internal const float TilePictureBottom = 60f;
+    internal const float TileMarkSize = 40f;
+    internal const float TileMarkInset = 26f;
 
     // ---- play notice: under the level label, clear of the "more" drawer at the right ----
     internal const float NoticeTop = MainSceneUi.BarTop + MainSceneUi.BarButtonSize + 24f;
@@ -73,6 +84,11 @@ public static class MainScenePanels
         back.OnClick.AddListener(panel.Back);
         UiBuilder.Label(UiBuilder.Rect("Title", root, new Vec2(0.5f, 1f), new Vec2(0f, headerCentre), HeaderTitleSize),
             LevelsTitle, HeaderTitleFontSize, UiPalette.Text);
+        var progress = UiBuilder.Label(UiBuilder.TopRect("Progress", root, ProgressTop, new Vec2(StatusWidth, StatusLineHeight)),
+            "", StatusFontSize, UiPalette.SubtleText);
+        var message = UiBuilder.Label(UiBuilder.TopRect("LockedMessage", root, MessageTop, new Vec2(StatusWidth, StatusLineHeight)),
+            "", StatusFontSize, UiPalette.Hint);
+        message.Owner.SetActive(false);
 
         var viewport = RectTransform.Create("List", root);
         viewport.Stretch(ListSide, ListSide, ListBottom, ListTop);
@@ -97,24 +113,44 @@ public static class MainScenePanels
         panel._content = content;
         panel._scroll = scroll;
         panel._levelTileUITemplate = LevelTile();
+        panel._progressTxt = progress;
+        panel._messageTxt = message;
         root.SetActive(false);
         return panel;
     }
 
-    /// <summary>The level tile: a rounded face with the number and, for a locked level, a padlock in its corner.</summary>
+    /// <summary>
+    /// The level tile: a rounded face with the level's outline above its number, a padlock in the lower corner of a
+    /// locked level and a check mark in the upper corner of a solved one. The face and marks sit on a body that a
+    /// refused click shakes; the tile itself stays where the grid puts it.
+    /// </summary>
     public static Template<LevelTileUI> LevelTile() => new(() =>
     {
         var rect = RectTransform.Create("LevelTile", null);
         rect.SizeDelta = new Vec2(TileSize);
-        var face = UiBuilder.Image(rect, UiPalette.Button, TileRadius);
         var button = rect.Owner.AddComponent<Button>();
-        var number = UiBuilder.Label(UiBuilder.Stretch("Number", rect.Owner), "", TileFontSize, UiPalette.Text);
-        var padlock = UiBuilder.Icon(UiBuilder.Rect("Lock", rect.Owner, new Vec2(1f, 0f), new Vec2(-TileLockInset, TileLockInset), new Vec2(TileLockSize)),
+        var body = UiBuilder.Stretch("Body", rect.Owner);
+        var face = UiBuilder.Image(body, UiPalette.Button, TileRadius);
+        button.TargetGraphic = face;
+        var pictureRect = RectTransform.Create("Picture", body.Owner);
+        pictureRect.Stretch(TilePictureInset, TilePictureInset, TilePictureBottom, TilePictureInset);
+        var picture = UiBuilder.Decor(pictureRect, UiPalette.Text);
+        picture.Shape = ImageShape.Icon;
+        var numberRect = UiBuilder.Rect("Number", body.Owner, new Vec2(0.5f, 0f), new Vec2(0f, TileNumberBottom + TileNumberHeight / 2f),
+            new Vec2(TileSize, TileNumberHeight));
+        var number = UiBuilder.Label(numberRect, "", TileFontSize, UiPalette.Text);
+        number.RaycastTarget = false;
+        var padlock = UiBuilder.Icon(UiBuilder.Rect("Lock", body.Owner, new Vec2(1f, 0f), new Vec2(-TileMarkInset, TileMarkInset), new Vec2(TileMarkSize)),
             Sprites.Lock.Name, UiPalette.LockedTileText);
+        var check = UiBuilder.Icon(UiBuilder.Rect("Check", body.Owner, Vec2.One, new Vec2(-TileMarkInset, -TileMarkInset), new Vec2(TileMarkSize)),
+            Sprites.Check.Name, SolvedMark);
         return rect.Owner.AddComponent<LevelTileUI>(t =>
         {
             t._lvlTxt = number;
             t._lockEffect = padlock.Owner;
+            t._solvedEffect = check.Owner;
+            t._picture = picture;
+            t._body = body;
             t._button = button;
             t._face = face;
             t._openColor = UiPalette.Button;

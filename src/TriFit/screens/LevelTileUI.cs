@@ -1,17 +1,34 @@
-using System.Globalization;
-
 /// <summary>
-/// One tile of the level list: the level number and a lock mark, active exactly when the level was
-/// locked when it was set. A locked tile is drawn dimmed, the tile of the level being played stands out.
-/// A click raises <see cref="Clicked"/>; whether it loads anything is the list's decision.
+/// One tile of the level list: the level number, a small picture of its outline, a lock mark (active exactly
+/// when the level was locked when it was set) and a check mark on a solved level. A locked tile is drawn
+/// dimmed, the tile of the level being played stands out. A click raises <see cref="Clicked"/>; whether it
+/// loads anything is the list's decision. The list reuses tiles for other levels as it scrolls.
 /// </summary>
 public sealed class LevelTileUI : Component
 {
+    /// <summary>Seconds a refused tile shakes.</summary>
+    public const float ShakeSeconds = 0.3f;
+
+    /// <summary>How far the tile swings to each side, in canvas units, at the start of a shake.</summary>
+    public const float ShakeAmplitude = 14f;
+
+    /// <summary>Swings per second of a shake.</summary>
+    public const float ShakeFrequency = 18f;
+
     /// <summary>Shows the level number.</summary>
     internal Label? _lvlTxt;
 
     /// <summary>The lock mark.</summary>
     internal SceneObject? _lockEffect;
+
+    /// <summary>The check mark of a solved level.</summary>
+    internal SceneObject? _solvedEffect;
+
+    /// <summary>The picture of the level's outline.</summary>
+    internal Image? _picture;
+
+    /// <summary>Everything the tile draws; moved sideways by a shake while the list's layout keeps the tile itself in place.</summary>
+    internal RectTransform? _body;
 
     /// <summary>The tile's button.</summary>
     internal Button? _button;
@@ -28,15 +45,17 @@ public sealed class LevelTileUI : Component
     /// <summary>Face colour of the level being played.</summary>
     internal Color _currentColor = Color.White;
 
-    /// <summary>Number colour of an open level.</summary>
+    /// <summary>Number and picture colour of an open level.</summary>
     internal Color _openTextColor = Color.White;
 
-    /// <summary>Number colour of a locked level.</summary>
+    /// <summary>Number and picture colour of a locked level.</summary>
     internal Color _lockedTextColor = Color.White;
 
     private ILevel? _level;
     private bool _locked;
+    private bool _solved;
     private bool _isCurrent;
+    private float _shakeLeft;
 
     /// <summary>Object name of a tile; a tile showing level n is named this followed by n.</summary>
     public const string TileName = "LevelTile";
@@ -44,21 +63,35 @@ public sealed class LevelTileUI : Component
     /// <summary>Raised with this tile when it is clicked.</summary>
     public event Action<LevelTileUI>? Clicked;
 
-    /// <summary>The tile's level; a write shows its number and lock mark (from its lock state now).</summary>
+    /// <summary>
+    /// The tile's level; a write shows its number, lock mark and check mark (from the stored progress now) and
+    /// its outline's picture, made on the first write of that level and kept for later ones.
+    /// </summary>
     public ILevel? Level
     {
         get => _level;
         set
         {
+            if (!ReferenceEquals(value, _level)) StopShake();
             _level = value;
             _locked = value is { Locked: true };
+            _solved = value is not null && SolvedLevels.IsSolved(value.LevelNo);
             // Named after its level so tests and tools can find one tile among many.
-            Owner.Name = value is null ? TileName : TileName + value.LevelNo.ToString(CultureInfo.InvariantCulture);
-            if (_lvlTxt is not null) _lvlTxt.Text = value is null ? "" : value.LevelNo.ToString(CultureInfo.InvariantCulture);
+            Owner.Name = value is null ? TileName : LevelNumberTexts.TileName(value.LevelNo);
+            if (_lvlTxt is not null) _lvlTxt.Text = value is null ? "" : LevelNumberTexts.Number(value.LevelNo);
             _lockEffect?.SetActive(_locked);
+            _solvedEffect?.SetActive(_solved);
+            if (_picture is not null)
+            {
+                _picture.Sprite = value is null ? null : LevelThumbnails.For(value);
+                _picture.Owner.SetActive(_picture.Sprite is not null);
+            }
             RefreshLook();
         }
     }
+
+    /// <summary>Whether the check mark shows: the level was solved when it was set.</summary>
+    public bool Solved => _solved;
 
     /// <summary>Whether the tile stands for the level being played.</summary>
     public bool IsCurrent
@@ -71,17 +104,42 @@ public sealed class LevelTileUI : Component
         }
     }
 
+    /// <summary>Whether a shake is playing now.</summary>
+    public bool Shaking => _shakeLeft > 0f;
+
     /// <summary>The tile's button.</summary>
     public Button? Button => _button;
 
     protected override void Awake() => _button?.OnClick.AddListener(OnClick);
 
+    protected override void OnDisable() => StopShake();
+
     /// <summary>Raises <see cref="Clicked"/>.</summary>
     public void OnClick() => Clicked?.Invoke(this);
 
+    /// <summary>A short sideways shake that dies away: the tile says no. A second shake starts it again.</summary>
+    public void Shake() => _shakeLeft = ShakeSeconds;
+
+    protected override void Update()
+    {
+        if (_shakeLeft <= 0f || _body is null) return;
+        _shakeLeft = MathF.Max(0f, _shakeLeft - Host.Time.DeltaTime);
+        var elapsed = ShakeSeconds - _shakeLeft;
+        var swing = MathF.Sin(elapsed * ShakeFrequency * MathF.Tau) * ShakeAmplitude * (_shakeLeft / ShakeSeconds);
+        _body.AnchoredPosition = new Vec2(swing, _body.AnchoredPosition.Y);
+    }
+
+    private void StopShake()
+    {
+        _shakeLeft = 0f;
+        if (_body is not null) _body.AnchoredPosition = new Vec2(0f, _body.AnchoredPosition.Y);
+    }
+
     private void RefreshLook()
     {
+        var dim = _locked && !_isCurrent;
         if (_face is not null) _face.Color = _isCurrent ? _currentColor : _locked ? _lockedColor : _openColor;
-        if (_lvlTxt is not null) _lvlTxt.Color = _locked && !_isCurrent ? _lockedTextColor : _openTextColor;
+        if (_lvlTxt is not null) _lvlTxt.Color = dim ? _lockedTextColor : _openTextColor;
+        if (_picture is not null) _picture.Color = dim ? _lockedTextColor : _openTextColor;
     }
 }

@@ -1,80 +1,250 @@
+using System.Globalization;
+using System.Text;
 using Game;
 
 /// <summary>
-/// The level list: one tile per catalogue level in a scrolling grid. The tiles are made the first
-/// time the list opens and reused afterwards; every opening refreshes their numbers, lock marks and
-/// which one is being played, and scrolls that one into view. A click on an unlocked tile loads its
-/// level and closes the list; a click on a locked one is ignored.
+/// The level list: a scrolling grid with a place for every catalogue level and, in its header, how many are
+/// solved. Only the rows in view (and one spare) have tiles: as the list scrolls, the same tiles take the levels
+/// that come into view, so a catalogue of thousands of levels opens as fast as one of thirty. Every opening
+/// refreshes the tiles' numbers, lock and check marks and which one is being played, and scrolls that one into
+/// view. A click on an unlocked tile loads its level and closes the list; a click on a locked one shakes the
+/// tile and says, in the header, which level opens it.
 /// </summary>
 public sealed class LevelsPanel : ShowHidable
 {
+    /// <summary>The header's progress line; {0} is the number of solved levels, {1} of all levels.</summary>
+    public const string ProgressFormat = "{0} / {1} solved";
+
+    /// <summary>What a click on a locked tile says; {0} is the level that opens it.</summary>
+    public const string LockedFormat = "Solve level {0} to open it.";
+
+    /// <summary>Seconds the locked-tile line stays in the header.</summary>
+    public const float MessageSeconds = 4f;
+
+    /// <summary>Rows of tiles kept beyond those that fit the viewport, so a row coming into view already has its tiles.</summary>
+    public const int SpareRows = 1;
+
+    // Rows a viewport not yet laid out is taken to hold.
+    private const int FallbackRows = 12;
+
+    private static readonly CompositeFormat Progress = CompositeFormat.Parse(ProgressFormat);
+    private static readonly CompositeFormat LockedText = CompositeFormat.Parse(LockedFormat);
+
     /// <summary>The container that receives the tiles, in order.</summary>
     internal RectTransform? _content;
 
-    /// <summary>The tile copied for each level.</summary>
+    /// <summary>The tile copied for each place in view.</summary>
     internal Template<LevelTileUI>? _levelTileUITemplate;
 
     /// <summary>The scrolling viewport around <see cref="_content"/>; optional.</summary>
     internal ScrollRect? _scroll;
 
+    /// <summary>The header line "N / M solved"; optional.</summary>
+    internal Label? _progressTxt;
+
+    /// <summary>The header line that says why a locked tile did not open; optional.</summary>
+    internal Label? _messageTxt;
+
     private readonly List<LevelTileUI> _tiles = new();
     private readonly List<ILevel> _levels = new();
     private readonly Action<LevelTileUI> _levelTileUIOnClicked;
+    private Padding _basePadding;
+    private bool _hasBasePadding;
+    private int _firstRow = -1;
+    private int _playing;
+    private float _messageLeft;
 
     /// <summary>A panel; its tile handler is made once.</summary>
     public LevelsPanel() => _levelTileUIOnClicked = LevelTileUIOnClicked;
 
-    /// <summary>The tiles made so far; tile i stands for the i-th level of the catalogue.</summary>
+    /// <summary>The tiles made so far, in list order from the first row in view; never more than the levels.</summary>
     public IReadOnlyList<LevelTileUI> Tiles => _tiles;
 
+    /// <summary>The number of solved levels counted at the last opening.</summary>
+    public int SolvedCount { get; private set; }
+
+    /// <summary>The header's progress line as shown.</summary>
+    public string ProgressText => _progressTxt?.Text ?? "";
+
+    /// <summary>The header's locked-tile line as shown; empty when none.</summary>
+    public string Message => _messageTxt is { } m && m.Owner.ActiveSelf ? m.Text : "";
+
+    /// <summary>The tile showing level <paramref name="levelNo"/> now, or null when that level is not in view.</summary>
+    public LevelTileUI? TileFor(int levelNo)
+    {
+        foreach (var tile in _tiles)
+            if (tile.Owner.ActiveSelf && tile.Level?.LevelNo == levelNo) return tile;
+        return null;
+    }
+
     /// <summary>
-    /// Makes the missing tiles, refreshes every tile from the catalogue, then shows the panel. A catalogue
-    /// shorter than the tiles already made is refused; showing an open panel fails after the refresh.
+    /// Takes the catalogue's levels, makes the missing tiles for the rows in view, refreshes every tile and the
+    /// progress line, then shows the panel. A catalogue shorter than the tiles already made is refused; showing
+    /// an open panel fails after the refresh.
     /// </summary>
     public override void Show(bool animate = true, Action? completed = null)
     {
         _levels.Clear();
         _levels.AddRange(ResourceManager.Levels);
-        var template = _levelTileUITemplate ?? throw new InvalidOperationException();
-        var content = _content ?? throw new InvalidOperationException();
-        while (_tiles.Count < _levels.Count)
-        {
-            var tile = Instantiate(template, content.Owner);
-            tile.Clicked += _levelTileUIOnClicked;
-            _tiles.Add(tile);
-        }
+        if (_levelTileUITemplate is null || _content is null) throw new InvalidOperationException();
+        EnsureTiles();
         if (_tiles.Count > _levels.Count) throw new NotImplementedException();
-        var playing = LevelManager.Instance?.Level?.LevelNo;
+        _playing = LevelManager.Instance?.Level?.LevelNo ?? 0;
         var current = -1;
-        for (var i = 0; i < _tiles.Count; i++)
+        var solved = 0;
+        for (var i = 0; i < _levels.Count; i++)
         {
-            _tiles[i].Level = _levels[i];
-            _tiles[i].IsCurrent = _levels[i].LevelNo == playing;
-            if (_tiles[i].IsCurrent) current = i;
+            if (SolvedLevels.IsSolved(_levels[i].LevelNo)) solved++;
+            if (_levels[i].LevelNo == _playing) current = i;
         }
-        _levels.Clear();
+        SolvedCount = solved;
+        if (_progressTxt is not null) _progressTxt.Text = string.Format(CultureInfo.InvariantCulture, Progress, solved, _levels.Count);
+        HideMessage();
+        _firstRow = -1;
+        PlaceWindow(FirstRowInView());
         base.Show(animate, completed);
-        // Once active: the grid lays out only what is shown.
+        // Once active: the viewport has its size, so the row of the level being played can be centred.
         if (current >= 0) ScrollIntoView(current);
+        PlaceWindow(FirstRowInView());
     }
 
     /// <summary>Closes the list.</summary>
     public void Back() => Hide(true, null);
 
+    protected override void Update()
+    {
+        if (_messageLeft > 0f)
+        {
+            _messageLeft -= Host.Time.DeltaTime;
+            if (_messageLeft <= 0f) HideMessage();
+        }
+        if (_levels.Count == 0) return;
+        EnsureTiles();
+        PlaceWindow(FirstRowInView());
+    }
+
     private void LevelTileUIOnClicked(LevelTileUI tile)
     {
         // Decided on the level's lock now, not on the mark the tile shows.
-        if (tile.Level is not { Locked: false } level) return;
+        if (tile.Level is not { } level) return;
+        if (level.Locked)
+        {
+            Refuse(tile, level);
+            return;
+        }
         LevelManager.Instance?.LoadLevel(level.LevelNo);
         if (Showing && CurrentShowState != ShowState.HideAnimation) Hide(true, null);
     }
 
-    // Puts the row of tile index in the middle of the viewport, as far as the list allows.
+    private void Refuse(LevelTileUI tile, ILevel level)
+    {
+        tile.Shake();
+        if (_messageTxt is null) return;
+        _messageTxt.Text = string.Format(CultureInfo.InvariantCulture, LockedText, PreviousLevelNo(level.LevelNo));
+        _messageTxt.Owner.SetActive(true);
+        _messageLeft = MessageSeconds;
+    }
+
+    // The level before it in the list: solving that one is what opens this one.
+    private int PreviousLevelNo(int levelNo)
+    {
+        var previous = levelNo - 1;
+        foreach (var level in _levels)
+        {
+            if (level.LevelNo >= levelNo) break;
+            previous = level.LevelNo;
+        }
+        return previous;
+    }
+
+    private void HideMessage()
+    {
+        _messageLeft = 0f;
+        _messageTxt?.Owner.SetActive(false);
+    }
+
+    // Enough tiles for the rows that fit the viewport and the spare ones, and never more than the levels.
+    private void EnsureTiles()
+    {
+        var wanted = Math.Min(_levels.Count, WindowRows() * Columns);
+        while (_tiles.Count < wanted)
+        {
+            var tile = Instantiate(_levelTileUITemplate!, _content!.Owner);
+            tile.Clicked += _levelTileUIOnClicked;
+            _tiles.Add(tile);
+            _firstRow = -1;
+        }
+    }
+
+    // Gives the tiles the levels from row first on and pads the grid above and below, so the content keeps
+    // the height of the whole list and the tiles sit where their rows are.
+    private void PlaceWindow(int first)
+    {
+        if (first == _firstRow || Grid is not { } grid) return;
+        _firstRow = first;
+        var columns = Columns;
+        var start = first * columns;
+        var shown = Math.Min(_tiles.Count, _levels.Count - start);
+        for (var i = 0; i < _tiles.Count; i++)
+        {
+            var tile = _tiles[i];
+            var active = i < shown;
+            tile.Owner.SetActive(active);
+            if (!active) continue;
+            var level = _levels[start + i];
+            if (!ReferenceEquals(tile.Level, level)) tile.Level = level;
+            tile.IsCurrent = level.LevelNo == _playing;
+        }
+        var rows = RowsOf(_levels.Count);
+        var below = Math.Max(0, rows - first - RowsOf(shown));
+        var pitch = grid.CellSize.Y + grid.Spacing.Y;
+        grid.Padding = _basePadding with { Top = _basePadding.Top + first * pitch, Bottom = _basePadding.Bottom + below * pitch };
+    }
+
+    // The first row of the window: the row at the top of the viewport, held back at the end of the list so
+    // the window stays full.
+    private int FirstRowInView()
+    {
+        if (Grid is not { } grid) return 0;
+        var offset = _scroll?.Offset ?? 0f;
+        var pitch = grid.CellSize.Y + grid.Spacing.Y;
+        var row = (int)MathF.Floor(MathF.Max(0f, offset - _basePadding.Top) / pitch);
+        var windowRows = _tiles.Count == 0 ? 0 : RowsOf(_tiles.Count);
+        return Math.Clamp(row, 0, Math.Max(0, RowsOf(_levels.Count) - windowRows));
+    }
+
+    private int WindowRows()
+    {
+        if (Grid is not { } grid || _scroll is null) return FallbackRows;
+        var height = RectTransform.Of(_scroll.Owner).Size.Y;
+        var pitch = grid.CellSize.Y + grid.Spacing.Y;
+        var rows = height > 0f ? (int)MathF.Ceiling(height / pitch) + 1 : FallbackRows;
+        return rows + SpareRows;
+    }
+
+    private int Columns => Grid is { } grid && _content is not null ? grid.ColumnsFor(_content.Size) : 1;
+
+    private int RowsOf(int count) => (count + Columns - 1) / Columns;
+
+    private GridLayoutGroup? Grid
+    {
+        get
+        {
+            if (_content?.Owner.GetComponent<GridLayoutGroup>() is not { } grid) return null;
+            if (!_hasBasePadding)
+            {
+                _basePadding = grid.Padding;
+                _hasBasePadding = true;
+            }
+            return grid;
+        }
+    }
+
+    // Puts the row of list place index in the middle of the viewport, as far as the list allows.
     private void ScrollIntoView(int index)
     {
-        if (_scroll is null || _content?.Owner.GetComponent<GridLayoutGroup>() is not { } grid) return;
-        var columns = grid.ColumnsFor(_content.Size);
-        var rowTop = grid.Padding.Top + index / columns * (grid.CellSize.Y + grid.Spacing.Y);
+        if (_scroll is null || Grid is not { } grid) return;
+        var rowTop = _basePadding.Top + index / Columns * (grid.CellSize.Y + grid.Spacing.Y);
         var viewport = RectTransform.Of(_scroll.Owner).Size.Y;
         _scroll.Offset = rowTop - (viewport - grid.CellSize.Y) / 2f;
     }

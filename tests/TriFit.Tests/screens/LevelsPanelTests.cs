@@ -84,7 +84,8 @@ public sealed class LevelsPanelTests : PlayScreenTestBase
         Host.StepSeconds(0.3);
 
         var viewport = LevelsPanel._scroll!.Owner.GetComponent<RectTransform>()!.Rect;
-        var tile = LevelsPanel.Tiles[119];
+        // The list keeps tiles only for the rows in view: the one showing level 120 is among them.
+        var tile = LevelsPanel.TileFor(120)!;
         Assert.True(tile.IsCurrent);
         Assert.True(viewport.Contains(tile.Button!.RectTransform.Rect.Center));
         TapScreen(tile);

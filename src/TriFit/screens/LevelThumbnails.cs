@@ -1,0 +1,61 @@
+/// <summary>
+/// Small pictures of level outlines for the level list: one sprite per level, a slightly shrunk triangle per
+/// outline cell so the cells read apart at tile size. A picture is made the first time a tile shows its level
+/// and kept; it is made again only when that level's outline changed (the editor saved a new one), which a
+/// cheap fingerprint of the cells tells without building anything.
+/// </summary>
+public static class LevelThumbnails
+{
+    /// <summary>Share of a cell's size its triangle keeps; the rest is the gap between cells.</summary>
+    public const float CellShare = 0.84f;
+
+    private static readonly float RowHeight = MathF.Sqrt(3f) / 2f;
+    private static readonly Dictionary<int, Entry> Cache = new();
+
+    static LevelThumbnails() => StaticState.Register(static () =>
+    {
+        Cache.Clear();
+        Built = 0;
+    });
+
+    /// <summary>Pictures made since the runtime started; tests read it to see that a picture is reused.</summary>
+    public static int Built { get; private set; }
+
+    /// <summary>The picture of <paramref name="level"/>'s outline, made now only when it is not kept already; null for an empty outline.</summary>
+    public static Sprite? For(ILevel level)
+    {
+        var board = level.Board;
+        var fingerprint = Fingerprint(board);
+        if (Cache.TryGetValue(level.LevelNo, out var kept) && kept.Fingerprint == fingerprint) return kept.Sprite;
+        var sprite = Build(board, level.LevelNo);
+        Cache[level.LevelNo] = new Entry(fingerprint, sprite);
+        return sprite;
+    }
+
+    private static Sprite? Build(BoardData board, int levelNo)
+    {
+        if (board.tiles is not { Count: > 0 }) return null;
+        var builder = new SpriteBuilder();
+        var half = CellShare / 2f;
+        var rise = RowHeight * CellShare / 2f;
+        foreach (var cell in board)
+        {
+            // A cell points up unless it is inverted (|x + y| odd); neighbours in a row are half a side apart.
+            var centre = new Vec2(cell.x * 0.5f, cell.y * RowHeight);
+            var up = Math.Abs(cell.x + cell.y) % 2 == 0 ? 1f : -1f;
+            builder.Triangle(centre + new Vec2(-half, -rise * up), centre + new Vec2(half, -rise * up), centre + new Vec2(0f, rise * up));
+        }
+        Built++;
+        return builder.Build("Outline" + levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture), centreOnBounds: true);
+    }
+
+    // Order-sensitive, so a moved cell changes it as well as an added or removed one.
+    private static int Fingerprint(BoardData board)
+    {
+        var hash = new HashCode();
+        foreach (var cell in board) hash.Add(cell);
+        return hash.ToHashCode();
+    }
+
+    private readonly record struct Entry(int Fingerprint, Sprite? Sprite);
+}

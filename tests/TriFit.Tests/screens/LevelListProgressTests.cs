@@ -1,0 +1,164 @@
+using Game;
+using TriFit.Tests.PlayControl;
+
+namespace TriFit.Tests.Screens;
+
+/// <summary>
+/// The level list's progress and pictures: check marks and "N / M solved" follow what is stored, each tile shows
+/// its level's outline made once and reused, tiles are reused as the list scrolls, and a locked tile says no.
+/// </summary>
+public sealed class LevelListProgressTests : PlayScreenTestBase
+{
+    private static bool Checked(LevelTileUI tile) => tile._solvedEffect!.ActiveSelf;
+
+    private void Open()
+    {
+        PlayPanel.OnClickLevels();
+        Host.StepSeconds(0.3);
+    }
+
+    private void Close()
+    {
+        LevelsPanel.Back();
+        Host.StepSeconds(0.3);
+    }
+
+    [Fact]
+    public void Check_marks_and_the_solved_count_follow_the_stored_progress()
+    {
+        UseOneCellCatalogue(10);
+        Open();
+        Assert.Equal("0 / 10 solved", LevelsPanel.ProgressText);
+        Assert.DoesNotContain(LevelsPanel.Tiles, Checked);
+        Close();
+
+        // Level 1 solved by hand; 2, 3 and 9 known only by the unlocks they left; the last level by its own key.
+        SolveByHand();
+        Unlock(3);
+        Unlock(4);
+        Unlock(10);
+        SolvedLevels.MarkSolved(10);
+        Open();
+
+        Assert.Equal("5 / 10 solved", LevelsPanel.ProgressText);
+        Assert.Equal(5, LevelsPanel.SolvedCount);
+        Assert.Equal([1, 2, 3, 9, 10], LevelsPanel.Tiles.Where(Checked).Select(t => t.Level!.LevelNo));
+        Assert.All(LevelsPanel.Tiles, t => Assert.Equal(t.Solved, Checked(t)));
+        Assert.Equal(1, Host.Store.GetInt(SolvedLevels.GetKeyForSolved(10), 0));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3 }, 3, 2)]  // the level before it
+    [InlineData(new[] { 1, 2, 5 }, 5, 2)]  // across a gap in the numbering: the level before it in the list
+    public void A_locked_tile_shakes_and_says_which_level_opens_it(int[] numbers, int clicked, int opener)
+    {
+        var catalogue = ResourceManager.LevelsScriptable;
+        foreach (var number in catalogue.Select(l => l.LevelNo).ToList()) catalogue.RemoveLevel(number);
+        foreach (var n in numbers) catalogue.AddOrUpdateLevel(PlayFixtures.OneCell(n));
+        Flow.LoadLevel(1);
+        Open();
+        var tile = LevelsPanel.TileFor(clicked)!;
+        var body = tile._body!;
+
+        TapScreen(tile);
+
+        Assert.Equal($"Solve level {opener} to open it.", LevelsPanel.Message);
+        Assert.Equal(1, Flow.Level!.LevelNo);
+        Assert.True(LevelsPanel.Showing);
+        Assert.True(tile.Shaking);
+        var swings = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            Host.Step();
+            swings.Add(body.AnchoredPosition.X);
+        }
+        Assert.Contains(swings, x => x > 2f);
+        Assert.Contains(swings, x => x < -2f);
+        Assert.False(tile.Shaking);
+        Assert.Equal(0f, body.AnchoredPosition.X);
+        Assert.All(swings, x => Assert.InRange(x, -LevelTileUI.ShakeAmplitude, LevelTileUI.ShakeAmplitude));
+
+        // The line goes after a while, and an open tile still opens its level.
+        Host.StepSeconds(LevelsPanel.MessageSeconds);
+        Assert.Equal("", LevelsPanel.Message);
+        var games = MyGame.GameManager.TOTAL_GAME_COUNT;
+        TapScreen(LevelsPanel.TileFor(1)!);
+        Assert.Equal(games + 1, MyGame.GameManager.TOTAL_GAME_COUNT);
+        Assert.Equal(ShowState.HideAnimation, LevelsPanel.CurrentShowState);
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_tile_shows_its_levels_outline_made_once_and_kept_until_the_outline_changes()
+    {
+        Open();
+        var tile = LevelsPanel.TileFor(1)!;
+        var picture = tile._picture!.Sprite!;
+        var level = ResourceManager.GetLevel(1)!;
+        Assert.Equal(level.Board.tiles.Count, picture.TriangleCount);
+        Assert.True(tile._picture.Owner.ActiveSelf);
+        var built = LevelThumbnails.Built;
+        Close();
+
+        Open();
+        Assert.Same(picture, LevelsPanel.TileFor(1)!._picture!.Sprite);
+        Assert.Equal(built, LevelThumbnails.Built);
+        Close();
+
+        // The editor saves level 1 with one cell fewer: its picture is made again, the others are kept.
+        var smaller = new Level(level);
+        smaller.Board.tiles.RemoveAt(0);
+        ResourceManager.LevelsScriptable.AddOrUpdateLevel(smaller);
+        Open();
+        var redrawn = LevelsPanel.TileFor(1)!._picture!.Sprite!;
+        Assert.NotSame(picture, redrawn);
+        Assert.Equal(level.Board.tiles.Count - 1, redrawn.TriangleCount);
+        Assert.Equal(built + 1, LevelThumbnails.Built);
+    }
+
+    [Fact]
+    public void A_long_list_keeps_tiles_for_the_rows_in_view_and_reuses_them_and_their_pictures_as_it_scrolls()
+    {
+        const int count = 2000;
+        var catalogue = ResourceManager.LevelsScriptable;
+        var shipped = catalogue.Select(l => new Level(l)).ToList();
+        for (var n = shipped.Count + 1; n <= count; n++) catalogue.AddOrUpdateLevel(new Level(shipped[(n - 1) % shipped.Count]) { LevelNo = n });
+        Unlock(2);
+
+        Open();
+        var tiles = LevelsPanel.Tiles.ToList();
+        Assert.InRange(tiles.Count, 10, 100);
+        Assert.Equal(tiles.Count, LevelsPanel._content!.Owner.Children.Count);
+        Assert.Equal("1 / 2000 solved", LevelsPanel.ProgressText);
+        var scroll = LevelsPanel._scroll!;
+        var firstShown = LevelThumbnails.Built;
+        Assert.InRange(firstShown, 1, tiles.Count);
+
+        // To the end of the list: the same tiles carry the last levels, each where its row is.
+        scroll.Normalized = 0f;
+        Host.Step();
+        Assert.Equal(tiles, LevelsPanel.Tiles);
+        var last = LevelsPanel.TileFor(count)!;
+        var viewport = RectTransform.Of(scroll.Owner).Rect;
+        Assert.True(viewport.Contains(last.Button!.RectTransform.Rect.Center));
+        Assert.Equal(LevelTileUI.TileName + "2000", last.Owner.Name);
+        Assert.Equal("2000", last._lvlTxt!.Text);
+        Assert.True(LockShownOf(last));
+        var atEnd = LevelThumbnails.Built;
+        Assert.InRange(atEnd - firstShown, 1, tiles.Count);
+
+        // Back to the top and down again: every picture is already made.
+        scroll.Normalized = 1f;
+        Host.Step();
+        Assert.NotNull(LevelsPanel.TileFor(1));
+        scroll.Normalized = 0f;
+        Host.Step();
+        Close();
+        Open();
+        Assert.Equal(atEnd, LevelThumbnails.Built);
+        Assert.Equal(tiles, LevelsPanel.Tiles);
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    private static bool LockShownOf(LevelTileUI tile) => tile._lockEffect!.ActiveSelf;
+}
