@@ -4,7 +4,8 @@ using Game;
 /// The screens of the play scene on one canvas, bottom to top: the band behind the top bar (its bottom
 /// snapped onto a grid line of the board), the play panel (top bar with the menu button, "Level {0}"
 /// and the "more" drawer; bottom row of previous, restart, HINT, undo, redo and next), the level-complete
-/// card over the emptied tray (the framing keeps it there and moves the bottom row under a landscape tray), the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
+/// card over the emptied tray (the framing keeps it there and moves the bottom row under a landscape
+/// tray), the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
 /// pointer, so drags over the board and the tray reach the shapes. Layout in canvas units of a
 /// 1080 × 1920 reference, anchored to the top and bottom edges.
 /// </summary>

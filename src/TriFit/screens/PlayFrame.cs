@@ -8,7 +8,10 @@ internal readonly record struct PlayFrame(float PixelsPerUnit, Vec2 OutlineAt, f
     // Closer than this to the target shows no difference on screen.
     private const float SettledPixels = 0.05f;
 
-    /// <summary>The frame <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>; exactly <paramref name="b"/> once too close to tell apart.</summary>
+    /// <summary>
+    /// The frame <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>; exactly
+    /// <paramref name="b"/> once too close to tell apart.
+    /// </summary>
     public static PlayFrame Ease(PlayFrame a, PlayFrame b, float t)
     {
         var next = new PlayFrame(

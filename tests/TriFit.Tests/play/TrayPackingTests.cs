@@ -5,7 +5,8 @@ public sealed class TrayPackingTests
 {
     private static readonly Vec2[] Four = [new(2f, 1f), new(1.5f, 1f), new(3f, 2f), new(1.5f, 1f)];
 
-    private static float[] Xs(Vec2[] sizes, TrayPlan plan) => Enumerable.Range(0, sizes.Length).Select(i => TrayPacking.Place(sizes, 0.5f, plan, i).X).ToArray();
+    private static float[] Xs(Vec2[] sizes, TrayPlan plan) =>
+        Enumerable.Range(0, sizes.Length).Select(i => TrayPacking.Place(sizes, 0.5f, plan, i).X).ToArray();
 
     [Fact]
     public void One_row_is_the_trays_own_packing()
