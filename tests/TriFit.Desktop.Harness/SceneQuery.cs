@@ -21,6 +21,8 @@ namespace TriFit.Desktop;
 /// <item><c>query cell X Y</c> → <c>query: cell X Y at X Y</c>: the grid cell of the board on screen (editor or play).</item>
 /// <item><c>query pieces ID</c>: see <see cref="PieceQuery"/>.</item>
 /// <item><c>query outline</c> → <c>query: outline cells N shapes S loose L | X Y | …</c>: the board's outline cells in order.</item>
+/// <item><c>query tray</c> → <c>query: tray shapes N cell MIN MAX board B</c>: how many shapes wait in the tray, the least and the
+/// largest side of their cells on screen and the side of a board cell, in pixels.</item>
 /// </list>
 /// </remarks>
 public static class SceneQuery
@@ -55,6 +57,9 @@ public static class SceneQuery
                 break;
             case "pieces" when words.Length == 2:
                 PieceQuery.Append(runtime, words[1], answer);
+                break;
+            case "tray":
+                Tray(runtime, answer);
                 break;
             default:
                 answer.Append("unknown '").Append(request).Append('\'');
@@ -182,6 +187,29 @@ public static class SceneQuery
             var c = cell.Holder is BoardTile holder ? holder.LocalCoordinate : cell.LocalCoordinate;
             answer.Append(" | ").Append(c.x.ToString(Invariant)).Append(' ').Append(c.y.ToString(Invariant));
         }
+    }
+
+    private static void Tray(HostRuntime runtime, StringBuilder answer)
+    {
+        answer.Append("tray ");
+        if (runtime.Find<ShapePool>() is not { } pool || runtime.Find<GameBoard>() is not { } board || Camera.Main is not { } camera)
+        {
+            answer.Append("none");
+            return;
+        }
+        var ppu = camera.PixelsPerUnit;
+        float least = float.MaxValue, largest = 0f;
+        foreach (var shape in pool.Shapes)
+            foreach (var piece in shape.Pieces)
+            {
+                var side = piece.Owner.LossyScale.X * ppu;
+                least = MathF.Min(least, side);
+                largest = MathF.Max(largest, side);
+            }
+        if (pool.Count == 0) least = 0f;
+        answer.Append("shapes ").Append(pool.Count.ToString(Invariant))
+            .Append(" cell ").Append(least.ToString("0.0", Invariant)).Append(' ').Append(largest.ToString("0.0", Invariant))
+            .Append(" board ").Append((board.TileSize * board.Owner.LossyScale.X * ppu).ToString("0.0", Invariant));
     }
 
     private static bool Contains(IReadOnlyList<Shape> shapes, Shape shape)

@@ -1,7 +1,9 @@
 /// <summary>
 /// The tray: a row of tray holders, one per waiting shape, packed from the left edge of the container
 /// with a gap between neighbours. Each frame every holder glides towards its place at 40 units per
-/// second, so the row closes up when a shape leaves and opens up when one comes back.
+/// second, so the row closes up when a shape leaves and opens up when one comes back. When the screen
+/// layout allows more rows (<see cref="SetArea"/>), the holders fill rows left to right and top to bottom
+/// whenever that draws them larger; the whole block is drawn at one scale (<see cref="TrayPacking"/>).
 /// </summary>
 public sealed class ShapePool : Component
 {
@@ -25,7 +27,14 @@ public sealed class ShapePool : Component
     /// <summary>Width of the tray on screen in this object's units; a wider row is shrunk to it. Zero or less: never shrunk.</summary>
     internal float _visibleWidth;
 
+    /// <summary>Height of the tray on screen in this object's units; a taller block is shrunk to it. Zero or less: never shrunk.</summary>
+    internal float _visibleHeight;
+
+    /// <summary>The most rows the holders may be packed in.</summary>
+    internal int _maxRows = 1;
+
     private readonly List<TileHolder> _tiles = new();
+    private Vec2[] _sizes = new Vec2[8];
 
     /// <summary>The holders, left to right.</summary>
     public IReadOnlyList<TileHolder> Holders => _tiles;
@@ -72,7 +81,7 @@ public sealed class ShapePool : Component
             holder = NewHolder();
             _tiles.Insert(0, holder);
             holder.Shape = shape;
-            holder.Owner.LocalPosition = new Vec3(holder.Size.X / 2f, 0f, 0f);
+            holder.Owner.LocalPosition = PlaceOf(0);
         }
         holder.ReturnShape(true);
     }
@@ -98,49 +107,57 @@ public sealed class ShapePool : Component
     /// <summary>Puts every holder at its place, and the container at its fit, at once.</summary>
     public void ForceUpdatePositions()
     {
-        var cursor = 0f;
-        for (var i = 0; i < _tiles.Count; i++) _tiles[i].Owner.LocalPosition = NextPlace(i, ref cursor);
-        FitContent(cursor, 1f);
+        var plan = CurrentPlan(out var sizes);
+        for (var i = 0; i < _tiles.Count; i++) _tiles[i].Owner.LocalPosition = TrayPacking.Place(sizes, _space, plan, i);
+        FitContent(plan, 1f);
     }
 
     /// <summary>The local place of holder <paramref name="index"/> in the container.</summary>
     public Vec3 PlaceOf(int index)
     {
-        var cursor = 0f;
-        var place = Vec3.Zero;
-        for (var i = 0; i <= index && i < _tiles.Count; i++) place = NextPlace(i, ref cursor);
-        return place;
+        var plan = CurrentPlan(out var sizes);
+        return index >= 0 && index < _tiles.Count ? TrayPacking.Place(sizes, _space, plan, index) : Vec3.Zero;
+    }
+
+    /// <summary>The packing the holders glide towards now.</summary>
+    public TrayPlan Plan => CurrentPlan(out _);
+
+    /// <summary>The tray's size on screen in this object's units and the most rows it takes; the holders glide to the new packing.</summary>
+    public void SetArea(float visibleWidth, float visibleHeight, int maxRows)
+    {
+        _visibleWidth = visibleWidth;
+        _visibleHeight = visibleHeight;
+        _maxRows = Math.Max(1, maxRows);
     }
 
     protected override void Update()
     {
         var step = GlideSpeed * Host.Time.DeltaTime;
-        var cursor = 0f;
+        var plan = CurrentPlan(out var sizes);
         for (var i = 0; i < _tiles.Count; i++)
         {
             var holder = _tiles[i].Owner;
-            holder.LocalPosition = VectorSteps.MoveTowards(holder.LocalPosition, NextPlace(i, ref cursor), step);
+            holder.LocalPosition = VectorSteps.MoveTowards(holder.LocalPosition, TrayPacking.Place(sizes, _space, plan, i), step);
         }
-        FitContent(cursor, Math.Clamp(FitRate * Host.Time.DeltaTime, 0f, 1f));
+        FitContent(plan, Math.Clamp(FitRate * Host.Time.DeltaTime, 0f, 1f));
     }
 
-    // Holder i's place: the first holder's left edge on the container's origin, neighbours _space apart.
-    private Vec3 NextPlace(int i, ref float cursor)
+    // The holders' sizes in a buffer that only grows, so that a frame allocates nothing.
+    private TrayPlan CurrentPlan(out ReadOnlySpan<Vec2> sizes)
     {
-        var gap = i > 0 ? _space : 0f;
-        var width = _tiles[i].Size.X;
-        var place = new Vec3(cursor + gap + width / 2f, 0f, 0f);
-        cursor += gap + width;
-        return place;
+        if (_sizes.Length < _tiles.Count) _sizes = new Vec2[_tiles.Count * 2];
+        for (var i = 0; i < _tiles.Count; i++) _sizes[i] = _tiles[i].Size;
+        sizes = _sizes.AsSpan(0, _tiles.Count);
+        return TrayPacking.Plan(sizes, _space, _visibleWidth, _visibleHeight, _maxRows);
     }
 
-    // Every shape of a level must stay visible and reachable in the window, so a row wider than the
-    // tray on screen shrinks uniformly until it fits; the row is kept centred on this object.
-    private void FitContent(float rowWidth, float blend)
+    // Every shape of a level must stay visible and reachable in the window, so a block larger than the
+    // tray on screen shrinks uniformly until it fits; the block is kept centred on this object.
+    private void FitContent(TrayPlan plan, float blend)
     {
         if (_content is null) return;
-        var scale = _visibleWidth > 0f && rowWidth > _visibleWidth ? _visibleWidth / rowWidth : 1f;
-        var target = new Vec3(-rowWidth * scale / 2f, 0f, 0f);
+        var scale = plan.Scale;
+        var target = new Vec3(-plan.BlockWidth * scale / 2f, 0f, 0f);
         var currentScale = _content.LocalScale.X;
         var nextScale = currentScale + (scale - currentScale) * blend;
         var next = Vec3.Lerp(_content.LocalPosition, target, blend);

@@ -1,11 +1,12 @@
 using Game;
 
 /// <summary>
-/// The play scene: a camera showing 7 world units across the window (refitted when it changes shape), the
-/// pointer input, the catalogue holder, the play board in the upper half, the tray in a soft rounded panel
-/// below it, the shape manager, the level flow, the screens around the board (<see cref="MainSceneUi"/>)
-/// with their coordinator and its play notice, and the keyboard shortcuts. Started on its own (without the start scene) it
-/// brings the shared panels along.
+/// The play scene: a camera showing 7 world units across the window until the first level is framed, the
+/// pointer input, the catalogue holder, the play board, the tray in a soft rounded panel, the shape manager,
+/// the level flow, the screens around the board (<see cref="MainSceneUi"/>) with their coordinator and its
+/// play notice, and the keyboard shortcuts. The framing (<see cref="PlayFramer"/>) zooms the camera onto each
+/// level's outline and lays the tray and the button row out for a portrait or a landscape window; the board
+/// keeps its own place and size. Started on its own (without the start scene) it brings the shared panels along.
 /// </summary>
 public static class MainScene
 {
@@ -20,12 +21,9 @@ public static class MainScene
 
     // ---- tray ----
     internal static readonly Vec3 TrayPosition = new(0f, -2.8f, 0f);
-    internal const float TrayMaxTileHeight = 1.6f;
+    // Taller than any shape of a level: no shape is shrunk on its own, the tray draws them all at one scale.
+    internal const float TrayMaxTileHeight = 12f;
     internal const float TraySpace = 0.5f;
-    internal const float TrayVisibleWidth = 6.6f;
-    internal const float TrayPanelWidth = 6.9f;
-    internal const float TrayPanelHeight = 2.2f;
-    internal const float TrayPanelRadius = 0.35f;
     internal const int TrayPanelOrder = -1; // below the outline (1) and the pieces (2), in the Default layer
     internal static readonly Color TrayPanelColor = new(0.78f, 0.84f, 0.95f, 0.08f);
 
@@ -36,6 +34,7 @@ public static class MainScene
         var camera = new SceneObject("Main Camera") { LocalPosition = new Vec3(0f, 0f, CameraZ) };
         camera.AddComponent<Camera>();
         camera.AddComponent<AutoCameraSizer>();
+        var framer = camera.AddComponent<PlayFramer>();
         // Made before any shape, so each frame the pointer's movement is known before the shapes read it.
         new SceneObject("InputController").AddComponent<InputController>();
         new SceneObject("ResourceManager").AddComponent<ResourceManager>();
@@ -54,9 +53,9 @@ public static class MainScene
         });
 
         var tray = new SceneObject("Tray") { LocalPosition = TrayPosition };
-        new SceneObject("TrayPanel", tray).AddComponent<SpriteRenderer>(r =>
+        var panel = new SceneObject("TrayPanel", tray).AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = Sprites.RoundedRect(TrayPanelWidth, TrayPanelHeight, TrayPanelRadius);
+            r.Sprite = Sprites.RoundedRect(PlayFramer.PortraitPanel.X, PlayFramer.PortraitPanel.Y, PlayFramer.PanelRadius);
             r.Color = TrayPanelColor;
             r.SortingLayerName = SortingLayers.Default;
             r.SortingOrder = TrayPanelOrder;
@@ -68,7 +67,9 @@ public static class MainScene
             p._tileHolderTemplate = TileHolder.Template();
             p._maxTileHeight = TrayMaxTileHeight;
             p._space = TraySpace;
-            p._visibleWidth = TrayVisibleWidth;
+            p._visibleWidth = PlayFramer.PortraitPanel.X - 2f * PlayFramer.PanelInset;
+            p._visibleHeight = PlayFramer.PortraitPanel.Y - 2f * PlayFramer.PanelInset;
+            p._maxRows = PlayFramer.PortraitRows;
         });
 
         var shapes = new SceneObject("ShapeManager").AddComponent<ShapeManager>(m =>
@@ -85,6 +86,15 @@ public static class MainScene
         });
 
         var screens = MainSceneUi.Build();
+        framer._board = board;
+        framer._tray = tray;
+        framer._trayPanel = panel;
+        framer._pool = pool;
+        framer._canvas = screens.Canvas;
+        framer._buttonRow = screens.ButtonRow;
+        framer._trayCard = screens.TrayCard;
+        framer._topBar = MainSceneUi.TopBandHeight;
+        framer._buttonRowTop = MainSceneUi.RowBottom + MainSceneUi.RowButtonSize;
         var notice = MainScenePanels.BuildPlayNotice(screens.Canvas.Owner, screens.Play, screens.Levels, screens.Menu);
         new SceneObject("UIManager").AddComponent<UIManager>(m =>
         {

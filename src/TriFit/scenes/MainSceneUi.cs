@@ -4,7 +4,8 @@ using Game;
 /// The screens of the play scene on one canvas, bottom to top: the band behind the top bar (its bottom
 /// snapped onto a grid line of the board), the play panel (top bar with the menu button, "Level {0}"
 /// and the "more" drawer; bottom row of previous, restart, HINT, undo, redo and next), the level-complete
-/// card over the emptied tray, the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
+/// card over the emptied tray (the framing keeps it there and moves the bottom row under a landscape
+/// tray), the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
 /// pointer, so drags over the board and the tray reach the shapes. Layout in canvas units of a
 /// 1080 × 1920 reference, anchored to the top and bottom edges.
 /// </summary>
@@ -93,20 +94,21 @@ public static class MainSceneUi
 
     /// <summary>The screens that other objects of the scene are wired to.</summary>
     public readonly record struct Screens(
-        Canvas Canvas, GamePlayPanel Play, LevelCompletePanel LevelComplete, LevelsPanel Levels, MenuPanel Menu, GameOverPanel GameOver);
+        Canvas Canvas, GamePlayPanel Play, LevelCompletePanel LevelComplete, LevelsPanel Levels, MenuPanel Menu, GameOverPanel GameOver,
+        RectTransform ButtonRow, RectTransform TrayCard);
 
     /// <summary>Builds the canvas with every screen; all panels start hidden.</summary>
     public static Screens Build()
     {
         var canvas = UiBuilder.Canvas("PlayUI", CanvasSortOrder);
         BuildTopBand(canvas.Owner);
-        var play = BuildPlayPanel(canvas.Owner, out var menuButton);
-        var complete = BuildLevelCompletePanel(canvas.Owner);
+        var play = BuildPlayPanel(canvas.Owner, out var menuButton, out var row);
+        var complete = BuildLevelCompletePanel(canvas.Owner, out var card);
         var levels = MainScenePanels.BuildLevelsPanel(canvas.Owner);
         var menu = MainScenePanels.BuildMenuPanel(canvas.Owner);
         var gameOver = BuildGameOverPanel(canvas.Owner);
         UiBuilder.Opens(menuButton, menu);
-        return new Screens(canvas, play, complete, levels, menu, gameOver);
+        return new Screens(canvas, play, complete, levels, menu, gameOver, row, card);
     }
 
     private static void BuildTopBand(SceneObject canvas)
@@ -120,7 +122,7 @@ public static class MainSceneUi
         band.Owner.AddComponent<SnapToNearestGrid>(s => s.SnapEdge = SnapToNearestGrid.Edge.Bottom);
     }
 
-    private static GamePlayPanel BuildPlayPanel(SceneObject canvas, out Button menuButton)
+    private static GamePlayPanel BuildPlayPanel(SceneObject canvas, out Button menuButton, out RectTransform buttonRow)
     {
         var panel = UiBuilder.Panel<GamePlayPanel>("GamePlayPanel", canvas, PanelShowSeconds, PanelHideSeconds);
         var root = panel.Owner;
@@ -141,6 +143,7 @@ public static class MainSceneUi
         // Bottom row: previous, restart, HINT, undo, redo, next.
         var row = UiBuilder.Rect("BottomRow", root, new Vec2(0.5f, 0f), new Vec2(0f, RowBottom + RowButtonSize / 2f),
             new Vec2(RowButtons * RowButtonSize + (RowButtons - 1) * RowSpacing, RowButtonSize));
+        buttonRow = row;
         row.Owner.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = RowSpacing;
@@ -236,12 +239,12 @@ public static class MainSceneUi
         return button;
     }
 
-    private static LevelCompletePanel BuildLevelCompletePanel(SceneObject canvas)
+    private static LevelCompletePanel BuildLevelCompletePanel(SceneObject canvas, out RectTransform card)
     {
         var panel = UiBuilder.Panel<LevelCompletePanel>("LevelCompletePanel", canvas, PanelShowSeconds, PanelHideSeconds);
         var root = panel.Owner;
         // A greeting, not a barrier: the pointer passes through to the buttons and the board.
-        var card = UiBuilder.Rect("Card", root, new Vec2(0.5f), CompleteCardPosition, CompleteCardSize);
+        card = UiBuilder.Rect("Card", root, new Vec2(0.5f), CompleteCardPosition, CompleteCardSize);
         UiBuilder.Decor(card, CompleteCardColor, CompleteCardRadius);
         UiBuilder.Icon(UiBuilder.Rect("Star", card.Owner, new Vec2(0.5f), CompleteStarPosition, new Vec2(CompleteStarSize)), Sprites.Star.Name, UiPalette.Star);
         panel._text = UiBuilder.Label(UiBuilder.Rect("Phrase", card.Owner, new Vec2(0.5f), CompletePhrasePosition, CompletePhraseSize),

@@ -2,7 +2,8 @@
 /// Sizes the orthographic camera on its object so that the visible world is always
 /// <see cref="WORLD_SIZE"/> units wide. A desktop window can change shape, so the size is fitted
 /// again whenever the window is resized, and a window wider than the portrait design shape shows at
-/// least the design's height, so the board and the tray are never cut off.
+/// least the design's height, so the board and the tray are never cut off. This is the camera's default;
+/// in the play scene the framing of each level (<see cref="PlayFramer"/>) takes over from the first level on.
 /// </summary>
 public class AutoCameraSizer : Component, IInilizable
 {
@@ -16,6 +17,9 @@ public class AutoCameraSizer : Component, IInilizable
     private Screen? _screen;
 
     public bool Initialized { get; private set; }
+
+    /// <summary>Set once the play screen's framing drives the camera; a resize then leaves the camera to it.</summary>
+    public bool Framed { get; set; }
 
     protected override void Awake() => Init();
 
@@ -37,7 +41,7 @@ public class AutoCameraSizer : Component, IInilizable
 
     private void Fit()
     {
-        if (_camera is null || _screen is null || _camera.IsDestroyed) return;
+        if (Framed || _camera is null || _screen is null || _camera.IsDestroyed) return;
         _camera.OrthographicSize = FitFor(_screen.Width, _screen.Height);
     }
 

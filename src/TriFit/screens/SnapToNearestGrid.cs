@@ -11,7 +11,8 @@ namespace Game;
 /// midpoint between two rows, and a bottom put on such a line would be moved again at the next snap.
 /// The rectangle should be anchored
 /// at its top, so that its bottom edge is what moves. A window may change shape, so after a resize the
-/// designed height is snapped again.
+/// designed height is snapped again, and so it is whenever the camera moves or zooms (the play screen
+/// frames each level by the camera).
 /// </summary>
 public sealed partial class SnapToNearestGrid : Component
 {
@@ -28,6 +29,8 @@ public sealed partial class SnapToNearestGrid : Component
     private float _designHeight;
     private bool _snapped;
     private bool _resized;
+    private float _cameraSize;
+    private Vec3 _cameraPosition;
 
     /// <summary>Which edge to snap; only <see cref="Edge.Bottom"/> is carried out.</summary>
     public Edge SnapEdge
@@ -52,7 +55,9 @@ public sealed partial class SnapToNearestGrid : Component
 
     protected override void Update()
     {
-        if (!_resized || !_snapped || _rect is null) return;
+        if (!_snapped || _rect is null) return;
+        var moved = Camera.Main is { } camera && (camera.OrthographicSize != _cameraSize || camera.Owner.Position != _cameraPosition);
+        if (!_resized && !moved) return;
         _resized = false;
         _rect.SizeDelta = new Vec2(_rect.SizeDelta.X, _designHeight);
         Snap();
@@ -79,6 +84,8 @@ public sealed partial class SnapToNearestGrid : Component
         }
         var board = LevelManager.Instance?.GameBoard ?? throw new InvalidOperationException("There is no play board.");
         var camera = Camera.Main ?? throw new InvalidOperationException("There is no camera.");
+        _cameraSize = camera.OrthographicSize;
+        _cameraPosition = camera.Owner.Position;
         var p = camera.ScreenToWorldPoint(new Vec3(c, 0f));
         var y = NearestCell(board, p).Owner.Position.Y;
         var half = board.TileSize * CellHeightPerSide / 2f;

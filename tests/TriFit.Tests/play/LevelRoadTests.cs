@@ -26,7 +26,8 @@ public sealed class LevelRoadTests : MainSceneTestBase
         Assert.All(Pool.Shapes, s => Assert.True(s.CenterPoint.Y < boardBottom));
         Assert.Equal(0.8f, Board.TileSize, 5);
         Assert.Equal(MainScene.BoardPosition, Board.Owner.Position);
-        Assert.Equal(960f / 540f * 3.5f, Camera.Main!.OrthographicSize, 5);
+        // The camera frames the six-cell outline large: a cell at the cap, a fifth of the window's width.
+        Assert.Equal(BoardFraming.CellCap * 540f, Board.TileSize * Camera.Main!.PixelsPerUnit, 2);
         Assert.Empty(Host.Log.Errors);
     }
 
