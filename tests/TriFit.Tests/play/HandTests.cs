@@ -20,6 +20,13 @@ public sealed class HandTests : MainSceneTestBase
     private static Shape B => ShapeById("B");
     private static Shape C => ShapeById("C");
 
+    // The framing eases towards each new level; the hand is measured once it and the tray have come to rest.
+    private new void Settle()
+    {
+        Host.StepUntil(() => Camera.Main!.GetComponent<PlayFramer>()!.Settled);
+        Host.StepSeconds(0.5);
+    }
+
     private void FrameBoard()
     {
         var board = Board.Owner;
@@ -113,17 +120,18 @@ public sealed class HandTests : MainSceneTestBase
     }
 
     [Theory]
-    [InlineData(0f, true)]      // on the triangle's lower edge
+    [InlineData(0f, true)]      // on the triangle's upper edge
     [InlineData(0.2f, true)]    // within a quarter cell beside it
     [InlineData(0.24f, true)]
     [InlineData(0.27f, false)]  // just beyond the quarter
     [InlineData(0.6f, false)]
-    public void A_press_within_a_quarter_cell_below_a_tray_shape_picks_it_and_one_further_out_does_not(float cells, bool picks)
+    public void A_press_within_a_quarter_cell_above_a_tray_shape_picks_it_and_one_further_out_does_not(float cells, bool picks)
     {
         Settle();
-        var piece = B.Pieces[0].Owner; // not inverted: its lower edge is horizontal
+        // Above the tray's first row nothing else lies in reach (a second row may lie below).
+        var piece = B.Pieces.Single(p => p.Inverted).Owner; // inverted: its upper edge is horizontal
         var side = piece.LossyScale.X;
-        var press = piece.XY() - new Vec2(0f, side * Sprites.Triangle.Size.Y / 2f + cells * side);
+        var press = piece.XY() + new Vec2(0f, side * Sprites.Triangle.Size.Y / 2f + cells * side);
 
         Host.Press(press);
         Host.Step();
