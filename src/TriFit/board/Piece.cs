@@ -57,6 +57,17 @@ public class Piece : Tile
         }
     }
 
+    /// <summary>The draw order of the piece within its layer; the bevel follows, so it stays on the piece.</summary>
+    public int SortingOrder
+    {
+        get => Renderer.SortingOrder;
+        set
+        {
+            Renderer.SortingOrder = value;
+            if (_bevelRenderer is not null) _bevelRenderer.SortingOrder = value;
+        }
+    }
+
     /// <summary>Whether the piece is a translucent preview: alpha 0.3 and its collision shapes off.</summary>
     public bool IsDecorator
     {

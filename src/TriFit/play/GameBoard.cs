@@ -101,10 +101,22 @@ public class GameBoard : Board
         Audio.PlayClipAtPoint(clip, at, volume);
     }
 
-    /// <summary>Completion test after a shape has been laid: every outline cell must be covered by a live shape.</summary>
+    /// <summary>
+    /// After a shape has been laid: it pops, a shape a hint has locked in place gets its lock mark, then the
+    /// completion test (every outline cell covered by a live shape).
+    /// </summary>
     protected override void OnAddShape(Shape shape)
     {
+        SnapPop.Of(shape).Play();
+        if (!shape.Intractable) HintLockMark.Attach(shape);
         if (AllCellsCoveredByShapes) CompleteTheGame();
+    }
+
+    /// <summary>A shape leaving the board ends its pop at its resting pose and loses any lock mark.</summary>
+    protected override void OnRemoveShape(Shape shape, Vec2i lastCoordinate)
+    {
+        shape.GetComponent<SnapPop>()?.Stop();
+        HintLockMark.Detach(shape);
     }
 
     /// <summary>Starts the celebration and becomes <see cref="Completed"/>, raising <see cref="GameResulted"/>; once per level.</summary>
@@ -115,14 +127,17 @@ public class GameBoard : Board
         Completed = true;
     }
 
-    /// <summary>The celebration: wait, vibrate, the success sound, the burst at the outline's centre, the swell and the settle.</summary>
+    /// <summary>
+    /// The celebration: wait, vibrate, the success sound, the burst at the outline's centre (bigger on a
+    /// milestone and on the catalogue's last level), the swell and the settle.
+    /// </summary>
     public IEnumerator CompleteAnim()
     {
         yield return CompleteDelay;
         Device.Vibrate();
         PlayClipIfCan(_successClip, SuccessVolume);
         if (_winEffect is { } effect && BackgroundShapeTiles.Count > 0)
-            Instantiate(effect, OutlineCentre(), 0f, null);
+            Instantiate(effect, OutlineCentre(), 0f, null).Play(Level is { } level ? Celebrations.For(level.LevelNo) : CelebrationSize.Normal);
         yield return ScaleAnimMoveTowards(SwellScale, SwellSpeed);
         yield return ScaleAnimLerb(SettleScale, SettleSpeed);
     }

@@ -8,6 +8,8 @@ namespace Game;
 /// The play panel around the board: the "Level {0}" label, the previous, next, restart, hint, undo and
 /// redo buttons, the levels button and the "more" drawer. Each frame <see cref="RefreshBtns"/> enables
 /// previous, next, undo and redo by their rules; restart, hint, levels and more are never disabled.
+/// Under the label a "Solved" badge shows while the level on the board has been solved (see
+/// <see cref="LevelProgress"/>), read when a level loads and set when it is solved; the rules stay the same.
 /// </summary>
 public sealed class GamePlayPanel : ShowHidable
 {
@@ -48,6 +50,7 @@ public sealed class GamePlayPanel : ShowHidable
     private GameBoard? _board;
     private bool _showingMoreContent;
     private Routine? _moreContentAnimation;
+    private SolvedBadge? _solvedBadge;
 
     // What the button rules need of the level being played, kept until another level or catalogue comes:
     // the catalogue's per-call lookups allocate, and the rules run every frame.
@@ -79,6 +82,9 @@ public sealed class GamePlayPanel : ShowHidable
             RefreshBtns();
         }
     }
+
+    /// <summary>Whether the "Solved" badge is showing beside the level label.</summary>
+    public bool ShowsSolved => _solvedBadge is { Shown: true };
 
     /// <summary>The play board; a write of no board or of the board already held is refused.</summary>
     public GameBoard? Board
@@ -208,10 +214,23 @@ public sealed class GamePlayPanel : ShowHidable
     {
         _rulesLevel = null;
         CurrentLevel = level.LevelNo;
+        ShowSolved(LevelProgress.IsSolved(level.LevelNo));
     }
 
-    // Nothing to show; the next level's lock has just been opened, which the rules read anyway.
-    private void LevelManagerOnLevelCompleted(ILevel level) => _rulesLevel = null;
+    // The next level's lock has just been opened, which the rules read anyway; the badge says what just happened.
+    private void LevelManagerOnLevelCompleted(ILevel level)
+    {
+        _rulesLevel = null;
+        ShowSolved(true);
+    }
+
+    private void ShowSolved(bool solved)
+    {
+        if (_lvlTxt is null) return;
+        // Made with the first level shown, under the label wherever the layout has put it.
+        _solvedBadge ??= SolvedBadge.Build(_lvlTxt);
+        _solvedBadge.Shown = solved;
+    }
 
     private IEnumerator FirstFrame()
     {

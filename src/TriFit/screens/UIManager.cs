@@ -8,7 +8,8 @@ namespace Game;
 /// the level-complete panel shows 0.3 s after the solving drop and, 1.9 s after it, hides while the next
 /// level loads. A level loaded by the player in the meantime (next, previous, restart, the level list)
 /// ends the sequence at once: the panel goes and nothing further is loaded, so the player stays on the
-/// level they chose (moving on from it would skip that level, and could open one still locked).
+/// level they chose (moving on from it would skip that level, and could open one still locked). A solved
+/// level is recorded as solved, and a milestone or the catalogue's last level is greeted with its own line.
 /// A level that could not be opened is told on the play notice, and the play panel shows even when no
 /// level could be loaded at all, so the menu, the level list and the keys are always there.
 /// </summary>
@@ -136,6 +137,9 @@ public sealed class UIManager : Component
 
     private void LevelManagerOnLevelCompleted(ILevel level)
     {
+        // Kept apart from the unlock of the next level, so the last level of the catalogue is remembered as solved too.
+        LevelProgress.MarkSolved(level.LevelNo);
+        LevelCompletePanel.Celebrate(level.LevelNo);
         StopRoutine(_sequence);
         _sequence = StartRoutine(LevelResulted());
     }

@@ -31,7 +31,8 @@ public class UndoWindowTests(ITestOutputHelper output)
         Assert.True(undone[ids[0]].Placed, $"the first shape stays: {undone}");
 
         Key(game, "ctrl", "Y");
-        var redone = player.WaitUntil(player.Shapes, s => s[ids[1]].Placed, $"shape {ids[1]} on the board again");
+        // At rest: a shape that snaps onto the board pops for a moment before it lies still on its cells.
+        var redone = player.WaitUntil(player.RestingShapes, s => s[ids[1]].Placed, $"shape {ids[1]} on the board again");
         Assert.True(Vector2Near(redone[ids[1]].At, redone[ids[1]].Target), $"shape {ids[1]} back on its cells: {redone}");
 
         foreach (var id in ids.Skip(2)) player.DragToSolution(id);
