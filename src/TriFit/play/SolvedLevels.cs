@@ -23,6 +23,14 @@ public static class SolvedLevels
     /// <summary>Stores level <paramref name="levelNo"/> as solved; solving it again writes the same value.</summary>
     public static void MarkSolved(int levelNo) => PrefManager.SetInt(GetKeyForSolved(levelNo), 1);
 
+    /// <summary>Whether every level of the catalogue has been solved.</summary>
+    public static bool AllSolved()
+    {
+        foreach (var level in ResourceManager.LevelsScriptable)
+            if (!IsSolved(level.LevelNo)) return false;
+        return true;
+    }
+
     /// <summary>The stored key of level <paramref name="levelNo"/>'s solve: "Solved_" and the number.</summary>
     public static string GetKeyForSolved(int levelNo)
     {

@@ -214,7 +214,7 @@ public sealed class GamePlayPanel : ShowHidable
     {
         _rulesLevel = null;
         CurrentLevel = level.LevelNo;
-        ShowSolved(LevelProgress.IsSolved(level.LevelNo));
+        ShowSolved(SolvedLevels.IsSolved(level.LevelNo));
     }
 
     // The next level's lock has just been opened, which the rules read anyway; the badge says what just happened.

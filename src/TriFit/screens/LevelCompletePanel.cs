@@ -50,7 +50,7 @@ public sealed class LevelCompletePanel : ShowHidable
         _specialLine = _preparedSize switch
         {
             CelebrationSize.Milestone => string.Format(CultureInfo.InvariantCulture, MilestoneLine, levelNo),
-            CelebrationSize.Finale => LevelProgress.AllSolved() ? EveryLevelLine : LastLevelLine,
+            CelebrationSize.Finale => SolvedLevels.AllSolved() ? EveryLevelLine : LastLevelLine,
             _ => null,
         };
     }

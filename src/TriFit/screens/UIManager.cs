@@ -138,7 +138,7 @@ public sealed class UIManager : Component
     private void LevelManagerOnLevelCompleted(ILevel level)
     {
         // Kept apart from the unlock of the next level, so the last level of the catalogue is remembered as solved too.
-        LevelProgress.MarkSolved(level.LevelNo);
+        SolvedLevels.MarkSolved(level.LevelNo);
         LevelCompletePanel.Celebrate(level.LevelNo);
         StopRoutine(_sequence);
         _sequence = StartRoutine(LevelResulted());

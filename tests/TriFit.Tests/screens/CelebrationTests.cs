@@ -98,7 +98,7 @@ public sealed class CelebrationTests : PlayScreenTestBase
     {
         UseOneCellCatalogue(12);
         for (var n = 1; n < 12; n++)
-            if (earlierSolved || n != 5) Host.Store.SetInt(LevelProgress.GetKeyForSolved(n), 1);
+            if (earlierSolved || n != 5) Host.Store.SetInt(SolvedLevels.GetKeyForSolved(n), 1);
         Solve(12, 12);
         Host.Step(BurstFrame);
 

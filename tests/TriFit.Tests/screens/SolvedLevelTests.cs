@@ -21,7 +21,7 @@ public sealed class SolvedLevelTests : PlayScreenTestBase
 
         SolveByHand();
         Assert.True(PlayPanel.ShowsSolved); // at once, while the greeting plays
-        Assert.Equal(1, Host.Store.GetInt(LevelProgress.GetKeyForSolved(1), 0));
+        Assert.Equal(1, Host.Store.GetInt(SolvedLevels.GetKeyForSolved(1), 0));
         Host.StepSeconds(MoveOnSeconds);
         Assert.Equal(2, Flow.Level!.LevelNo);
         Assert.False(PlayPanel.ShowsSolved);
@@ -79,6 +79,6 @@ public sealed class SolvedLevelTests : PlayScreenTestBase
             Host.Store.SetInt(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture));
         }
 
-        Assert.Equal(solved, LevelProgress.IsSolved(level));
+        Assert.Equal(solved, SolvedLevels.IsSolved(level));
     }
 }
