@@ -118,7 +118,7 @@ public sealed class JsonFileStore : KeyValueStore
         {
             AtomicFile.WriteAllBytes(Path, Serialize());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             _failedAt = Time.GetTimestamp();
             var problem = CannotSave + SaveFailure.Describe(e, Path);

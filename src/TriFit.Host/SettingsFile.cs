@@ -17,6 +17,9 @@ internal static class SettingsFile
     /// <summary>Fills <paramref name="values"/> from the file at <paramref name="path"/> and says how it went; never throws for the file.</summary>
     public static SettingsRead Read(string path, Dictionary<string, KeyValueStore.Value> values, HostLog log)
     {
+        // A folder in the file's place holds no settings, and no write can replace it: the store starts empty and its writes
+        // fail and are retried, so saving comes back once the folder is gone.
+        if (Directory.Exists(path)) return new SettingsRead(SettingsReadKind.Missing);
         byte[] bytes;
         try
         {

@@ -78,12 +78,17 @@ public sealed class StoreTests : IDisposable
         Assert.Empty(_log.Entries);
     }
 
-    [Fact]
-    public void A_write_that_fails_keeps_the_change_says_why_and_is_retried_once_a_second_until_it_works()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_that_fails_keeps_the_change_says_why_and_is_retried_once_a_second_until_it_works(bool folderAtStart)
     {
         var time = new ManualTime();
+        // The rename cannot put a file in a folder's place.
+        if (folderAtStart) Directory.CreateDirectory(PrefsPath);
         var store = new JsonFileStore(PrefsPath, _log, new FixedClock(TestHost.FixedTicks)) { Time = time };
-        Directory.CreateDirectory(PrefsPath); // the rename cannot put a file in a folder's place
+        Assert.Null(store.SaveProblem);
+        Directory.CreateDirectory(PrefsPath);
         var tries = 0;
         AtomicFile.TempCreated = _ => tries++;
         try
