@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace TriFit.Host;
 
 /// <summary>Whole-file writes that a crash cannot leave half done, and moving damaged files aside.</summary>
@@ -6,21 +8,33 @@ public static class AtomicFile
     /// <summary>Test seam: runs after the temporary file is written, before the rename.</summary>
     internal static Action<string>? BeforeRename;
 
+    /// <summary>Test seam: chooses the temporary name for a file name in place of the random one.</summary>
+    internal static Func<string, string>? TempNameFor;
+
+    /// <summary>Test seam: runs with the temporary file's path once it has been created, before anything is written to it.</summary>
+    internal static Action<string>? TempCreated;
+
     /// <summary>
-    /// Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/>, flushes it to
-    /// disk and renames it over <paramref name="path"/>: readers see the old file or the new one.
+    /// Writes <paramref name="bytes"/> to a new temporary file beside <paramref name="path"/> with a name no one can guess, flushes
+    /// it to disk, renames it over <paramref name="path"/> and flushes the folder: readers see the old file or the new one, and a
+    /// link planted beside the file is never followed.
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
-        RemoveStaleTemps(dir, Path.GetFileName(full), temp);
+        RemoveStaleTemps(dir, name);
+        var temp = Path.Combine(dir, TempNameFor?.Invoke(name) ?? TempName(name));
+        var created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // CreateNew fails on any existing name, a link included, so the bytes can only land in a file made here.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
+                TempCreated?.Invoke(temp);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -29,22 +43,30 @@ public static class AtomicFile
         }
         catch
         {
-            TryDelete(temp);
+            // Whatever stood at the name before (were it ever guessed) is not ours to remove.
+            if (created) TryDelete(temp);
             throw;
         }
+        UnixFiles.SyncFolder(dir);
     }
 
-    /// <summary>How old another process's temporary file must be before it counts as left by a crash.</summary>
+    /// <summary>The pattern of every temporary name <see cref="WriteAllBytes"/> uses for <paramref name="fileName"/>.</summary>
+    public static string TempPattern(string fileName) => $".{fileName}.*.tmp";
+
+    /// <summary>How old a temporary file must be before it counts as left by a crash.</summary>
     internal static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
-    // A write killed before its rename leaves its temporary file behind; the next write clears such
-    // leftovers (old enough that no live writer can still own them).
-    private static void RemoveStaleTemps(string dir, string fileName, string ownTemp)
+    // 64 random bits: a name another process cannot place a file or a link at beforehand.
+    private static string TempName(string fileName) => $".{fileName}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp";
+
+    // A write killed before its rename leaves its temporary file behind; the next write clears such leftovers (old enough
+    // that no live writer can still own them). Only plain files go: a link found there was not left by a write.
+    private static void RemoveStaleTemps(string dir, string fileName)
     {
         try
         {
-            foreach (var leftover in Directory.EnumerateFiles(dir, $".{fileName}.*.tmp"))
-                if (leftover != ownTemp && DateTime.UtcNow - File.GetLastWriteTimeUtc(leftover) > StaleAfter) TryDelete(leftover);
+            foreach (var leftover in new DirectoryInfo(dir).EnumerateFiles(TempPattern(fileName)))
+                if (leftover.LinkTarget is null && DateTime.UtcNow - leftover.LastWriteTimeUtc > StaleAfter) TryDelete(leftover.FullName);
         }
         catch (IOException)
         {

@@ -327,7 +327,8 @@ public sealed class HostRuntime : IDisposable
         {
             for (var i = _roots.Count - 1; i >= 0; i--)
                 if (i < _roots.Count) _roots[i].DestroyNow();
-            Store.EndOfFrame();
+            // At exit a failed save does not wait for its retry: this is the last chance to write.
+            Store.Flush();
         }
         finally
         {

@@ -4,84 +4,80 @@ using System.Text.Json;
 namespace TriFit.Host;
 
 /// <summary>
-/// The store kept in a JSON file (an object of numbers and strings). Values live in memory; the whole
-/// file is written atomically at the end of every frame in which something changed. A file that cannot
-/// be read is moved aside and reported, and the store starts empty.
+/// The store kept in a JSON file (an object of numbers and strings). Values live in memory; the whole file is written
+/// atomically at the end of every frame in which something changed. A value of another kind drops that key alone; a
+/// file whose JSON is broken is moved aside and reported, and the store starts empty; a file that cannot be read (no
+/// permission, a pipe, a device) is left as it is and never overwritten. A write that fails keeps the changes and is
+/// tried again, at most once a second and at exit, with <see cref="KeyValueStore.SaveProblem"/> saying why meanwhile.
 /// </summary>
 public sealed class JsonFileStore : KeyValueStore
 {
     /// <summary>Files larger than this are not settings files.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
+    /// <summary>How long a failed write waits before the next try (exit does not wait).</summary>
+    internal static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
+
+    private const string CannotSave = "Progress can't be saved: ";
+
     private readonly HostLog _log;
+    private readonly bool _mayWrite = true;
+    private long? _failedAt;
 
     /// <summary>Opens (or starts) the store at <paramref name="path"/>.</summary>
     public JsonFileStore(string path, HostLog log, Clock clock)
     {
         Path = path;
         _log = log;
-        if (!File.Exists(path)) return;
-        try
-        {
-            Read(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            Values.Clear();
-            string where;
-            try
-            {
-                where = AtomicFile.MoveAside(path, clock.LocalTicks);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                where = $"(could not be moved aside: {moveError.Message})";
-            }
-            _log.Write(LogLevel.Error,
-                $"Settings file '{path}' could not be read ({e.Message}); it was moved to '{where}' and the settings start from defaults.");
-        }
+        var outcome = SettingsFile.Read(path, Values, log);
         Dirty = false;
+        switch (outcome.Kind)
+        {
+            case SettingsReadKind.Damaged:
+                Values.Clear();
+                string where;
+                try
+                {
+                    where = AtomicFile.MoveAside(path, clock.LocalTicks);
+                }
+                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+                {
+                    where = $"(could not be moved aside: {moveError.Message})";
+                }
+                _log.Write(LogLevel.Error,
+                    $"Settings file '{path}' could not be read ({outcome.Reason}); it was moved to '{where}' and the settings start from defaults.");
+                break;
+            case SettingsReadKind.Unreadable:
+                // Someone else's file, or one this user may not read: replacing it would lose whatever it holds.
+                _mayWrite = false;
+                SaveProblem = CannotSave + outcome.Problem;
+                _log.Write(LogLevel.Error,
+                    $"Settings file '{path}' cannot be read ({outcome.Reason}); it is left as it is, and the settings start from defaults " +
+                    "and are not saved this run.");
+                break;
+        }
     }
 
     /// <summary>The file's path.</summary>
     public string Path { get; }
 
-    private void Read(byte[] bytes)
-    {
-        if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"file is over {MaxFileBytes} bytes");
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("not a JSON object");
-        while (reader.Read())
-        {
-            if (reader.TokenType == JsonTokenType.EndObject)
-            {
-                if (reader.Read()) throw new InvalidDataException("text after the object");
-                return;
-            }
-            if (reader.TokenType != JsonTokenType.PropertyName) throw new InvalidDataException("expected a key");
-            var key = Text(ref reader);
-            reader.Read();
-            Values[key] = reader.TokenType switch
-            {
-                JsonTokenType.Number when reader.TryGetInt32(out var i) => new Value(i, null),
-                JsonTokenType.String => new Value(0, Text(ref reader)),
-                _ => throw new InvalidDataException($"value of '{key}' is neither a 32-bit integer nor a string"),
-            };
-        }
-        throw new InvalidDataException("the object is not closed");
-    }
+    /// <summary>Where the wait between retries is measured (tests move it by hand).</summary>
+    internal TimeProvider Time { get; init; } = TimeProvider.System;
 
-    // The reader checks the JSON's structure but not the UTF-8 inside strings; turning bad bytes into text fails here.
-    private static string Text(ref Utf8JsonReader reader)
+    /// <summary>
+    /// A store holding what the file at <paramref name="path"/> holds now, that never writes it nor moves it: for a copy
+    /// of the game that shares its data folder with a running one. <paramref name="saveProblem"/> says why.
+    /// </summary>
+    public static KeyValueStore ReadOnlyCopy(string path, HostLog log, string saveProblem)
     {
-        try
+        var values = new Dictionary<string, Value>(StringComparer.Ordinal);
+        var outcome = SettingsFile.Read(path, values, log);
+        if (outcome.Kind is SettingsReadKind.Damaged or SettingsReadKind.Unreadable)
         {
-            return reader.GetString()!;
+            values.Clear();
+            log.Write(LogLevel.Error, $"Settings file '{path}' could not be read ({outcome.Reason}); this copy starts from defaults.");
         }
-        catch (InvalidOperationException e)
-        {
-            throw new InvalidDataException("a key or text is not valid UTF-8", e);
-        }
+        return new MemoryStore(values, saveProblem);
     }
 
     /// <summary>The file's content for the current values, keys in order.</summary>
@@ -102,18 +98,40 @@ public sealed class JsonFileStore : KeyValueStore
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Writes the file when a value changed; a failed write is logged and tried again after the next change.</summary>
+    /// <summary>Writes the file when a value changed; after a failed write, waits <see cref="RetryAfter"/> before the next try.</summary>
     public override void EndOfFrame()
     {
-        if (!Dirty) return;
-        Dirty = false;
+        if (!Dirty || !_mayWrite) return;
+        if (_failedAt is { } at && Time.GetElapsedTime(at) < RetryAfter) return;
+        Write();
+    }
+
+    /// <summary>Writes what is unsaved at once, even while a retry is not yet due.</summary>
+    public override void Flush()
+    {
+        if (Dirty && _mayWrite) Write();
+    }
+
+    private void Write()
+    {
         try
         {
             AtomicFile.WriteAllBytes(Path, Serialize());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            _log.Write(LogLevel.Error, $"Settings could not be saved to '{Path}': {e.Message}");
+            _failedAt = Time.GetTimestamp();
+            var problem = CannotSave + SaveFailure.Describe(e, Path);
+            // One line per reason, not one a second while it lasts.
+            if (problem != SaveProblem)
+                _log.Write(LogLevel.Error, $"Settings could not be saved to '{Path}': {e.Message}. The changes are kept and saving is tried again.");
+            SaveProblem = problem;
+            return;
         }
+        Dirty = false;
+        _failedAt = null;
+        if (SaveProblem is null) return;
+        SaveProblem = null;
+        _log.Write(LogLevel.Info, $"Settings saved to '{Path}' again.");
     }
 }

@@ -7,7 +7,7 @@ namespace TriFit.Host;
 public abstract class KeyValueStore
 {
     /// <summary>A stored value: an integer or a string.</summary>
-    protected readonly record struct Value(int Number, string? Text)
+    protected internal readonly record struct Value(int Number, string? Text)
     {
         public bool IsText => Text is not null;
     }
@@ -17,7 +17,13 @@ public abstract class KeyValueStore
     /// <summary>True when a value changed since the last <see cref="EndOfFrame"/> wrote it.</summary>
     protected bool Dirty { get; set; }
 
-    protected Dictionary<string, Value> Values => _values;
+    protected internal Dictionary<string, Value> Values => _values;
+
+    /// <summary>
+    /// Why changes are not being saved, in a sentence the player can read ("Progress can't be saved: ..."); null while saving
+    /// works. The values are still kept in memory, and a store that can retry writes them once it works again.
+    /// </summary>
+    public string? SaveProblem { get; protected set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -60,4 +66,7 @@ public abstract class KeyValueStore
 
     /// <summary>Called at the end of every frame: persists what changed.</summary>
     public virtual void EndOfFrame() => Dirty = false;
+
+    /// <summary>Called at exit: persists what is unsaved now, without waiting for a retry that is not yet due.</summary>
+    public virtual void Flush() => EndOfFrame();
 }

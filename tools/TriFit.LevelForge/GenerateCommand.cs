@@ -19,13 +19,8 @@ internal static class GenerateCommand
     /// <summary>The command with its options.</summary>
     public static Command Create()
     {
-        var count = new Option<int>("--count") { Description = "How many levels to make.", DefaultValueFactory = _ => ShippedCount };
-        count.Validators.Add(result =>
-        {
-            var value = result.GetValueOrDefault<int>();
-            if (value < 1 || value > LevelsFile.MaxLevels) result.AddError($"--count must be 1..{LevelsFile.MaxLevels}.");
-        });
-        var seed = new Option<ulong>("--seed") { Description = "The seed; the same seed gives the same file.", DefaultValueFactory = _ => ShippedSeed };
+        var count = NumberOption.Create("--count", "How many levels to make.", ShippedCount, 1, LevelsFile.MaxLevels);
+        var seed = NumberOption.Create("--seed", "The seed; the same seed gives the same file.", ShippedSeed, ulong.MinValue, ulong.MaxValue);
         var output = new Option<FileInfo>("--out") { Description = "The catalogue file to write.", Required = true };
         var command = new Command("generate", "Makes a catalogue of levels with a rising difficulty curve.") { count, seed, output };
         command.SetAction(parse => Run(parse.GetValue(count), parse.GetValue(seed), parse.GetRequiredValue(output)));
@@ -35,6 +30,8 @@ internal static class GenerateCommand
     private static int Run(int count, ulong seed, FileInfo output)
     {
         var clock = Stopwatch.StartNew();
+        // Asked first, so no one waits for the levels to learn it, and again before the write.
+        if (RefusedTarget(output.FullName)) return ExitCodes.FileError;
         IReadOnlyList<GeneratedLevel> made;
         try
         {
@@ -59,6 +56,7 @@ internal static class GenerateCommand
             foreach (var problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{problem}[/]");
             return ExitCodes.Invalid;
         }
+        if (RefusedTarget(output.FullName)) return ExitCodes.FileError;
         try
         {
             AtomicFile.WriteAllBytes(output.FullName, bytes);
@@ -76,5 +74,21 @@ internal static class GenerateCommand
         AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
             $"Wrote {made.Count} levels ({bytes.Length} bytes) to {output.FullName} in {clock.Elapsed.TotalSeconds:0.0} s.");
         return ExitCodes.Ok;
+    }
+
+    // The rename would put the catalogue in place of a link, a pipe or a device, which someone made on purpose.
+    private static bool RefusedTarget(string path)
+    {
+        var kind = BoundedFile.KindOf(path);
+        if (kind is FileKind.Missing or FileKind.Regular) return false;
+        var what = kind switch
+        {
+            FileKind.Link => "a symbolic link",
+            FileKind.Folder => "a folder",
+            _ => "a pipe, a device or a socket",
+        };
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
+            $"[red]{path} is {what}, not a regular file; it is left alone. Give --out a new file or a regular one to replace.[/]");
+        return true;
     }
 }

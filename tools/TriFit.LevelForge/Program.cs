@@ -5,7 +5,10 @@ namespace TriFit.LevelForge;
 /// <summary>The level forge: makes, checks and measures level catalogues.</summary>
 public static class Program
 {
-    /// <summary>Runs one command: generate, verify, stats or matrices; the exit code says how it went.</summary>
+    /// <summary>
+    /// Runs one command: generate, verify, stats or matrices; the exit code says how it went, and a failure is one line, never a
+    /// stack trace.
+    /// </summary>
     public static int Main(string[] args)
     {
         var root = new RootCommand("Makes, checks and measures TriFit level catalogues.")
@@ -15,6 +18,23 @@ public static class Program
             StatsCommand.Create(),
             MatricesCommand.Create(),
         };
-        return root.Parse(args).Invoke();
+        // The tool's last word: whatever went wrong is told in one line, with the exit code of a failure.
+        try
+        {
+            var parse = root.Parse(args);
+            if (parse.Errors.Count > 0)
+            {
+                var errors = string.Join(" ", parse.Errors.Select(e => e.Message));
+                Console.Error.WriteLine($"{errors} Run with --help to see the commands and their options.");
+                return ExitCodes.Usage;
+            }
+            // Without the default handler an exception reaches the catch below instead of printing its stack.
+            return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"The level forge stopped: {e.Message}");
+            return ExitCodes.Unexpected;
+        }
     }
 }

@@ -12,11 +12,7 @@ internal static class StatsCommand
     public static Command Create()
     {
         var file = CatalogueInput.Argument();
-        var band = new Option<int>("--band") { Description = "Levels per band.", DefaultValueFactory = _ => 10 };
-        band.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 1) result.AddError("--band must be at least 1.");
-        });
+        var band = NumberOption.Create("--band", "Levels per band.", 10, 1, int.MaxValue);
         var command = new Command("stats",
             "Shows the difficulty curve: cells, shapes, distinct solutions, search nodes and placements per band.") { file, band };
         command.SetAction(parse => Run(parse.GetRequiredValue(file), parse.GetValue(band)));

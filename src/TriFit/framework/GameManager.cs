@@ -31,11 +31,12 @@ public class GameManager : Singleton<GameManager>
         }
     }
 
-    /// <summary>The number of levels loaded so far.</summary>
+    /// <summary>The number of levels loaded so far; it stops at <see cref="int.MaxValue"/>, where one more would wrap to a negative count.</summary>
     public static int TOTAL_GAME_COUNT
     {
         get => PrefManager.GetInt(TotalGameCountKey, 0);
-        set => PrefManager.SetInt(TotalGameCountKey, value);
+        // "count + 1" has already wrapped by the time it arrives here: a step from the top to the bottom is that wrap.
+        set => PrefManager.SetInt(TotalGameCountKey, value == int.MinValue && TOTAL_GAME_COUNT == int.MaxValue ? int.MaxValue : value);
     }
 
     /// <summary>

@@ -2,12 +2,23 @@
 public sealed class CatalogueException : Exception
 {
     /// <summary>A refusal of the catalogue <paramref name="file"/> for <paramref name="reason"/>.</summary>
-    public CatalogueException(string file, string reason, Exception? inner = null)
+    /// <param name="file">The file refused.</param>
+    /// <param name="reason">What is wrong, as a clause.</param>
+    /// <param name="inner">The failure behind it, if any.</param>
+    /// <param name="leaveInPlace">Whether the file could not be read at all, rather than read and found damaged.</param>
+    public CatalogueException(string file, string reason, Exception? inner = null, bool leaveInPlace = false)
         : base($"Level catalogue '{file}' refused: {reason}", inner)
     {
         File = file;
+        LeaveInPlace = leaveInPlace;
     }
 
     /// <summary>The file that was refused.</summary>
     public string File { get; }
+
+    /// <summary>
+    /// True when the file's content was never read (no permission, a pipe or a device, gone): it is not damaged, so it is
+    /// left where it is rather than moved aside.
+    /// </summary>
+    public bool LeaveInPlace { get; }
 }

@@ -46,6 +46,10 @@ internal readonly struct CataloguePlace
     public CatalogueException ColorOutOfRange(string field, int value) =>
         Fail(field, string.Create(CultureInfo.InvariantCulture, $"{value} is outside 0..5"));
 
+    /// <summary>A refusal of a level with more shapes than the play board takes.</summary>
+    public CatalogueException TooManyShapes(int count) =>
+        Fail("_shapeDatas", string.Create(CultureInfo.InvariantCulture, $"the level has {count} shapes; at most {LevelRules.MaxShapes} are allowed"));
+
     /// <summary>The name of a field inside a list entry, such as <c>pieces[2].coordinate.x</c>; no index when it is negative.</summary>
     public static string FieldName(string field, int index, string suffix = "", string axis = "") =>
         index < 0 ? field + suffix + axis : string.Create(CultureInfo.InvariantCulture, $"{field}[{index}]{suffix}{axis}");

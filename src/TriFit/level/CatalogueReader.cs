@@ -1,4 +1,7 @@
-/// <summary>Turns the file's records into a catalogue, checking every field and limit first: a damaged file yields nothing.</summary>
+/// <summary>
+/// Turns the file's records into a catalogue, checking every field and limit first (a level holds at most
+/// <see cref="LevelRules.MaxShapes"/> shapes, as the play board takes no more): a damaged file yields nothing.
+/// </summary>
 internal static class CatalogueReader
 {
     /// <summary>The catalogue of <paramref name="dto"/>; refuses it whole with the first fault found.</summary>
@@ -20,6 +23,7 @@ internal static class CatalogueReader
         place = place.AtLevel(number);
 
         var shapeDtos = dto.ShapeDatas ?? throw place.Missing("_shapeDatas");
+        if (shapeDtos.Count > LevelRules.MaxShapes) throw place.TooManyShapes(shapeDtos.Count);
         var shapes = new List<ShapeData>(shapeDtos.Count);
         for (var i = 0; i < shapeDtos.Count; i++) shapes.Add(ToShape(shapeDtos[i], place.AtShape(i, shapeDtos[i]?.Id)));
 

@@ -16,6 +16,8 @@ internal static class CatalogueWriter
     private static LevelDto ToDto(Level level, CataloguePlace place)
     {
         var shapes = level.Shapes;
+        // Written, it would be refused whole at the next start, and every other user level with it.
+        if (shapes.Count > LevelRules.MaxShapes) throw place.TooManyShapes(shapes.Count);
         var shapeDtos = new List<ShapeDto?>(shapes.Count);
         for (var i = 0; i < shapes.Count; i++) shapeDtos.Add(ToDto(shapes[i], place.AtShape(i, shapes[i].id)));
         var tiles = level.Board.tiles;

@@ -16,30 +16,49 @@ public static class LevelsFile
     /// <summary>Largest absolute value of a stored coordinate.</summary>
     public const int MaxCoordinate = 1000;
 
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private static readonly CatalogueJsonContext Indented = new(new JsonSerializerOptions(CatalogueJsonContext.Default.Options) { WriteIndented = true });
 
-    /// <summary>Reads the catalogue at <paramref name="path"/>.</summary>
+    /// <summary>
+    /// Reads the catalogue at <paramref name="path"/>: only a regular file, and only up to <see cref="MaxFileBytes"/>, so a pipe,
+    /// a device or a huge file is refused at once. A file that cannot be read at all is refused with <see cref="CatalogueException.LeaveInPlace"/>.
+    /// </summary>
     public static Levels Load(string path)
     {
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new CatalogueException(path, "the file does not exist");
-            if (info.Length > MaxFileBytes) throw TooLarge(path, info.Length);
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw TooLarge(path, e.Length);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new CatalogueException(path, "the file does not exist", e, leaveInPlace: true);
+        }
+        catch (NotARegularFileException e)
+        {
+            throw new CatalogueException(path, "it is a pipe, a device or a folder, not a file", e, leaveInPlace: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CatalogueException(path, $"the file cannot be read ({e.Message})", e);
+            throw new CatalogueException(path, $"the file cannot be read ({e.Message})", e, leaveInPlace: true);
         }
         return Parse(bytes, path);
     }
 
-    /// <summary>Reads a catalogue from the UTF-8 JSON <paramref name="utf8"/>; <paramref name="file"/> names it in refusals.</summary>
+    /// <summary>
+    /// Reads a catalogue from the UTF-8 JSON <paramref name="utf8"/>, a byte-order mark allowed; <paramref name="file"/> names it in
+    /// refusals.
+    /// </summary>
     public static Levels Parse(ReadOnlySpan<byte> utf8, string file)
     {
         if (utf8.Length > MaxFileBytes) throw TooLarge(file, utf8.Length);
+        // Editors on some systems start UTF-8 text with a byte-order mark; the JSON reader takes it for a stray character.
+        if (utf8.StartsWith(ByteOrderMark)) utf8 = utf8[ByteOrderMark.Length..];
         CatalogueDto? dto;
         try
         {

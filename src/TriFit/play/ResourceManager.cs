@@ -97,7 +97,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
 
     // The last asset folder holds the shipped catalogue, the folders before it the user's (the data folder):
     // the first readable user file is laid over the shipped levels. A damaged user file is moved aside so the
-    // player's file is kept but no longer read; a damaged shipped one leaves only the user's levels, or none:
+    // player's file is kept but no longer read (one that cannot be read at all stays); a damaged shipped one leaves only the user's levels, or none:
     // the game must start anyway.
     private static CatalogueLayers LoadCatalogue()
     {
@@ -120,7 +120,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         catch (CatalogueException e)
         {
             Log.Error(e.Message);
-            if (moveAsideIfDamaged) MoveAside(path);
+            if (moveAsideIfDamaged && !e.LeaveInPlace) MoveAside(path);
             return null;
         }
     }

@@ -95,4 +95,15 @@ public class StoredSettingsTests : HostTestBase
         Assert.Equal(default, GameManager.LoadGameDetails);
         GameManager.BEST_SCORE = 3;
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_game_count_counts_up_and_stops_at_the_largest_integer_instead_of_turning_negative(int stored, int afterOneMore)
+    {
+        GameManager.TOTAL_GAME_COUNT = stored;
+        GameManager.TOTAL_GAME_COUNT++;
+        Assert.Equal(afterOneMore, GameManager.TOTAL_GAME_COUNT);
+    }
 }

@@ -200,6 +200,36 @@ public sealed class CatalogueFileTests : HostTestBase
         Assert.Equal(Sound, File.ReadAllText(path));
     }
 
+    [Fact]
+    public void A_file_starting_with_a_byte_order_mark_loads()
+    {
+        var path = PathOf();
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Sound)]);
+        Assert.Equal(4, Assert.Single(LevelsFile.Load(path)).LevelNo);
+    }
+
+    [Fact]
+    public void A_level_with_more_shapes_than_the_board_takes_is_neither_read_nor_written()
+    {
+        var seven = LevelBuilder.Make(8, [.. Enumerable.Range(0, LevelRules.MaxShapes + 1).Select(x => (x, 0))]);
+        var path = PathOf();
+        var written = Assert.Throws<CatalogueException>(() => LevelsFile.Save(new Levels([seven]), path));
+        Assert.False(File.Exists(path));
+
+        // The same level written by hand: refused on reading, naming the file and the level.
+        var six = LevelBuilder.Make(8, [.. Enumerable.Range(0, LevelRules.MaxShapes).Select(x => (x, 0))]);
+        var text = Encoding.UTF8.GetString(LevelsFile.Serialize(new Levels([six]), path));
+        var extra = """{"id":"x","pieces":[{"coordinate":{"x":0,"y":0}}],"color":0,"coordinate":{"x":6,"y":0},"baseInverted":false},""";
+        Write(text.Replace("\"_shapeDatas\":[", "\"_shapeDatas\":[" + extra, StringComparison.Ordinal));
+        var read = Assert.Throws<CatalogueException>(() => LevelsFile.Load(path));
+
+        foreach (var refusal in new[] { written, read })
+        {
+            Assert.Contains(path, refusal.Message, StringComparison.Ordinal);
+            Assert.Contains("level 8, field '_shapeDatas': the level has 7 shapes; at most 6 are allowed", refusal.Message, StringComparison.Ordinal);
+        }
+    }
+
     private static int Occurrences(string text, string part)
     {
         var count = 0;
