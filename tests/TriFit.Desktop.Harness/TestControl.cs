@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using TriFit.Host;
 
 namespace TriFit.Desktop;
@@ -22,6 +23,12 @@ public sealed class TestControl : ILoopCommands
 
     /// <summary>The command that logs one answer about the running scene: <c>query WHAT …</c> (see <see cref="SceneQuery"/>).</summary>
     public const string QueryCommand = "query ";
+
+    /// <summary>The command that stores an integer setting as the game would: <c>pref KEY N</c>; answered "test control: pref KEY = N".</summary>
+    public const string PrefCommand = "pref ";
+
+    /// <summary>The command that logs the window's state: "window: minimized true|false, frames F, presented P".</summary>
+    public const string WindowCommand = "window";
 
     private readonly ConcurrentQueue<string> _commands = new();
     private readonly AllocationProbe _allocations = new();
@@ -60,12 +67,29 @@ public sealed class TestControl : ILoopCommands
                 _allocations.Start(frames, presenter.PresentedFrames);
             else if (command.StartsWith(QueryCommand, StringComparison.Ordinal))
                 Log.Info(SceneQuery.Answer(gameLoop.Runtime, command[QueryCommand.Length..]));
+            else if (command.StartsWith(PrefCommand, StringComparison.Ordinal))
+                SetPref(gameLoop.Runtime, command[PrefCommand.Length..]);
+            else if (command == WindowCommand)
+                Log.Info($"window: minimized {(DesktopWindow.IsMinimized ? "true" : "false")}, frames {gameLoop.Frames}, "
+                         + $"presented {presenter.PresentedFrames}");
             else if (command == StatsCommand)
                 Log.Info($"stats: frames {gameLoop.Frames}, presented {presenter.PresentedFrames}");
             else
                 Log.Warning($"test control: unknown command '{command}'");
         }
         return false;
+    }
+
+    private static void SetPref(HostRuntime runtime, string request)
+    {
+        var words = request.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length != 2 || !int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            Log.Warning($"test control: 'pref {request}' is not 'pref KEY N'");
+            return;
+        }
+        runtime.Store.SetInt(words[0], value);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"test control: pref {words[0]} = {value}"));
     }
 
     /// <inheritdoc />

@@ -19,9 +19,10 @@ public class TestHost : IHostBackend, IDisposable
     /// <summary>The clock's fixed time: 2026-01-01 12:00 local.</summary>
     public static readonly long FixedTicks = new DateTime(2026, 1, 1, 12, 0, 0).Ticks;
 
-    public TestHost(int seed = 12345, string? assetsFolder = null, bool quiet = true)
+    /// <param name="store">The persistent store the runtime uses; a new memory store when null.</param>
+    public TestHost(int seed = 12345, string? assetsFolder = null, bool quiet = true, KeyValueStore? store = null)
     {
-        Store = new MemoryStore();
+        Store = store ?? new MemoryStore();
         Clock = new FixedClock(FixedTicks);
         var log = new HostLog { Capture = true, WriteToConsole = !quiet };
         Runtime = new HostRuntime(new HostServices
@@ -36,7 +37,7 @@ public class TestHost : IHostBackend, IDisposable
     }
 
     public HostRuntime Runtime { get; }
-    public MemoryStore Store { get; }
+    public KeyValueStore Store { get; }
     public FixedClock Clock { get; }
     public HostLog Log => Runtime.Log;
 

@@ -17,7 +17,9 @@ public static class DesktopWindow
         // The icon is painted while the window opens.
         var icon = Task.Run(WindowIcon.Paint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Without AlwaysRunWindow raylib's poll waits for window events for as long as the window is
+        // minimised, and the loop would see neither a quit signal nor a control command until it is restored.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return false;
         WindowIcon.TrySet(icon);
@@ -31,6 +33,9 @@ public static class DesktopWindow
         Raylib.SetTargetFPS(0);
         return true;
     }
+
+    /// <summary>Whether the window is minimised (iconified), as of the last poll.</summary>
+    public static bool IsMinimized => Raylib.IsWindowMinimized();
 
     /// <summary>Switches between the window and borderless full screen.</summary>
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

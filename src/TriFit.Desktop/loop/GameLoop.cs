@@ -10,6 +10,8 @@ namespace TriFit.Desktop;
 /// Once nothing has been presented and no input has arrived for <see cref="QuietFramesBeforeIdle"/>
 /// frames, frames run at <see cref="IdleFrameRate"/> until something moves or the player acts: a
 /// puzzle at rest then costs a fraction of a core, while every animation still runs at full rate.
+/// While the window is minimised nothing is presented and frames run at <see cref="MinimizedFrameRate"/>:
+/// the game still ticks and saves, and a signal or a quit command is seen within a frame.
 /// </summary>
 public sealed class GameLoop
 {
@@ -26,6 +28,9 @@ public sealed class GameLoop
 
     /// <summary>Frames without a new picture or input before the idle rate applies.</summary>
     public const int QuietFramesBeforeIdle = 30;
+
+    /// <summary>Frames per second while the window is minimised: nothing is drawn, but signals and commands are still heard.</summary>
+    public const int MinimizedFrameRate = 10;
 
     public GameLoop(HostRuntime runtime, RaylibBackend backend, ILoopCommands? commands, QuitSignal signal)
     {
@@ -49,8 +54,7 @@ public sealed class GameLoop
     {
         while (true)
         {
-            var rate = _quietFrames >= QuietFramesBeforeIdle ? Math.Min(IdleFrameRate, _runtime.Time.TargetFrameRate) : _runtime.Time.TargetFrameRate;
-            var deltaTime = _pacer.WaitForNextFrame(rate);
+            var deltaTime = _pacer.WaitForNextFrame(FrameRate());
             // The frame's only poll: raylib empties its queues of pressed keys and typed characters at
             // every poll, so a second one would lose what the game has not read yet.
             Raylib.PollInputEvents();
@@ -62,6 +66,13 @@ public sealed class GameLoop
             if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
             _commands?.FrameDone(this);
         }
+    }
+
+    private int FrameRate()
+    {
+        var target = _runtime.Time.TargetFrameRate;
+        if (DesktopWindow.IsMinimized) return Math.Min(MinimizedFrameRate, target);
+        return _quietFrames >= QuietFramesBeforeIdle ? Math.Min(IdleFrameRate, target) : target;
     }
 
     // Anything the player did this frame, so the loop leaves the idle rate at once.

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace TriFit.Desktop;
 
-/// <summary>Turns SIGTERM and SIGINT (Ctrl+C) into a request to quit, so the program closes as cleanly as from its window.</summary>
+/// <summary>
+/// Turns SIGTERM, SIGINT (Ctrl+C), SIGHUP (the terminal or session went away) and SIGQUIT (Ctrl+\) into a
+/// request to quit, so the program closes as cleanly as from its window: the progress is written and it exits 0.
+/// </summary>
 public sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
@@ -14,6 +17,8 @@ public sealed class QuitSignal : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal),
         ];
     }
 

@@ -8,7 +8,9 @@ namespace TriFit.Desktop;
 /// Draws the layers and shows the frame, but only when the picture changed (<see cref="PresentPolicy"/>).
 /// It presents with <c>SwapScreenBuffer</c> rather than <c>EndDrawing</c>: <c>EndDrawing</c> would poll
 /// input a second time in the frame (emptying raylib's key and character queues before the game read
-/// them), sleep by a partly busy wait, and save a screenshot file whenever F12 is pressed.
+/// them), sleep by a partly busy wait, and save a screenshot file whenever F12 is pressed. Nothing is
+/// drawn or swapped while the window is minimised (a requested screenshot waits until the window is shown
+/// again): nobody sees those frames, and with some drivers a swap to a hidden window waits until it is shown.
 /// </summary>
 public sealed class FramePresenter
 {
@@ -17,6 +19,9 @@ public sealed class FramePresenter
     private readonly PresentPolicy _policy;
     private readonly long _startTimestamp;
     private readonly bool _hearsRepaints;
+
+    // Set while the window is minimised: its contents may be gone when it is shown again, so that frame is drawn.
+    private bool _shownAgain;
 
     /// <param name="startTimestamp">When the program started (<see cref="Stopwatch.GetTimestamp"/>), for the first-frame line.</param>
     /// <param name="hearsRepaints">Whether <see cref="GlfwHooks"/> passes on the window system's repaint requests.</param>
@@ -42,19 +47,21 @@ public sealed class FramePresenter
     /// <summary>Draws and presents the frame when it differs from the last one shown; true when it did.</summary>
     public bool PresentIfChanged()
     {
+        if (DesktopWindow.IsMinimized)
+        {
+            _shownAgain = true;
+            return false;
+        }
         var frame = new FrameInfo(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var minimized = (bool)Raylib.IsWindowMinimized();
         var digest = new FrameDigest();
         digest.Add(frame.Width);
         digest.Add(frame.Height);
         digest.Add((bool)Raylib.IsWindowFocused());
-        digest.Add(minimized);
         for (var i = 0; i < _layers.Count; i++) _layers[i].AddToDigest(ref digest, frame);
 
         var now = Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
         var repaint = _hearsRepaints && GlfwHooks.TakeRefreshRequest();
-        var forced = _screenshots.Count > 0 || repaint;
-        if (minimized && !forced) return false;
+        var forced = _screenshots.Count > 0 || repaint || _shownAgain;
         if (!_policy.ShouldPresent(digest.Value, now, forced)) return false;
 
         Raylib.BeginDrawing();
@@ -64,6 +71,7 @@ public sealed class FramePresenter
         SaveScreenshots();
         Raylib.SwapScreenBuffer();
         _policy.Presented(digest.Value, now);
+        _shownAgain = false;
         if (++PresentedFrames == 1)
         {
             Log.Info($"TriFit: first frame shown ({Stopwatch.GetElapsedTime(_startTimestamp).TotalMilliseconds:0} ms after start)");

@@ -1,6 +1,7 @@
 /// <summary>
 /// The panels that every scene shares through the shared UI manager: the loading panel and the
-/// message box. Both are full-screen, start hidden and fade and scale in and out.
+/// message box, both full-screen, starting hidden and fading and scaling in and out; and the editor's
+/// notice that the progress cannot be saved, a warm strip at the bottom of the screen.
 /// </summary>
 public static class SharedPanels
 {
@@ -40,6 +41,13 @@ public static class SharedPanels
     internal const float ButtonRadius = 60f;
     internal const float ButtonFontSize = 50f;
 
+    // ---- the editor's save notice: over the editor's line of help, the least needed text on its screen ----
+    internal const float SaveNoticeTop = 1790f;
+    internal static readonly Vec2 SaveNoticeSize = new(1040f, 126f);
+    internal const float SaveNoticeRadius = 30f;
+    internal const float SaveNoticePadding = 14f;
+    internal const float SaveNoticeFontSize = 34f;
+
     // ---- colours ----
     internal static readonly Color Background = Color.FromBytes(28, 35, 50);
     internal static readonly Color TitleColor = Color.FromBytes(236, 240, 247);
@@ -50,6 +58,8 @@ public static class SharedPanels
     internal static readonly Color FirstButtonColor = Color.FromBytes(88, 102, 128);
     internal static readonly Color ButtonColor = Color.FromBytes(64, 170, 154);
     internal static readonly Color ButtonTextColor = Color.White;
+    internal static readonly Color SaveNoticeColor = Color.FromBytes(66, 50, 34);
+    internal static readonly Color SaveNoticeTextColor = Color.FromBytes(250, 214, 120);
 
     /// <summary>The loading panel: the calm background, the title and a row of pulsing dots; hidden.</summary>
     public static LoadingPanel BuildLoadingPanel(SceneObject canvas, float showSeconds = LoadingShowSeconds, float hideSeconds = LoadingHideSeconds)
@@ -72,6 +82,26 @@ public static class SharedPanels
 
         root.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// The watcher that tells the player while the progress cannot be saved, on <paramref name="canvas"/>, with
+    /// the editor's notice: a rounded strip with one wrapped line, looked through by the pointer; hidden.
+    /// </summary>
+    public static SaveProblemWatcher BuildSaveProblemWatcher(SceneObject canvas)
+    {
+        var rect = UiBuilder.TopRect("SaveProblemNotice", canvas, SaveNoticeTop, SaveNoticeSize);
+        rect.Owner.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        UiBuilder.Decor(rect, SaveNoticeColor, SaveNoticeRadius);
+        var line = RectTransform.Create("Text", rect.Owner);
+        line.Stretch(SaveNoticePadding, SaveNoticePadding, SaveNoticePadding, SaveNoticePadding);
+        var text = UiBuilder.Label(line, "", SaveNoticeFontSize, SaveNoticeTextColor, wrap: true);
+        rect.Owner.SetActive(false);
+        return canvas.AddComponent<SaveProblemWatcher>(w =>
+        {
+            w._editorNotice = rect.Owner;
+            w._editorText = text;
+        });
     }
 
     /// <summary>The message box: a dimmed backdrop, a rounded card with title, message and a row of button slots; hidden.</summary>

@@ -3,7 +3,8 @@ using MyGame;
 /// <summary>
 /// The scene the program starts in: the managers that survive every switch (the game and audio
 /// managers, the catalogue holder, the shared UI manager with the loading panel and the message box on
-/// a canvas above every scene's own, over the first-run tutorial) and the splash that goes on to the play scene behind the loading panel.
+/// a canvas above every scene's own, over the first-run tutorial, and the watcher that tells the player
+/// while the progress cannot be saved) and the splash that goes on to the play scene behind the loading panel.
 /// </summary>
 public static class StartScene
 {
@@ -21,10 +22,14 @@ public static class StartScene
         new SceneObject("Splash").AddComponent<Splash>();
     }
 
-    /// <summary>The shared UI manager on its own canvas: the tutorial panel, over it the message box, over both the loading panel.</summary>
+    /// <summary>
+    /// The shared UI manager on its own canvas: the editor's save notice, over it the tutorial panel, then the
+    /// message box, over all the loading panel; and the save problem watcher.
+    /// </summary>
     public static SharedUIManager BuildSharedUi()
     {
         var canvas = UiBuilder.Canvas("SharedUI", SharedUiSortOrder);
+        SharedPanels.BuildSaveProblemWatcher(canvas.Owner);
         var tutorial = TutorialPanelUi.Build(canvas.Owner);
         var popUp = SharedPanels.BuildPopUpPanel(canvas.Owner);
         var loading = SharedPanels.BuildLoadingPanel(canvas.Owner);

@@ -177,6 +177,28 @@ public sealed class GameProcess : IDisposable
         return (long.Parse(parts[0], CultureInfo.InvariantCulture), long.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The window's state and the frame counts now, from the program's "window" command.</summary>
+    public WindowAnswer Window()
+    {
+        var from = LineCount;
+        Send(TestControl.WindowCommand);
+        return WindowAnswer.Parse(WaitForLine(l => l.StartsWith(WindowAnswer.Prefix, StringComparison.Ordinal), "the answer to window", from));
+    }
+
+    /// <summary>Asks "window" until the answer satisfies <paramref name="done"/>; fails after the limit with the last answer and the log.</summary>
+    public WindowAnswer WaitForWindow(Func<WindowAnswer, bool> done, string what, int timeoutMs = 60_000)
+    {
+        var clock = Stopwatch.StartNew();
+        var answer = Window();
+        while (!done(answer))
+        {
+            if (clock.ElapsedMilliseconds > timeoutMs || _process.HasExited)
+                throw new TimeoutException($"Not seen within {timeoutMs} ms: {what}. Last answer: {answer}. Log:\n{Output}");
+            answer = Window();
+        }
+        return answer;
+    }
+
     /// <summary>Asks the program to quit and waits for it.</summary>
     public bool Quit(int timeoutMs = 30_000)
     {

@@ -7,9 +7,13 @@ namespace TriFit.Desktop.Tests;
 public static class Xdo
 {
     /// <summary>Runs xdotool with <paramref name="args"/>; its output, or an exception with its errors.</summary>
-    public static string Run(params string[] args)
+    public static string Run(params string[] args) => RunOn(null, args);
+
+    /// <summary>Runs xdotool on the X display <paramref name="display"/> (the tests' own when null); its output.</summary>
+    public static string RunOn(string? display, params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display is not null) info.Environment["DISPLAY"] = display;
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
         var output = process.StandardOutput.ReadToEndAsync();
@@ -24,10 +28,10 @@ public static class Xdo
         return output.Result;
     }
 
-    /// <summary>The game's window (by the program's process id and the window title), waiting until it exists.</summary>
-    public static string FindWindow(GameProcess game)
+    /// <summary>The game's window (by the program's process id and the window title) on <paramref name="display"/>, waiting until it exists.</summary>
+    public static string FindWindow(GameProcess game, string? display = null)
     {
-        var ids = Run("search", "--sync", "--all", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^TriFit$")
+        var ids = RunOn(display, "search", "--sync", "--all", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^TriFit$")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.NotEmpty(ids);
         return ids[0];
