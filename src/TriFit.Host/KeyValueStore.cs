@@ -25,12 +25,6 @@ public abstract class KeyValueStore
     /// </summary>
     public string? SaveProblem { get; protected set; }
 
-    /// <summary>
-    /// Why the progress cannot be saved now, in a sentence the player can read (for example "Progress can't be
-    /// saved: the disk is full."); null while saving works. The game shows it for as long as it is set.
-    /// </summary>
-    public string? SaveProblem { get; protected set; }
-
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
