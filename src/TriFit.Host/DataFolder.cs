@@ -5,6 +5,14 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "TRIFIT_DATA_DIR";
 
+    static DataFolder() => StaticState.Register(static () => Allow());
+
+    /// <summary>Whether this copy may write the files of the data folder (the settings, the user's levels); true unless refused.</summary>
+    public static bool WritesAllowed { get; private set; } = true;
+
+    /// <summary>Why this copy must not write the data folder, in a sentence the player can read; null while writes are allowed.</summary>
+    public static string? WriteRefusal { get; private set; }
+
     /// <summary>The data folder's path (not created).</summary>
     public static string Resolve()
     {
@@ -15,5 +23,19 @@ public static class DataFolder
         if (string.IsNullOrEmpty(local))
             local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(local, "TriFit");
+    }
+
+    /// <summary>Forbids writing the data folder for this runtime, for <paramref name="reason"/> (the game start does it; tests too).</summary>
+    public static void Refuse(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        WritesAllowed = false;
+        WriteRefusal = reason;
+    }
+
+    private static void Allow()
+    {
+        WritesAllowed = true;
+        WriteRefusal = null;
     }
 }
