@@ -45,6 +45,7 @@ public static class CatalogueTimings
             string.Create(CultureInfo.InvariantCulture, $"Generator: {ShippedCount} levels from seed {ShippedSeed} ({Environment.ProcessorCount} cores)"),
             string.Create(CultureInfo.InvariantCulture, $"{seconds:0.0} s; {(same ? "identical to" : "DIFFERS from")} the shipped file"),
             "(time only); same bytes", same ? Verdict.Info : Verdict.Fail, Command));
+        rows.AddRange(SolverBudgetTimings.Run(shippedPath));
         return rows;
     }
 

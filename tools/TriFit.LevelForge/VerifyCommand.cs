@@ -5,7 +5,10 @@ using TriFit.Solver;
 
 namespace TriFit.LevelForge;
 
-/// <summary><c>verify FILE</c>: checks every level and prints a table; exits non-zero when any level fails.</summary>
+/// <summary>
+/// <c>verify FILE</c>: checks every level and prints a table; exits non-zero when any level fails. A level whose count
+/// passed the node budget is shown as not counted and listed, but does not fail the run on that alone.
+/// </summary>
 internal static class VerifyCommand
 {
     /// <summary>The command with its argument and options.</summary>
@@ -41,13 +44,16 @@ internal static class VerifyCommand
             var r = level.Result;
             table.AddRow(
                 Number(level.LevelNo), Number(level.Cells), Number(level.Shapes),
-                r is null ? "-" : Capped(r.Solutions, r.ReachedCap), r is null ? "-" : Capped(r.DistinctSolutions, r.ReachedCap),
+                r is null ? "-" : Solutions(r, r.Solutions), r is null ? "-" : Solutions(r, r.DistinctSolutions),
                 r is null ? "-" : Number(r.Nodes), r is null ? "-" : Number(level.Placements),
                 level.IsValid ? "[green]ok[/]" : $"[red]{level.Problems.Count} problem(s)[/]");
         }
         AnsiConsole.Write(table);
 
         foreach (var problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{problem}[/]");
+        foreach (var level in check.Levels.Where(l => l.NotCounted))
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
+                $"[yellow]Level {level.LevelNo}: {LevelValidator.NotCountedText}: no full count within {LevelValidator.DefaultNodeBudget} nodes.[/]");
         var failed = check.Levels.Count(l => !l.IsValid);
         if (check.IsValid)
             AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[green]All {check.Levels.Count} levels are sound.[/]");
@@ -59,5 +65,7 @@ internal static class VerifyCommand
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string Capped(int value, bool capped) => capped ? $">={Number(value)}" : Number(value);
+    private static string Solutions(PuzzleResult result, int value) => !result.Counted
+        ? LevelValidator.NotCountedText
+        : result.ReachedCap ? $">={Number(value)}" : Number(value);
 }

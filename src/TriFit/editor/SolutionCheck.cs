@@ -8,7 +8,8 @@ namespace LevelEditor;
 /// Tells the designer, whenever the board can be saved, the first rule of a sound level that the level as
 /// drawn breaks (<see cref="LevelRules"/>, e.g. a shape joined only at a corner) or, when it breaks none,
 /// whether it can also be solved in another way than the one drawn. It checks again only when the board
-/// has changed.
+/// has changed, and one check searches at most <see cref="NodeBudget"/> nodes, so a board change costs
+/// well under a frame however hard the level; past the budget the line says the level was not counted.
 /// </summary>
 public class SolutionCheck : Component
 {
@@ -26,12 +27,28 @@ public class SolutionCheck : Component
     /// <summary>Shown when the solver finds no solution although the drawn level keeps every rule.</summary>
     public const string NoneText = "The solver finds no solution.";
 
+    /// <summary>Shown when the count did not end within the node budget.</summary>
+    public const string NotCountedText = "Not counted: too many shapes to check quickly.";
+
+    /// <summary>
+    /// The most search nodes one check visits. On the hardest board the grid allows (169 cells cut into 30 shapes, under
+    /// half a million nodes a second) 2000 nodes cost about 5 ms with the matrix built, within 8 ms of a frame; every
+    /// shipped level is counted in under 30, and boards of at most six shapes in well under a hundred.
+    /// </summary>
+    public const long NodeBudget = 2000;
+
     /// <summary>The line the result is written to.</summary>
     internal Label? _label;
 
     private readonly CoverSnapshot _checked = new();
     private readonly PuzzleSolver _solver = new();
     private bool _wasSavable;
+
+    /// <summary>The budget of the next checks: <see cref="NodeBudget"/> unless a test sets a smaller one.</summary>
+    internal long _nodeBudget = NodeBudget;
+
+    /// <summary>What the solver reported in the last check that ran it; null before, or when a broken rule was shown instead.</summary>
+    internal PuzzleResult? LastResult { get; private set; }
 
     /// <summary>The text of the last check: a broken rule's message or the solution count; empty while the board cannot be saved.</summary>
     public string Text => _label?.Text ?? "";
@@ -52,12 +69,19 @@ public class SolutionCheck : Component
         _wasSavable = true;
         _checked.Take(board);
         var level = workspace.GetModifiedLevel();
-        _label.Text = LevelRules.FirstProblem(level, LevelRuleGroup.Sound) is { } problem
-            ? problem.Message
-            : Describe(_solver.Solve(LevelPuzzle.From(level), Cap));
+        LastResult = null;
+        if (LevelRules.FirstProblem(level, LevelRuleGroup.Sound) is { } problem)
+        {
+            _label.Text = problem.Message;
+            return;
+        }
+        LastResult = _solver.Solve(LevelPuzzle.From(level), Cap, _nodeBudget);
+        _label.Text = Describe(LastResult);
     }
 
-    private static string Describe(PuzzleResult result) => result.DistinctSolutions switch
+    private static string Describe(PuzzleResult result) => result.Counted ? Count(result) : NotCountedText;
+
+    private static string Count(PuzzleResult result) => result.DistinctSolutions switch
     {
         0 => NoneText,
         1 => UniqueText,

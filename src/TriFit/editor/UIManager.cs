@@ -8,10 +8,13 @@ namespace LevelEditor;
 /// <summary>
 /// The editor workspace: turns the selected tab into the board's modes, loads a stored level onto
 /// the board by the number in the field, saves the board as a level under that number (asking before
-/// it replaces another stored level) into the catalogue and the user catalogue file, starts a test
-/// play of the stored level, reverts a changed shipped level, clears the board, goes back to the game
-/// (asking first when the board has unsaved changes; also on Esc), and every frame makes its buttons
+/// it replaces any stored level but the loaded one; refusing a board that cannot be played) into the
+/// catalogue and the user catalogue file, starts a test play of the stored level, reverts a changed
+/// shipped level, clears the board, goes back to the game (asking first when the board has unsaved
+/// changes or a saved level could not be written; also on Esc), and every frame makes its buttons
 /// available or not. What each action did, or why it did nothing, is written on the status line.
+/// A level whose write failed stays waiting to be written: Save stays available for it, and any later
+/// write takes it along.
 /// </summary>
 public class UIManager : Component
 {
@@ -26,8 +29,21 @@ public class UIManager : Component
     /// <summary>Status after a save: {0} the level number.</summary>
     public const string SavedLine = "Saved level {0}.";
 
-    /// <summary>Status after a save that reached the catalogue but not the file: {0} the level number.</summary>
-    public const string NotWrittenLine = "Level {0} is kept for this run only: the file could not be written (see the message).";
+    /// <summary>Status after a save that reached the catalogue but not the file: {0} the level number, {1} the reason as a sentence.</summary>
+    public const string NotWrittenLine = "Level {0} is kept for this run only, not on disk: {1} Press Save to try again.";
+
+    /// <summary>Status after a save while this copy may not write the data folder: {0} the level number, {1} why, as a sentence.</summary>
+    public const string WritesRefusedLine = "Level {0} is kept for this run only and was not written to disk. {1}";
+
+    /// <summary>Status when Save is asked for on a board with no outline.</summary>
+    public const string EmptyBoardLine = "An empty board cannot be saved: draw an outline and cut it into shapes first.";
+
+    /// <summary>Status when Save is asked for on a board with an uncovered or only marked cell.</summary>
+    public const string NotCoveredLine =
+        "This board cannot be saved yet: every outline cell must belong to a shape. Mark the open cells in the Shapes tab and press Create shape.";
+
+    /// <summary>Status when Save is asked for on a board the play screen could not take: {0} the broken rule's sentence.</summary>
+    public const string NotPlayableLine = "This board cannot be played, so it cannot be saved. {0}";
 
     /// <summary>Status after the replace question was declined: {0} the level number.</summary>
     public const string NotReplacedLine = "Level {0} was not replaced; nothing was saved.";
@@ -63,8 +79,15 @@ public class UIManager : Component
     /// <summary>Message of that question.</summary>
     public const string UnsavedMessage = "The board has changes that are not saved. Leave the editor anyway?";
 
+    /// <summary>Message of that question when saved levels could not be written: {0} their numbers.</summary>
+    public const string UnwrittenMessage =
+        "Level {0} could not be written to disk and is kept only until the game closes. Leave the editor anyway?";
+
     private static readonly CompositeFormat SavedFormat = CompositeFormat.Parse(SavedLine);
     private static readonly CompositeFormat NotWrittenFormat = CompositeFormat.Parse(NotWrittenLine);
+    private static readonly CompositeFormat WritesRefusedFormat = CompositeFormat.Parse(WritesRefusedLine);
+    private static readonly CompositeFormat NotPlayableFormat = CompositeFormat.Parse(NotPlayableLine);
+    private static readonly CompositeFormat UnwrittenFormat = CompositeFormat.Parse(UnwrittenMessage);
     private static readonly CompositeFormat NotReplacedFormat = CompositeFormat.Parse(NotReplacedLine);
     private static readonly CompositeFormat LoadedFormat = CompositeFormat.Parse(LoadedLine);
     private static readonly CompositeFormat LoadedOutsideFormat = CompositeFormat.Parse(LoadedOutsideLine);
@@ -125,6 +148,9 @@ public class UIManager : Component
 
     private readonly Action<Tab> _modePanelOnTabChanged;
     private readonly CoverSnapshot _checkedBoard = new();
+    private readonly CoverSnapshot _refusalBoard = new();
+    private int _refusalLevel;
+    private string? _saveRefusal;
     private Tab _tab;
     private int _catalogueChanges;
     private int _checkedCatalogueChanges;
@@ -183,6 +209,24 @@ public class UIManager : Component
 
     /// <summary>True when the board cannot be saved, otherwise whether it differs from the stored level with the field's number.</summary>
     public bool Dirty => !Board.CanSave || IsModifiedSinceChecked();
+
+    /// <summary>
+    /// Why the board cannot be saved as a level, in a sentence that says what to do: it has no outline, a cell is not
+    /// covered by a shape, or the play screen could not take it (<see cref="LevelRuleGroup.Playable"/>); null when it can.
+    /// Worked out again only when the board or the number changed.
+    /// </summary>
+    public string? SaveRefusal
+    {
+        get
+        {
+            var level = Level;
+            if (level == _refusalLevel && _refusalBoard.Matches(Board)) return _saveRefusal;
+            _refusalLevel = level;
+            _refusalBoard.Take(Board);
+            _saveRefusal = FindSaveRefusal();
+            return _saveRefusal;
+        }
+    }
 
     /// <summary>What the status line shows: the outcome of the last action; empty before the first.</summary>
     public string Status => _statusTxt?.Text ?? "";
@@ -264,14 +308,21 @@ public class UIManager : Component
     }
 
     /// <summary>
-    /// Bound to the save button: stores the board as the level with the field's number. When a level
-    /// was loaded and the number now names another stored level, asks "Override!" first.
+    /// Bound to the save button and Ctrl+S: stores the board as the level with the field's number. A board that cannot
+    /// be saved (<see cref="SaveRefusal"/>) is refused with the reason on the status line. When the number names a stored
+    /// level, asks "Override!" first, unless it is the loaded level saved back under its own number or a level saved
+    /// this run that is still waiting to be written.
     /// </summary>
     public void OnClickSave()
     {
-        if (Level < 1) return;
+        if (Level < 1 || _leaving) return;
+        if (SaveRefusal is { } refusal)
+        {
+            SetStatus(refusal);
+            return;
+        }
         var level = GetModifiedLevel();
-        if (LastLoadedLevel is { } loaded && level.LevelNo != loaded.LevelNo && ResourceManager.LevelsScriptable.HasLevel(level.LevelNo))
+        if (AsksBeforeReplacing(level.LevelNo))
         {
             var popUp = _popUpPanel ?? throw new InvalidOperationException();
             // The open question is answered first; a second one cannot replace it.
@@ -331,14 +382,16 @@ public class UIManager : Component
     public void OnClickBack()
     {
         if (_leaving) return;
-        if (!Dirty)
+        var layers = ResourceManager.Layers;
+        if (!Dirty && !layers.HasUnwritten)
         {
             GoBackToGame();
             return;
         }
         var popUp = _popUpPanel ?? throw new InvalidOperationException();
         if (popUp.Showing) return;
-        popUp.ShowAsConfirmation(UnsavedTitle, UnsavedMessage, yes =>
+        var message = Dirty ? UnsavedMessage : string.Format(CultureInfo.InvariantCulture, UnwrittenFormat, string.Join(", ", layers.Unwritten));
+        popUp.ShowAsConfirmation(UnsavedTitle, message, yes =>
         {
             if (yes) GoBackToGame();
         });
@@ -369,10 +422,13 @@ public class UIManager : Component
         var dirty = Dirty;
         // Load answers every number, so a free one is told "No level N yet" instead of a silent grey button.
         if (_loadBtn is not null) _loadBtn.Interactable = level >= 1;
-        if (_saveBtn is not null) _saveBtn.Interactable = level >= 1 && Board.CanSave && dirty;
+        // A level whose write failed can be saved again although the board matches it.
+        if (_saveBtn is not null)
+            _saveBtn.Interactable = level >= 1 && SaveRefusal is null && (dirty || ResourceManager.Layers.IsUnwritten(level));
         if (_playBtn is not null) _playBtn.Interactable = !dirty && level > 0 && ResourceManager.HasLevel(level);
         if (_revertBtn is not null) _revertBtn.Interactable = level >= 1 && ResourceManager.Layers.IsChangedShipped(level);
         if (Host.Input.IsKeyPressed(Key.Escape)) OnEscape();
+        else if (Host.Input.IsKeyPressed(Key.S) && IsControlHeld() && _popUpPanel is not { Showing: true }) OnClickSave();
     }
 
     protected override void OnDestroy()
@@ -391,6 +447,25 @@ public class UIManager : Component
         if (WriteUserFile(level.LevelNo)) SetStatus(SavedFormat, level.LevelNo);
     }
 
+    // Replacing a stored level is asked about, whatever was loaded; saving the loaded level back under its own number
+    // is the designer's own edit, and a level still waiting to be written was asked about when it was first saved.
+    private bool AsksBeforeReplacing(int number) =>
+        ResourceManager.LevelsScriptable.HasLevel(number)
+        && LastLoadedLevel?.LevelNo != number
+        && !ResourceManager.Layers.IsUnwritten(number);
+
+    private string? FindSaveRefusal()
+    {
+        var board = Board;
+        if (board.BackgroundShapeTiles.Count == 0) return EmptyBoardLine;
+        if (!board.CanSave) return NotCoveredLine;
+        return LevelRules.FirstProblem(GetModifiedLevel(), LevelRuleGroup.Playable) is { } problem
+            ? string.Format(CultureInfo.InvariantCulture, NotPlayableFormat, problem.Message)
+            : null;
+    }
+
+    private static bool IsControlHeld() => Host.Input.IsKeyHeld(Key.LeftControl) || Host.Input.IsKeyHeld(Key.RightControl);
+
     private void Revert(int number)
     {
         if (!ResourceManager.Layers.Revert(number)) return;
@@ -403,10 +478,19 @@ public class UIManager : Component
         if (WriteUserFile(number)) SetStatus(RevertedFormat, number);
     }
 
+    // Every level still waiting is written with this one, over the file as it is on disk now; a refused or failed
+    // write leaves them waiting, so Save stays available and the next write takes them along.
     private bool WriteUserFile(int levelNo)
     {
-        if (UserCatalogue.TrySave(ResourceManager.Layers.User, out var error)) return true;
-        SetStatus(NotWrittenFormat, levelNo);
+        if (!DataFolder.WritesAllowed)
+        {
+            SetStatus(string.Format(CultureInfo.InvariantCulture, WritesRefusedFormat, levelNo, DataFolder.WriteRefusal ?? UserCatalogue.WritesRefused));
+            return false;
+        }
+        var written = UserCatalogue.TryWrite(ResourceManager.Layers, out var error);
+        _catalogueChanges++; // a write takes in what another copy of the game saved meanwhile
+        if (written) return true;
+        SetStatus(string.Format(CultureInfo.InvariantCulture, NotWrittenFormat, levelNo, Sentence(error)));
         var message = string.Format(CultureInfo.InvariantCulture, NotSavedFormat, levelNo, UserCatalogue.FilePath, error);
         StartRoutine(ShowNotice(NotSavedTitle, message));
         return false;
@@ -439,6 +523,14 @@ public class UIManager : Component
         foreach (var cell in cells)
             if (!GameBoard.Offers(cell)) count++;
         return count;
+    }
+
+    private static string Sentence(string reason)
+    {
+        reason = reason.Trim();
+        if (reason.Length == 0) return "The reason is not known.";
+        if (char.IsLower(reason[0])) reason = char.ToUpperInvariant(reason[0]) + reason[1..];
+        return reason.EndsWith('.') ? reason : reason + ".";
     }
 
     private void SetStatus(string text)

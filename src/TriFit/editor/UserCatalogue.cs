@@ -13,6 +13,9 @@ public static class UserCatalogue
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = Levels.DEFAULT_NAME + ".json";
 
+    /// <summary>The reason given when writes are refused without one.</summary>
+    public const string WritesRefused = "This copy of the game may not write its data folder.";
+
     private static string? _path;
 
     static UserCatalogue() => StaticState.Register(static () => _path = null);
@@ -22,6 +25,40 @@ public static class UserCatalogue
     {
         get => _path ?? Path.Combine(DataFolder.Resolve(), FileName);
         set => _path = value;
+    }
+
+    /// <summary>
+    /// Writes what <paramref name="layers"/> stored or reverted and has not written yet, laid over the user file as it is on
+    /// disk now (read again, so that levels another copy of the game saved there meanwhile are kept), and on success takes
+    /// the written list as the user's levels. Writes nothing when this copy may not write the data folder
+    /// (<see cref="DataFolder.WritesAllowed"/>) or when the file there cannot be read (it is not replaced unread); false
+    /// then, with the reason in <paramref name="error"/>, and the levels stay waiting to be written.
+    /// </summary>
+    public static bool TryWrite(CatalogueLayers layers, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        if (!DataFolder.WritesAllowed)
+        {
+            error = DataFolder.WriteRefusal ?? WritesRefused;
+            Log.Error($"Level catalogue not saved: {error}");
+            return false;
+        }
+        var path = FilePath;
+        Levels onDisk;
+        try
+        {
+            onDisk = File.Exists(path) ? LevelsFile.Load(path) : new Levels();
+        }
+        catch (CatalogueException e)
+        {
+            error = $"The file there could not be read, so it was left as it is. {e.Message}";
+            Log.Error($"Level catalogue not saved to {path}: {error}");
+            return false;
+        }
+        var written = layers.LayUnwrittenOver(onDisk);
+        if (!TrySave(written, out error)) return false;
+        layers.MarkWritten(written);
+        return true;
     }
 
     /// <summary>

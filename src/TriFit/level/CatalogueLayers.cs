@@ -1,52 +1,116 @@
 /// <summary>
 /// The catalogue as the game plays it: the shipped levels with the user's levels laid over them. A user
 /// level replaces the shipped level of its number or adds a new number; the user's own list is kept
-/// apart, so that only it is written back and a newer shipped catalogue still shows through.
+/// apart, so that only it is written back and a newer shipped catalogue still shows through. The numbers
+/// stored or reverted since the user file was last written are remembered, so that a write lays exactly
+/// those over what the file holds by then and a failed write can be retried.
 /// </summary>
 public sealed class CatalogueLayers
 {
+    private readonly HashSet<int> _unwritten = new();
+
     /// <summary>Lays <paramref name="user"/> over <paramref name="shipped"/>; both lists are taken over.</summary>
     public CatalogueLayers(Levels shipped, Levels user)
     {
         Shipped = shipped;
         User = user;
         Merged = new Levels();
-        foreach (var level in shipped) Merged.AddOrUpdateLevel(level);
-        // The first user level of a number is the one the game always showed for it; enumeration keeps
-        // equal numbers in stored order, so later ones are skipped.
-        var seen = new HashSet<int>();
-        foreach (var level in user)
-            if (seen.Add(level.LevelNo)) Merged.AddOrUpdateLevel(level);
+        LayUserOverShipped();
     }
 
     /// <summary>The levels that came with the game.</summary>
     public Levels Shipped { get; }
 
     /// <summary>The levels the designer saved: new numbers and changed shipped ones; what the user file holds.</summary>
-    public Levels User { get; }
+    public Levels User { get; private set; }
 
     /// <summary>What the game and the editor read: the shipped levels with the user's in their place or added.</summary>
     public Levels Merged { get; }
 
+    /// <summary>Whether any level was stored or reverted and not yet written to the user file.</summary>
+    public bool HasUnwritten => _unwritten.Count > 0;
+
+    /// <summary>The numbers stored or reverted and not yet written to the user file, ascending.</summary>
+    public IReadOnlyList<int> Unwritten
+    {
+        get
+        {
+            var numbers = new List<int>(_unwritten);
+            numbers.Sort();
+            return numbers;
+        }
+    }
+
+    /// <summary>Whether <paramref name="levelNo"/> was stored or reverted and is not yet written to the user file.</summary>
+    public bool IsUnwritten(int levelNo) => _unwritten.Contains(levelNo);
+
     /// <summary>Whether <paramref name="levelNo"/> is a shipped level that the user's level replaces.</summary>
     public bool IsChangedShipped(int levelNo) => User.HasLevel(levelNo) && Shipped.HasLevel(levelNo);
 
-    /// <summary>Stores <paramref name="level"/> as the user's level of its number, in the user's list and in the merged one.</summary>
+    /// <summary>Stores <paramref name="level"/> as the user's level of its number, in the user's list and in the merged one, to be written.</summary>
     public void Store(ILevel level)
     {
         User.AddOrUpdateLevel(level);
         Merged.AddOrUpdateLevel(level);
+        _unwritten.Add(level.LevelNo);
     }
 
     /// <summary>
     /// Gives <paramref name="levelNo"/> back its shipped level: the user's level of that number is removed
-    /// from the user's list. False, changing nothing, when the number is not a changed shipped level.
+    /// from the user's list, to be written. False, changing nothing, when the number is not a changed shipped level.
     /// </summary>
     public bool Revert(int levelNo)
     {
         if (!IsChangedShipped(levelNo)) return false;
         User.RemoveLevel(levelNo);
         Merged.AddOrUpdateLevel(Shipped[levelNo]);
+        _unwritten.Add(levelNo);
         return true;
+    }
+
+    /// <summary>
+    /// Lays what this run stored or reverted and has not written over <paramref name="onDisk"/>, the user file as
+    /// read just now (changed in place and returned): a stored number replaces or adds its level, a reverted one
+    /// is removed. What another copy of the game wrote there meanwhile stays.
+    /// </summary>
+    public Levels LayUnwrittenOver(Levels onDisk)
+    {
+        ArgumentNullException.ThrowIfNull(onDisk);
+        foreach (var number in _unwritten)
+        {
+            if (User.HasLevel(number)) onDisk.AddOrUpdateLevel(User[number]);
+            else onDisk.RemoveLevel(number);
+        }
+        return onDisk;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="written"/> over as the user's levels, being what the user file now holds: nothing is left to write,
+    /// and the levels another copy of the game saved there become part of this run's catalogue too.
+    /// </summary>
+    public void MarkWritten(Levels written)
+    {
+        ArgumentNullException.ThrowIfNull(written);
+        User = written;
+        RemoveAll(Merged);
+        LayUserOverShipped();
+        _unwritten.Clear();
+    }
+
+    private void LayUserOverShipped()
+    {
+        foreach (var level in Shipped) Merged.AddOrUpdateLevel(level);
+        // The first user level of a number is the one the game always showed for it; enumeration keeps
+        // equal numbers in stored order, so later ones are skipped.
+        var seen = new HashSet<int>();
+        foreach (var level in User)
+            if (seen.Add(level.LevelNo)) Merged.AddOrUpdateLevel(level);
+    }
+
+    private static void RemoveAll(Levels levels)
+    {
+        var numbers = new List<int>();
+        foreach (var level in levels) numbers.Add(level.LevelNo);
+        foreach (var number in numbers) levels.RemoveLevel(number);
     }
 }

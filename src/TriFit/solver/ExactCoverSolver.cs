@@ -79,18 +79,29 @@ public sealed class ExactCoverSolver
         }
     }
 
-    /// <summary>Counts the solutions of the loaded matrix, stopping at <paramref name="cap"/>, and keeps the first one.</summary>
-    public ExactCoverResult Count(int cap)
+    /// <summary>
+    /// Counts the solutions of the loaded matrix, stopping at <paramref name="cap"/>, and keeps the first one. The search
+    /// also stops, marked out of budget, before it would enter more than <paramref name="nodeBudget"/> nodes: a count
+    /// of steps rather than a clock, so the same matrix and budget always give the same answer.
+    /// </summary>
+    public ExactCoverResult Count(int cap, long nodeBudget = long.MaxValue)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(cap, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(nodeBudget, 1);
         int[] right = _right, left = _left, down = _down, header = _header, rowOf = _rowOf;
         int[] levelNode = _levelNode, levelHeader = _levelHeader;
         int level = 0, found = 0, c = 0, r = 0;
         long nodes = 0;
+        var outOfBudget = false;
         _solutionLength = 0;
 
         // Steps follow Knuth: enter a node, pick a column, try its rows one by one, back up when they run out.
     Enter:
+        if (nodes == nodeBudget)
+        {
+            outOfBudget = true;
+            goto Unwind;
+        }
         nodes++;
         if (right[Root] == Root)
         {
@@ -131,7 +142,7 @@ public sealed class ExactCoverSolver
             Uncover(levelHeader[level]);
         }
     Done:
-        return new ExactCoverResult(found, nodes, found >= cap);
+        return new ExactCoverResult(found, nodes, found >= cap, outOfBudget);
     }
 
     private int ChooseColumn()

@@ -11,4 +11,7 @@ public sealed record LevelCheck(int LevelNo, int Cells, int Shapes, IReadOnlyLis
 {
     /// <summary>No rule is broken.</summary>
     public bool IsValid => Problems.Count == 0;
+
+    /// <summary>The solver ran and its count passed the node budget: the solution counts are lower bounds.</summary>
+    public bool NotCounted => Result is { Counted: false };
 }

@@ -5,8 +5,10 @@ namespace TriFit.Solver;
 /// <summary>
 /// Checks levels against the level rules (<see cref="LevelRules"/>: the shipped group, or the sound group for
 /// levels that may lie anywhere on the grid) and adds the solver's verdict: the level has a solution. Each
-/// broken rule is one message naming the level and the shape or cell. An instance reuses its solver: one
-/// thread at a time.
+/// broken rule is one message naming the level and the shape or cell. Each count searches at most a node
+/// budget; a level past it is reported as not counted, which is not a problem by itself: its rules still
+/// hold, and a level whose shapes cover the outline at their solution places is solvable by them. An
+/// instance reuses its solver: one thread at a time.
 /// </summary>
 public sealed class LevelValidator
 {
@@ -16,20 +18,33 @@ public sealed class LevelValidator
     /// <summary>The default number of distinct solutions after which counting stops.</summary>
     public const int DefaultSolutionCap = 1000;
 
+    /// <summary>
+    /// The default number of search nodes after which a level's count stops as not counted: a few seconds on the
+    /// hardest boards (169 cells in 30 shapes run at about half a million nodes a second), while every shipped
+    /// level needs fewer than 30.
+    /// </summary>
+    public const long DefaultNodeBudget = 2_000_000;
+
+    /// <summary>How the tool shows a level whose count passed the node budget.</summary>
+    public const string NotCountedText = "not counted (too many shapes)";
+
     private readonly PuzzleSolver _solver = new();
     private readonly LevelRuleGroup _rules;
     private readonly int _solutionCap;
+    private readonly long _nodeBudget;
 
     /// <summary>
     /// A validator; <paramref name="visibleAreaOnly"/> holds levels to the shipped rules (in the visible play area,
     /// decimal ids), else to the sound rules only, as the editor does; <paramref name="solutionCap"/> bounds the
-    /// solution count.
+    /// solution count and <paramref name="nodeBudget"/> the search nodes of each level's count.
     /// </summary>
-    public LevelValidator(bool visibleAreaOnly = true, int solutionCap = DefaultSolutionCap)
+    public LevelValidator(bool visibleAreaOnly = true, int solutionCap = DefaultSolutionCap, long nodeBudget = DefaultNodeBudget)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(solutionCap, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(nodeBudget, 1);
         _rules = visibleAreaOnly ? LevelRuleGroup.Shipped : LevelRuleGroup.Sound;
         _solutionCap = solutionCap;
+        _nodeBudget = nodeBudget;
     }
 
     /// <summary>The problems of <paramref name="level"/>; empty when it is sound.</summary>
@@ -56,9 +71,10 @@ public sealed class LevelValidator
         if (solvableRecords && shapes > 0)
         {
             var puzzle = LevelPuzzle.From(level);
-            result = _solver.Solve(puzzle, _solutionCap);
+            result = _solver.Solve(puzzle, _solutionCap, _nodeBudget);
             placements = PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount;
-            if (!result.Solvable)
+            // A search cut short by its budget proves nothing either way.
+            if (result.Counted && !result.Solvable)
                 problems.Add($"{Where(level.LevelNo)}: the shapes fit the outline in no arrangement: the level has no solution.");
         }
         return new LevelCheck(level.LevelNo, cells, shapes, problems, result, placements);

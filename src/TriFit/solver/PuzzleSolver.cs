@@ -45,16 +45,21 @@ public sealed class PuzzleSolver
         return new PuzzleMatrix(matrix, placements.ToArray());
     }
 
-    /// <summary>Counts the solutions of <paramref name="puzzle"/> up to <paramref name="cap"/> distinct ones and keeps one.</summary>
-    public PuzzleResult Solve(Puzzle puzzle, int cap)
+    /// <summary>
+    /// Counts the solutions of <paramref name="puzzle"/> up to <paramref name="cap"/> distinct ones and keeps one. A search
+    /// that would visit more than <paramref name="nodeBudget"/> nodes stops there and reads as not counted
+    /// (<see cref="PuzzleResult.Counted"/>); the caller chooses the budget, by default none.
+    /// </summary>
+    public PuzzleResult Solve(Puzzle puzzle, int cap, long nodeBudget = long.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(puzzle);
         ArgumentOutOfRangeException.ThrowIfLessThan(cap, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(nodeBudget, 1);
         if (puzzle.ShapeCellCount != puzzle.Outline.Count) return new PuzzleResult(0, 0, false, 0, []);
 
         var built = BuildMatrix(puzzle);
         _solver.Load(built.Matrix);
-        var found = _solver.Count(cap);
+        var found = _solver.Count(cap, nodeBudget);
 
         var solution = new PuzzlePlacement[found.Solvable ? puzzle.Shapes.Count : 0];
         foreach (var r in _solver.Solution)
@@ -63,7 +68,7 @@ public sealed class PuzzleSolver
             solution[placement.Shape] = placement;
         }
         var raw = Math.Min((long)found.Solutions * SwapCount(puzzle.Shapes, cap), cap);
-        return new PuzzleResult((int)raw, found.Solutions, found.ReachedCap, found.Nodes, solution);
+        return new PuzzleResult((int)raw, found.Solutions, found.ReachedCap, found.Nodes, solution, found.OutOfBudget);
     }
 
     private static void MarkInterchangeable(ExactCoverMatrix matrix, IReadOnlyList<PuzzleShape> shapes, int firstShapeColumn)

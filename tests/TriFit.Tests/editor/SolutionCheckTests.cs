@@ -1,5 +1,6 @@
 using System.Globalization;
 using LevelEditor;
+using TriFit.Tests.Solver;
 
 namespace TriFit.Tests.Editor;
 
@@ -34,5 +35,34 @@ public class SolutionCheckTests : EditorSceneTestBase
         SelectTab(Tab.BackgroundDesign);
         Click((6, 0));
         Assert.Equal("", CheckText);
+    }
+
+    [Fact]
+    public void A_count_past_the_node_budget_says_not_counted_and_stops_at_the_budget()
+    {
+        var check = Host.Runtime.Find<SolutionCheck>()!;
+        check._nodeBudget = 2; // level 3 needs more: one node per shape placed and the root
+        Load(3);
+
+        Assert.Equal("Not counted: too many shapes to check quickly.", CheckText);
+        Assert.Equal(SolutionCheck.NotCountedText, CheckText);
+        Assert.Equal(2, check.LastResult!.Nodes);
+
+        check._nodeBudget = SolutionCheck.NodeBudget;
+        SelectTab(Tab.Design);
+        CtrlClick(new Vec2i(3, 0));
+        CreateShape();
+        Assert.Equal(SolutionCheck.UniqueText, CheckText);
+    }
+
+    [Fact]
+    public void The_thirty_shape_level_is_told_its_broken_rule_at_once_and_never_searched()
+    {
+        ResourceManager.LevelsScriptable.AddOrUpdateLevel(HardLevels.ThirtyShapes());
+        Load(20);
+
+        Assert.Equal(HardLevels.Shapes, Board.CurrentShapes.Count);
+        Assert.Equal("Level 20: it has 30 shapes; at most 6 are allowed.", CheckText);
+        Assert.Null(Host.Runtime.Find<SolutionCheck>()!.LastResult);
     }
 }

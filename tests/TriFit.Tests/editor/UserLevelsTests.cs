@@ -52,7 +52,10 @@ public sealed class UserLevelsTests : EditorSceneTestBase
     {
         Field = "5";
         DrawShape((0, 0), (1, 0));
-        Save(); // with nothing loaded, a stored number is replaced without a question
+        Save();
+        WaitForPopUp(); // replacing the stored level 5 is asked first
+        PopUp._buttons[1].Click();
+        Host.StepUntil(() => !PopUp.Showing);
         var mine = Catalogue[5].Shapes.Single().id;
         Host.Dispose();
         var newer = ShippedCatalogue();

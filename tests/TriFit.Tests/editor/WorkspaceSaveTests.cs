@@ -136,38 +136,42 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Assert.Equal(3, Catalogue[number].Shapes.Count);
     }
 
-    [Fact]
-    public void With_nothing_loaded_a_stored_number_is_replaced_without_a_question()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_nothing_loaded_saving_over_a_stored_number_asks_first_too(bool yes)
     {
         Load(3);
         Workspace.Clear();
         Field = "4";
         DrawShape((-3, 3), (-2, 3), (-1, 3));
+        var stored4 = Catalogue[4];
 
         Save();
+        WaitForPopUp();
 
-        Assert.False(PopUp.Showing);
-        Assert.Equal([new(-3, 3), new(-2, 3), new(-1, 3)], Catalogue[4].Board.tiles);
+        Assert.Equal(("Override!", "Level 4 already exists. Replace it?"), (PopUpTitle, PopUpMessage));
+        PopUp._buttons[yes ? 1 : 0].Click();
+        Host.StepUntil(() => !PopUp.Showing);
+        if (yes) Assert.Equal([new(-3, 3), new(-2, 3), new(-1, 3)], Catalogue[4].Board.tiles);
+        else LevelBuilder.AssertSameLevel(stored4, Catalogue[4]);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_file_that_cannot_be_written_is_reported_in_the_message_box_and_the_catalogue_keeps_the_level(bool afterQuestion)
+    public void A_file_that_cannot_be_written_is_reported_in_the_message_box_and_the_catalogue_keeps_the_level(bool loaded)
     {
         var blocker = Path.Combine(Folder, "blocker");
         File.WriteAllText(blocker, "a file where a folder would have to be");
         UserCatalogue.FilePath = Path.Combine(blocker, UserCatalogue.FileName);
-        if (afterQuestion) Load(3);
+        if (loaded) Load(3);
         else DrawLevel();
         Field = "4";
 
         Save();
-        if (afterQuestion)
-        {
-            WaitForPopUp();
-            PopUp._buttons[1].Click();
-        }
+        WaitForPopUp(); // level 4 is stored: replacing it is asked first, loaded or not
+        PopUp._buttons[1].Click();
         WaitForPopUp();
 
         Assert.Equal(UIManager.NotSavedTitle, PopUpTitle);
@@ -178,10 +182,11 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Assert.Equal(Workspace.GetModifiedLevel().Shapes.Select(s => s.id), Catalogue[4].Shapes.Select(s => s.id));
         Assert.Contains(Host.Log.Errors, e => e.StartsWith("Level catalogue not saved to ", StringComparison.Ordinal));
         Assert.False(File.Exists(CataloguePath));
-        Assert.Equal("Level 4 is kept for this run only: the file could not be written (see the message).", Workspace.Status);
+        Assert.StartsWith("Level 4 is kept for this run only, not on disk: ", Workspace.Status, StringComparison.Ordinal);
+        Assert.EndsWith(" Press Save to try again.", Workspace.Status, StringComparison.Ordinal);
 
         PopUp._buttons[0].Click();
         Host.StepUntil(() => !PopUp.Showing);
-        Assert.Equal((true, false, true), Availability); // the board is the stored level 4 now
+        Assert.Equal((true, true, true), Availability); // the board is the stored level 4 now, but it still waits to be written
     }
 }

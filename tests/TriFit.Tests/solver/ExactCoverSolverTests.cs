@@ -140,7 +140,7 @@ public class ExactCoverSolverTests
         return matrix;
     }
 
-    private static ExactCoverMatrix AllSubsets(int n)
+    internal static ExactCoverMatrix AllSubsets(int n)
     {
         var matrix = new ExactCoverMatrix(n);
         var row = new List<int>();
