@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using TriFit.Testing;
 using Xunit.Abstractions;
 
 namespace TriFit.Tests.BoardAndShapes;

@@ -1,4 +1,6 @@
-namespace TriFit.Tests.BoardAndShapes;
+using TriFit.Host;
+
+namespace TriFit.Testing;
 
 /// <summary>
 /// Colours as eyes with a colour-vision deficiency see them, and how far apart two colours look. The
