@@ -72,6 +72,24 @@ public sealed class SpriteBuilder
         return this;
     }
 
+    /// <summary>
+    /// Adds a plus sign of two bars, each <paramref name="armLength"/> from the centre to its tip and twice
+    /// <paramref name="halfWidth"/> wide, turned by <paramref name="turnDegrees"/> (45 makes an X); one polygon, so nothing overlaps.
+    /// </summary>
+    public SpriteBuilder Cross(Vec2 centre, float armLength, float halfWidth, float turnDegrees)
+    {
+        var (l, w) = (armLength, halfWidth);
+        Span<Vec2> plus =
+        [
+            new(l, -w), new(l, w), new(w, w), new(w, l), new(-w, l), new(-w, w),
+            new(-l, w), new(-l, -w), new(-w, -w), new(-w, -l), new(w, -l), new(w, -w),
+        ];
+        var (sin, cos) = MathF.SinCos(turnDegrees * (MathF.PI / 180f));
+        for (var i = 0; i < plus.Length; i++)
+            plus[i] = centre + new Vec2(plus[i].X * cos - plus[i].Y * sin, plus[i].X * sin + plus[i].Y * cos);
+        return Polygon(plus);
+    }
+
     /// <summary>Adds a stroke of <paramref name="width"/> along an open path, with mitred joints.</summary>
     public SpriteBuilder Stroke(ReadOnlySpan<Vec2> path, float width)
     {

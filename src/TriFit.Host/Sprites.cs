@@ -8,6 +8,8 @@ public static class Sprites
 {
     private const int CircleSegments = 48;
     private const int CornerSegments = 8;
+    private const int PatternStripes = 5;
+    private const float IconTriangleSide = 0.92f;
     private static readonly float TriangleHeight = MathF.Sqrt(3f) / 2f;
 
     /// <summary>
@@ -72,7 +74,7 @@ public static class Sprites
     /// <summary>A speaker crossed out.</summary>
     public static Sprite SpeakerOff { get; } = Icon("SpeakerOff", b => b
         .Polygon(SpeakerOutline)
-        .Polygon(Cross(new Vec2(0.24f, 0f), 0.17f, 0.045f)));
+        .Cross(new Vec2(0.24f, 0f), 0.17f, 0.045f, 45f));
 
     /// <summary>A circular arrow.</summary>
     public static Sprite Restart { get; } = Icon("Restart", b => b
@@ -89,9 +91,15 @@ public static class Sprites
     /// <summary>A check mark.</summary>
     public static Sprite Check { get; } = Icon("Check", b => b.Stroke([new(-0.38f, 0.02f), new(-0.12f, -0.26f), new(0.4f, 0.3f)], 0.14f));
 
+    /// <summary>A cell cut into stripes: the switch of the shape patterns while they are on.</summary>
+    public static Sprite PatternsOn { get; } = Icon("PatternsOn", b => StripedTriangle(b, PatternStripes));
+
+    /// <summary>A plain cell: the switch of the shape patterns while they are off.</summary>
+    public static Sprite PatternsOff { get; } = Icon("PatternsOff", b => StripedTriangle(b, 1));
+
     /// <summary>Every vector icon, in the order declared above.</summary>
     public static IReadOnlyList<Sprite> Icons { get; } =
-        [ArrowLeft, ArrowRight, Undo, Redo, Bulb, List, Lock, Star, SpeakerOn, SpeakerOff, Restart, Menu, Check];
+        [ArrowLeft, ArrowRight, Undo, Redo, Bulb, List, Lock, Star, SpeakerOn, SpeakerOff, Restart, Menu, Check, PatternsOn, PatternsOff];
 
     // Declared after the sprites: static initialisers run in textual order.
     private static readonly Dictionary<string, Sprite> ByName = BuildIndex();
@@ -173,20 +181,22 @@ public static class Sprites
         return points;
     }
 
-    // A plus sign turned by 45 degrees: an X of two bars, as one polygon so that nothing overlaps.
-    private static Vec2[] Cross(Vec2 centre, float armLength, float halfWidth)
+    // An upright triangle cut into horizontal bands of equal height, every other one drawn from the
+    // bottom up (an odd count keeps the tip); one band is the whole triangle.
+    private static void StripedTriangle(SpriteBuilder b, int bands)
     {
-        var (l, w) = (armLength, halfWidth);
-        Vec2[] plus =
-        [
-            new(l, -w), new(l, w), new(w, w), new(w, l), new(-w, l), new(-w, w),
-            new(-l, w), new(-l, -w), new(-w, -w), new(-w, -l), new(w, -l), new(w, -w),
-        ];
-        var (sin, cos) = MathF.SinCos(MathF.PI / 4f);
-        for (var i = 0; i < plus.Length; i++)
-            plus[i] = centre + new Vec2(plus[i].X * cos - plus[i].Y * sin, plus[i].X * sin + plus[i].Y * cos);
-        return plus;
+        var height = IconTriangleSide * TriangleHeight;
+        var bottom = -height / 2f;
+        for (var k = 0; k < bands; k += 2)
+        {
+            var (y0, y1) = (bottom + height * k / bands, bottom + height * (k + 1) / bands);
+            var (w0, w1) = (HalfWidthAt(y0 - bottom, height), HalfWidthAt(y1 - bottom, height));
+            if (w1 <= 1e-5f) b.Triangle(new Vec2(-w0, y0), new Vec2(w0, y0), new Vec2(0f, y1));
+            else b.Polygon([new(-w0, y0), new(w0, y0), new(w1, y1), new(-w1, y1)]);
+        }
     }
+
+    private static float HalfWidthAt(float above, float height) => MathF.Max(0f, IconTriangleSide * 0.5f * (1f - above / height));
 
     private static Vec2[] Mirror(Vec2[] points)
     {

@@ -1,7 +1,8 @@
 /// <summary>
 /// The standard cell and shape templates the scene builders hand to boards and shape managers: a
 /// hidden grid cell in a faint outline colour, a soft light background cell, a piece in the six
-/// colours with a lighter inner bevel, and a shape that owns its pieces' collision areas. Drawing
+/// colours with a lighter inner bevel and the mark of its colour above it (drawn while the shape patterns
+/// are on), and a shape that owns its pieces' collision areas. Drawing
 /// orders follow the click priorities: grid cell 0 &lt; background cell 1 &lt; piece 2.
 /// </summary>
 public static class CellTemplates
@@ -43,7 +44,7 @@ public static class CellTemplates
     public static Template<BoardTile> BackgroundCell() =>
         new(() => MakeBoardTile("BackgroundCell", BackgroundCellOrder, BackgroundInverted, BackgroundNormal));
 
-    /// <summary>The piece template: tinted from <see cref="PieceColorExtensions.AllColors"/>, with a bevel.</summary>
+    /// <summary>The piece template: tinted from <see cref="PieceColorExtensions.AllColors"/>, with a bevel and a mark.</summary>
     public static Template<Piece> PieceCell() => new(() =>
     {
         var obj = new SceneObject("Piece");
@@ -56,7 +57,17 @@ public static class CellTemplates
             LocalPosition = new Vec3(0f, -TriangleHeight / 6f * (1f - BevelScale), 0f),
         };
         var bevelRenderer = AddTriangle(bevel, PieceOrder, Color.White);
-        return obj.AddComponent<Piece>(p => p.Configure(renderer, bevelRenderer, PieceColorExtensions.AllColors()));
+        // Made after the bevel, so at the same layer and order it is drawn just above it; centred on the
+        // centroid, it turns with the piece and lands on an inverted cell's centroid too.
+        var mark = new SceneObject(PieceMarks.ObjectName, obj) { LocalPosition = new Vec3(0f, -PieceMarks.CentroidDrop, 0f) };
+        var markRenderer = mark.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = PieceMarks.For(PieceColor.Green);
+            r.SortingOrder = PieceOrder;
+            r.Enabled = false;
+        });
+        return obj.AddComponent<Piece>(p =>
+            p.Configure(renderer, bevelRenderer, PieceColorExtensions.AllColors(), markRenderer: markRenderer));
     });
 
     /// <summary>The shape template: an object owning the collision areas of the pieces it copies from <paramref name="pieceTemplate"/>.</summary>

@@ -1,7 +1,9 @@
 /// <summary>
 /// A cell of a shape, drawn in the shape's colour with a lighter inner triangle as a bevel. A
 /// decorator piece is a translucent preview of where a dragged shape would land: it is drawn at
-/// 0.3 alpha and takes no part in hit tests.
+/// 0.3 alpha and takes no part in hit tests. While the shape patterns are on (<see cref="ShapePatterns"/>)
+/// a piece that has been given a colour also shows that colour's mark (<see cref="PieceMarks"/>) just above
+/// its bevel, in the same layer, order and alpha; a loose piece tinted by hand never does.
 /// </summary>
 public class Piece : Tile
 {
@@ -10,6 +12,8 @@ public class Piece : Tile
 
     private SpriteRenderer? spRenderer;
     private SpriteRenderer? _bevelRenderer;
+    private SpriteRenderer? _markRenderer;
+    private bool _hasColor;
     private readonly List<Color> _colors = new();
     private readonly List<Sprite> _sprites = new();
     private bool _useSprites;
@@ -19,13 +23,14 @@ public class Piece : Tile
     /// <summary>
     /// Template values: the sprite drawer, the optional bevel drawer (a child that follows the tint), the
     /// colours and sprites indexed by <see cref="PieceColor"/> value, and whether the colour is shown by
-    /// choosing a sprite instead of tinting.
+    /// choosing a sprite instead of tinting; and the optional mark drawer (a child drawn above the bevel).
     /// </summary>
     public void Configure(SpriteRenderer renderer, SpriteRenderer? bevelRenderer, IEnumerable<Color> colors,
-        IEnumerable<Sprite>? sprites = null, bool useSprites = false)
+        IEnumerable<Sprite>? sprites = null, bool useSprites = false, SpriteRenderer? markRenderer = null)
     {
         spRenderer = renderer;
         _bevelRenderer = bevelRenderer;
+        _markRenderer = markRenderer;
         _colors.Clear();
         _colors.AddRange(colors);
         _sprites.Clear();
@@ -45,6 +50,12 @@ public class Piece : Tile
     /// <summary>The bevel's sprite drawer, or null when the piece has none.</summary>
     public SpriteRenderer? BevelRenderer => _bevelRenderer;
 
+    /// <summary>The mark's sprite drawer, or null when the piece has none.</summary>
+    public SpriteRenderer? MarkRenderer => _markRenderer;
+
+    /// <summary>Whether the piece shows its colour's mark now: the patterns are on and the piece has a colour.</summary>
+    public bool ShowsMark => _markRenderer is { Enabled: true };
+
     /// <summary>Whether the piece is drawn in the layer "Front" (above "Default").</summary>
     public bool IsFront
     {
@@ -54,6 +65,7 @@ public class Piece : Tile
             var layer = value ? SortingLayers.Front : SortingLayers.Default;
             Renderer.SortingLayerName = layer;
             if (_bevelRenderer is not null) _bevelRenderer.SortingLayerName = layer;
+            if (_markRenderer is not null) _markRenderer.SortingLayerName = layer;
         }
     }
 
@@ -65,6 +77,7 @@ public class Piece : Tile
         {
             Renderer.SortingOrder = value;
             if (_bevelRenderer is not null) _bevelRenderer.SortingOrder = value;
+            if (_markRenderer is not null) _markRenderer.SortingOrder = value;
         }
     }
 
@@ -101,12 +114,18 @@ public class Piece : Tile
                 if ((uint)index >= (uint)_colors.Count) throw new ArgumentOutOfRangeException();
                 Renderer.Color = _colors[index];
             }
+            _hasColor = true;
+            RefreshMark();
             ApplyAlpha();
         }
     }
 
     /// <summary>Whether any collision shape of the piece contains the world point.</summary>
     public bool ContainsPoint(Vec2 worldPoint) => AnyColliderContains(Owner, worldPoint);
+
+    // The switch may have changed while this piece was inactive (a shape waiting in the pool, a hidden
+    // preview); no event subscription here, since previews come and go every frame of a drag.
+    protected override void OnEnable() => RefreshMark();
 
     private void ApplyAlpha()
     {
@@ -115,6 +134,18 @@ public class Piece : Tile
         renderer.Color = tint;
         if (_bevelRenderer is not null)
             _bevelRenderer.Color = Color.Lerp(tint, Color.White, BevelLightening).WithAlpha(tint.a);
+        if (_markRenderer is not null) _markRenderer.Color = _markRenderer.Color.WithAlpha(tint.a);
+    }
+
+    /// <summary>Shows or hides the mark as the shape patterns and the piece's colour say; the switch calls it on every piece.</summary>
+    internal void RefreshMark()
+    {
+        if (_markRenderer is not { } mark) return;
+        var show = _hasColor && (uint)_pieceColor < (uint)PieceMarks.All.Count && ShapePatterns.IsOn;
+        mark.Enabled = show;
+        if (!show) return;
+        mark.Sprite = PieceMarks.For(_pieceColor);
+        mark.Color = PieceMarks.TintFor(_pieceColor).WithAlpha(Renderer.Color.a);
     }
 
     private static void SetCollidersEnabled(SceneObject obj, bool enabled)

@@ -3,7 +3,7 @@ using Game;
 /// <summary>
 /// The play scene's full-screen panels over the play screen: the level list (a scrolling grid of
 /// numbered tiles with their outlines, locked ones dimmed with a padlock, solved ones checked, the level being played in the accent colour) and
-/// the menu (sound, "How to play", "Level editor", close). Both lie on an opaque or dimmed backdrop that
+/// the menu (sound, shape patterns, "How to play", "Level editor", close). Both lie on an opaque or dimmed backdrop that
 /// takes the pointer, so nothing below them can be touched while they are open. Also the play notice:
 /// a card under the level label, just above the play panel and below every other panel.
 /// </summary>
@@ -53,7 +53,7 @@ public static class MainScenePanels
     internal const string HowToPlayCaption = "How to play";
     internal const string LevelEditorCaption = "Level editor";
     internal const string CloseCaption = "Close";
-    internal static readonly Vec2 MenuCardSize = new(820f, 920f);
+    internal static readonly Vec2 MenuCardSize = new(820f, 1060f);
     internal const float CardRadius = 48f;
     internal static readonly Vec2 MenuTitlePosition = new(0f, -110f);
     internal static readonly Vec2 MenuTitleSize = new(720f, 110f);
@@ -63,10 +63,12 @@ public static class MainScenePanels
     internal const float SoundButtonSize = 120f;
     internal const float SoundButtonRadius = 36f;
     internal const float SoundIconSize = 60f;
+    internal const string PatternsCaption = "Shape patterns";
+    internal static readonly Vec2 PatternsRowPosition = new(0f, -415f);
     internal const float MenuFontSize = 50f;
-    internal static readonly Vec2 HowToPlayPosition = new(0f, -445f);
-    internal static readonly Vec2 LevelEditorPosition = new(0f, -605f);
-    internal static readonly Vec2 ClosePosition = new(0f, -765f);
+    internal static readonly Vec2 HowToPlayPosition = new(0f, -585f);
+    internal static readonly Vec2 LevelEditorPosition = new(0f, -745f);
+    internal static readonly Vec2 ClosePosition = new(0f, -905f);
     internal static readonly Vec2 MenuButtonSize = new(680f, 130f);
     internal const float MenuButtonRadius = 65f;
 
@@ -200,6 +202,7 @@ public static class MainScenePanels
         var slot = SoundButton(soundRow.Owner, new Vec2(SoundButtonSize), SoundButtonRadius, SoundIconSize, caption);
         slot.SetAnchor(new Vec2(1f, 0.5f));
         slot.AnchoredPosition = new Vec2(-SoundButtonSize / 2f, 0f);
+        PatternsRow(card.Owner, top);
 
         MenuButton(card.Owner, "HowToPlayButton", HowToPlayPosition, UiPalette.Accent, HowToPlayCaption).OnClick.AddListener(panel.OnClickHowToPlay);
         MenuButton(card.Owner, "LevelEditorButton", LevelEditorPosition, UiPalette.Button, LevelEditorCaption).OnClick.AddListener(panel.OnClickLevelEditor);
@@ -224,6 +227,21 @@ public static class MainScenePanels
         icon.Owner.AddComponent<SoundButton>(b => b._caption = caption);
         UiBuilder.Image(UiBuilder.Stretch("HitArea", icon.Owner, (size.X - iconSize) / 2f), Color.Clear);
         return face;
+    }
+
+    // The shape patterns' switch, built as the sound switch beside its caption.
+    private static void PatternsRow(SceneObject card, Vec2 top)
+    {
+        var row = UiBuilder.Rect("PatternsRow", card, top, PatternsRowPosition, SoundRowSize);
+        UiBuilder.Label(UiBuilder.Stretch("PatternsCaption", row.Owner), PatternsCaption, MenuFontSize, UiPalette.Text)
+            .HorizontalAlignment = HorizontalAlign.Left;
+        var face = UiBuilder.Rect("PatternsButton", row.Owner, new Vec2(1f, 0.5f), new Vec2(-SoundButtonSize / 2f, 0f), new Vec2(SoundButtonSize));
+        UiBuilder.Decor(face, UiPalette.Button, SoundButtonRadius);
+        var icon = UiBuilder.Rect("PatternsSwitch", face.Owner, new Vec2(0.5f), Vec2.Zero, new Vec2(SoundIconSize));
+        UiBuilder.Image(icon, UiPalette.Icon).WithIcon(Sprites.PatternsOff.Name);
+        icon.Owner.AddComponent<Button>();
+        icon.Owner.AddComponent<PatternsButton>();
+        UiBuilder.Image(UiBuilder.Stretch("HitArea", icon.Owner, (SoundButtonSize - SoundIconSize) / 2f), Color.Clear);
     }
 
     private static Button MenuButton(SceneObject card, string name, Vec2 position, Color color, string caption) =>

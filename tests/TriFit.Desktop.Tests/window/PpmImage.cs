@@ -26,6 +26,18 @@ public sealed class PpmImage
         }
     }
 
+    /// <summary>The picture in grey, as a greyscale conversion shows it: Rec. 601 luma of each pixel in all three channels.</summary>
+    public PpmImage ToGreyscale()
+    {
+        var grey = new byte[_rgb.Length];
+        for (var i = 0; i < _rgb.Length; i += 3)
+        {
+            var luma = (byte)Math.Round(0.299 * _rgb[i] + 0.587 * _rgb[i + 1] + 0.114 * _rgb[i + 2]);
+            grey[i] = grey[i + 1] = grey[i + 2] = luma;
+        }
+        return new PpmImage(Width, Height, grey);
+    }
+
     /// <summary>Writes the picture as an 8-bit RGB PNG, for people to look at.</summary>
     public void SavePng(string path)
     {
