@@ -6,7 +6,9 @@ namespace Game;
 /// <summary>
 /// The greeting of a solved level: one congratulation phrase, picked at random at every showing; a
 /// milestone (every tenth level) and the catalogue's last level have their own lines instead, set by
-/// <see cref="Celebrate"/> before the panel shows.
+/// <see cref="Celebrate"/> before the panel shows. A solve in a way the player had not found before, other
+/// than the stored solution, is greeted with "A new way to solve it!", and on a level with several ways a
+/// smaller second line counts them ("2 of 3 ways found"), as set by <see cref="Recognise"/>.
 /// </summary>
 public sealed class LevelCompletePanel : ShowHidable
 {
@@ -27,10 +29,14 @@ public sealed class LevelCompletePanel : ShowHidable
     /// <summary>Shows the phrase.</summary>
     internal Label? _text;
 
+    /// <summary>The smaller line under the phrase that counts the ways; optional, hidden while it has nothing to say.</summary>
+    internal Label? _waysTxt;
+
     /// <summary>The congratulation phrases; at least one is needed to show the panel.</summary>
     internal readonly List<string> _wishWords = new();
 
     private string? _specialLine;
+    private WayFound? _preparedWay;
     private CelebrationSize _preparedSize;
     private float _phraseFontSize;
 
@@ -39,6 +45,12 @@ public sealed class LevelCompletePanel : ShowHidable
 
     /// <summary>The size of the moment the panel greets at its latest showing.</summary>
     public CelebrationSize Size { get; private set; }
+
+    /// <summary>The main line as shown at the latest showing.</summary>
+    public string Line => _text?.Text ?? "";
+
+    /// <summary>The second line as shown at the latest showing; empty when it was hidden.</summary>
+    public string WaysLine => _waysTxt is { } label && label.Owner.ActiveSelf ? label.Text : "";
 
     /// <summary>
     /// Prepares the next showing for the solved level <paramref name="levelNo"/>: a milestone or the last level
@@ -56,6 +68,12 @@ public sealed class LevelCompletePanel : ShowHidable
     }
 
     /// <summary>
+    /// Prepares the next showing to tell what the solve found out about the level's ways: a new way takes the main
+    /// line unless a milestone or the last level has it, and then leads the second line instead.
+    /// </summary>
+    public void Recognise(WayFound way) => _preparedWay = way;
+
+    /// <summary>
     /// Puts the prepared line, or else a phrase picked uniformly at random, into the label, then shows the panel;
     /// fails without phrases.
     /// </summary>
@@ -63,17 +81,31 @@ public sealed class LevelCompletePanel : ShowHidable
     {
         if (_wishWords.Count == 0) throw new InvalidOperationException();
         var phrase = _wishWords[Host.Random.Range(0, _wishWords.Count)];
+        var newWay = _preparedWay is { IsNew: true };
+        var line = _specialLine ?? (newWay ? WaysTexts.NewWayLine : null);
         if (_text is not null)
         {
             if (_phraseFontSize == 0f) _phraseFontSize = _text.FontSize;
-            _text.Text = _specialLine ?? phrase;
-            _text.FontSize = _specialLine is null ? _phraseFontSize : SpecialLineFontSize;
-            _text.Wrap = _specialLine is not null;
+            _text.Text = line ?? phrase;
+            _text.FontSize = line is null ? _phraseFontSize : SpecialLineFontSize;
+            _text.Wrap = line is not null;
         }
+        ShowWaysLine(newWay && _specialLine is not null);
         // A line is for one showing: the next level greets with a phrase unless it is special too.
         Size = _preparedSize;
         _specialLine = null;
+        _preparedWay = null;
         _preparedSize = CelebrationSize.Normal;
         base.Show(animate, completed);
+    }
+
+    // The count of ways on a level that has several, led by the new-way line when the main line was taken.
+    private void ShowWaysLine(bool leadWithNewWay)
+    {
+        if (_waysTxt is null) return;
+        var count = _preparedWay is { HasSeveralWays: true } way ? WaysTexts.FoundLine(way.Found, way.Total) : null;
+        var text = leadWithNewWay ? (count is null ? WaysTexts.NewWayLine : WaysTexts.NewWayLine + " " + count) : count;
+        _waysTxt.Text = text ?? "";
+        _waysTxt.Owner.SetActive(text is not null);
     }
 }
