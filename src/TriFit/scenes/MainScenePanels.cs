@@ -154,7 +154,7 @@ public static class MainScenePanels
         UiBuilder.Decor(ways, TileWaysColor, TileWaysSize.Y / 2f);
         UiBuilder.Icon(UiBuilder.Rect("Star", ways.Owner, new Vec2(0f, 0.5f), new Vec2(TileWaysSize.Y / 2f, 0f), new Vec2(TileWaysStarSize)),
             Sprites.Star.Name, UiPalette.Star);
-        var waysText = UiBuilder.Label(UiBuilder.Rect("Count", ways.Owner, new Vec2(0f, 0.5f),
+        var waysText = UiBuilder.Label(UiBuilder.Rect("WaysCount", ways.Owner, new Vec2(0f, 0.5f),
             new Vec2(TileWaysSize.Y + (TileWaysSize.X - TileWaysSize.Y) / 2f - 4f, 0f), new Vec2(TileWaysSize.X - TileWaysSize.Y, TileWaysSize.Y)),
             "", TileWaysFontSize, UiPalette.Text);
         waysText.RaycastTarget = false;

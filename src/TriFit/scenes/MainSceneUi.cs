@@ -252,7 +252,7 @@ public static class MainSceneUi
         UiBuilder.Icon(UiBuilder.Rect("Star", card.Owner, new Vec2(0.5f), CompleteStarPosition, new Vec2(CompleteStarSize)), Sprites.Star.Name, UiPalette.Star);
         panel._text = UiBuilder.Label(UiBuilder.Rect("Phrase", card.Owner, new Vec2(0.5f), CompletePhrasePosition, CompletePhraseSize),
             "", CompletePhraseFontSize, UiPalette.Text);
-        panel._waysTxt = UiBuilder.Label(UiBuilder.Rect("Ways", card.Owner, new Vec2(0.5f), CompleteWaysPosition, CompleteWaysSize),
+        panel._waysTxt = UiBuilder.Label(UiBuilder.Rect("WaysLine", card.Owner, new Vec2(0.5f), CompleteWaysPosition, CompleteWaysSize),
             "", CompleteWaysFontSize, UiPalette.SubtleText);
         panel._waysTxt.Owner.SetActive(false);
         panel._wishWords.AddRange(WishWords);

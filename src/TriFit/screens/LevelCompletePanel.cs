@@ -24,6 +24,9 @@ public sealed class LevelCompletePanel : ShowHidable
     /// <summary>The font size of the special lines, smaller than a phrase's so that they fit on the card in two lines.</summary>
     public const float SpecialLineFontSize = 54f;
 
+    /// <summary>How far the main line moves up, in canvas units, while the ways line shows under it, so two lines of a special line clear it.</summary>
+    public const float WaysLift = 24f;
+
     private static readonly CompositeFormat MilestoneLine = CompositeFormat.Parse(MilestoneLineFormat);
 
     /// <summary>Shows the phrase.</summary>
@@ -39,6 +42,7 @@ public sealed class LevelCompletePanel : ShowHidable
     private WayFound? _preparedWay;
     private CelebrationSize _preparedSize;
     private float _phraseFontSize;
+    private Vec2? _phraseRest;
 
     /// <summary>The congratulation phrases.</summary>
     public IReadOnlyList<string> WishWords => _wishWords;
@@ -107,5 +111,9 @@ public sealed class LevelCompletePanel : ShowHidable
         var text = leadWithNewWay ? (count is null ? WaysTexts.NewWayLine : WaysTexts.NewWayLine + " " + count) : count;
         _waysTxt.Text = text ?? "";
         _waysTxt.Owner.SetActive(text is not null);
+        if (_text is null) return;
+        var phrase = RectTransform.Of(_text.Owner);
+        _phraseRest ??= phrase.AnchoredPosition;
+        phrase.AnchoredPosition = _phraseRest.Value + new Vec2(0f, text is null ? 0f : WaysLift);
     }
 }

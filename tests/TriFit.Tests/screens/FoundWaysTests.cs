@@ -112,12 +112,16 @@ public sealed class FoundWaysTests : PlayScreenTestBase
         Host.StepSeconds(GreetingSeconds);
         Assert.Equal("", CompletePanel.WaysLine);
         Assert.False(CompletePanel._waysTxt!.Owner.ActiveSelf);
+        var phrase = RectTransform.Of(CompletePanel._text!.Owner);
+        var rest = phrase.AnchoredPosition;
 
         Unlock(10);
         Play(WaysFixtures.TwoWays(10));
         SolveWith(("B", -2), ("H", 0));
         Assert.Equal("Level 10 solved: a milestone!", CompletePanel.Line);
         Assert.Equal("A new way to solve it! 1 of 2 ways found", CompletePanel.WaysLine);
+        // The two lines of the milestone move up to clear the ways line.
+        Assert.Equal(rest + new Vec2(0f, LevelCompletePanel.WaysLift), phrase.AnchoredPosition);
         Assert.Equal(1, LevelSolutions.Count(ResourceManager.GetLevel(1)!, FoundWays.CountCap).Ways);
     }
 
