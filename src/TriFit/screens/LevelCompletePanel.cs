@@ -78,8 +78,8 @@ public sealed class LevelCompletePanel : ShowHidable
     public void Recognise(WayFound way) => _preparedWay = way;
 
     /// <summary>
-    /// Puts the prepared line, or else a phrase picked uniformly at random, into the label, then shows the panel;
-    /// fails without phrases.
+    /// Puts the prepared line (a milestone's or the last level's, else a new way's), or else a phrase picked
+    /// uniformly at random, into the label, and the ways line under it, then shows the panel; fails without phrases.
     /// </summary>
     public override void Show(bool animate = true, Action? completed = null)
     {
