@@ -1,4 +1,5 @@
 using System.Collections;
+using TriFit.Solver;
 
 /// <summary>
 /// The board a level is played on: the board with the completion rule tested after every placed shape,
@@ -47,6 +48,12 @@ public class GameBoard : Board
     /// <summary>A flag for anyone's use; <see cref="ResetBoard"/> clears it.</summary>
     public bool Dirty { get; set; }
 
+    /// <summary>
+    /// The <see cref="Arrangement"/> print of the shapes that covered the outline when the board became complete by
+    /// the completion test; null before that and after <see cref="ResetBoard"/>, and when completion was forced.
+    /// </summary>
+    public ulong? SolvedArrangement { get; private set; }
+
     /// <summary>The level handed to <see cref="Setup"/>, or null before the first.</summary>
     public ILevel? Level { get; private set; }
 
@@ -65,7 +72,10 @@ public class GameBoard : Board
         Level = level;
     }
 
-    /// <summary>Clears shapes, outline and preview, then the pulse, the highlights, <see cref="Completed"/> (silently) and <see cref="Dirty"/>.</summary>
+    /// <summary>
+    /// Clears shapes, outline and preview, then the pulse, the highlights, <see cref="Completed"/> (silently),
+    /// <see cref="SolvedArrangement"/> and <see cref="Dirty"/>.
+    /// </summary>
     public override void ResetBoard()
     {
         base.ResetBoard();
@@ -73,6 +83,7 @@ public class GameBoard : Board
         var tiles = BoardTiles;
         for (var i = 0; i < tiles.Count; i++) tiles[i].Highlight = false;
         _completed = false;
+        SolvedArrangement = null;
         Dirty = false;
     }
 
@@ -109,7 +120,10 @@ public class GameBoard : Board
     {
         SnapPop.Of(shape).Play();
         if (!shape.Intractable) HintLockMark.Attach(shape);
-        if (AllCellsCoveredByShapes) CompleteTheGame();
+        if (!AllCellsCoveredByShapes) return;
+        // Taken before the completion is raised, so whoever hears of it can tell which way the level was solved.
+        if (!Completed) SolvedArrangement = Arrangement.OfBoard(Model);
+        CompleteTheGame();
     }
 
     /// <summary>A shape leaving the board ends its pop at its resting pose and loses any lock mark.</summary>

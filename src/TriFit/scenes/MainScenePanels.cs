@@ -38,6 +38,10 @@ public static class MainScenePanels
     internal const float TilePictureBottom = 60f;
     internal const float TileMarkSize = 40f;
     internal const float TileMarkInset = 26f;
+    internal static readonly Vec2 TileWaysSize = new(92f, 40f);
+    internal const float TileWaysStarSize = 28f;
+    internal const float TileWaysFontSize = 28f;
+    internal static readonly Color TileWaysColor = UiPalette.Card.WithAlpha(0.85f);
 
     // ---- play notice: under the level label, clear of the "more" drawer at the right ----
     internal const float NoticeTop = MainSceneUi.BarTop + MainSceneUi.BarButtonSize + 24f;
@@ -123,7 +127,8 @@ public static class MainScenePanels
 
     /// <summary>
     /// The level tile: a rounded face with the level's outline above its number, a padlock in the lower corner of a
-    /// locked level and a check mark in the upper corner of a solved one. The face and marks sit on a body that a
+    /// locked level, a check mark in the upper corner of a solved one and, in the other upper corner, a small pill
+    /// with a star and the count of ways found on a level with several. The face and marks sit on a body that a
     /// refused click shakes; the tile itself stays where the grid puts it.
     /// </summary>
     public static Template<LevelTileUI> LevelTile() => new(() =>
@@ -146,9 +151,21 @@ public static class MainScenePanels
             Sprites.Lock.Name, UiPalette.LockedTileText);
         var check = UiBuilder.Icon(UiBuilder.Rect("Check", body.Owner, Vec2.One, new Vec2(-TileMarkInset, -TileMarkInset), new Vec2(TileMarkSize)),
             Sprites.Check.Name, SolvedMark);
+        var ways = UiBuilder.Rect("Ways", body.Owner, new Vec2(0f, 1f), new Vec2(TileMarkInset - TileMarkSize / 2f + TileWaysSize.X / 2f, -TileMarkInset),
+            TileWaysSize);
+        UiBuilder.Decor(ways, TileWaysColor, TileWaysSize.Y / 2f);
+        UiBuilder.Icon(UiBuilder.Rect("Star", ways.Owner, new Vec2(0f, 0.5f), new Vec2(TileWaysSize.Y / 2f, 0f), new Vec2(TileWaysStarSize)),
+            Sprites.Star.Name, UiPalette.Star);
+        var waysText = UiBuilder.Label(UiBuilder.Rect("WaysCount", ways.Owner, new Vec2(0f, 0.5f),
+            new Vec2(TileWaysSize.Y + (TileWaysSize.X - TileWaysSize.Y) / 2f - 4f, 0f), new Vec2(TileWaysSize.X - TileWaysSize.Y, TileWaysSize.Y)),
+            "", TileWaysFontSize, UiPalette.Text);
+        waysText.RaycastTarget = false;
+        ways.Owner.SetActive(false);
         return rect.Owner.AddComponent<LevelTileUI>(t =>
         {
             t._lvlTxt = number;
+            t._waysEffect = ways.Owner;
+            t._waysTxt = waysText;
             t._lockEffect = padlock.Owner;
             t._solvedEffect = check.Owner;
             t._picture = picture;

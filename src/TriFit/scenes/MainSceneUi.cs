@@ -62,6 +62,9 @@ public static class MainSceneUi
     internal static readonly Vec2 CompletePhrasePosition = new(0f, -72f);
     internal static readonly Vec2 CompletePhraseSize = new(700f, 110f);
     internal const float CompletePhraseFontSize = 64f;
+    internal static readonly Vec2 CompleteWaysPosition = new(0f, -136f);
+    internal static readonly Vec2 CompleteWaysSize = new(700f, 44f);
+    internal const float CompleteWaysFontSize = 34f;
 
     /// <summary>The congratulation phrases of a solved level.</summary>
     internal static readonly string[] WishWords =
@@ -249,6 +252,9 @@ public static class MainSceneUi
         UiBuilder.Icon(UiBuilder.Rect("Star", card.Owner, new Vec2(0.5f), CompleteStarPosition, new Vec2(CompleteStarSize)), Sprites.Star.Name, UiPalette.Star);
         panel._text = UiBuilder.Label(UiBuilder.Rect("Phrase", card.Owner, new Vec2(0.5f), CompletePhrasePosition, CompletePhraseSize),
             "", CompletePhraseFontSize, UiPalette.Text);
+        panel._waysTxt = UiBuilder.Label(UiBuilder.Rect("WaysLine", card.Owner, new Vec2(0.5f), CompleteWaysPosition, CompleteWaysSize),
+            "", CompleteWaysFontSize, UiPalette.SubtleText);
+        panel._waysTxt.Owner.SetActive(false);
         panel._wishWords.AddRange(WishWords);
         root.SetActive(false);
         return panel;

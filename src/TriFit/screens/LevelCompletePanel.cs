@@ -6,7 +6,9 @@ namespace Game;
 /// <summary>
 /// The greeting of a solved level: one congratulation phrase, picked at random at every showing; a
 /// milestone (every tenth level) and the catalogue's last level have their own lines instead, set by
-/// <see cref="Celebrate"/> before the panel shows.
+/// <see cref="Celebrate"/> before the panel shows. A solve in a way the player had not found before, other
+/// than the stored solution, is greeted with "A new way to solve it!", and on a level with several ways a
+/// smaller second line counts them ("2 of 3 ways found"), as set by <see cref="Recognise"/>.
 /// </summary>
 public sealed class LevelCompletePanel : ShowHidable
 {
@@ -22,23 +24,37 @@ public sealed class LevelCompletePanel : ShowHidable
     /// <summary>The font size of the special lines, smaller than a phrase's so that they fit on the card in two lines.</summary>
     public const float SpecialLineFontSize = 54f;
 
+    /// <summary>How far the main line moves up, in canvas units, while the ways line shows under it, so two lines of a special line clear it.</summary>
+    public const float WaysLift = 24f;
+
     private static readonly CompositeFormat MilestoneLine = CompositeFormat.Parse(MilestoneLineFormat);
 
     /// <summary>Shows the phrase.</summary>
     internal Label? _text;
 
+    /// <summary>The smaller line under the phrase that counts the ways; optional, hidden while it has nothing to say.</summary>
+    internal Label? _waysTxt;
+
     /// <summary>The congratulation phrases; at least one is needed to show the panel.</summary>
     internal readonly List<string> _wishWords = new();
 
     private string? _specialLine;
+    private WayFound? _preparedWay;
     private CelebrationSize _preparedSize;
     private float _phraseFontSize;
+    private Vec2? _phraseRest;
 
     /// <summary>The congratulation phrases.</summary>
     public IReadOnlyList<string> WishWords => _wishWords;
 
     /// <summary>The size of the moment the panel greets at its latest showing.</summary>
     public CelebrationSize Size { get; private set; }
+
+    /// <summary>The main line as shown at the latest showing.</summary>
+    public string Line => _text?.Text ?? "";
+
+    /// <summary>The second line as shown at the latest showing; empty when it was hidden.</summary>
+    public string WaysLine => _waysTxt is { } label && label.Owner.ActiveSelf ? label.Text : "";
 
     /// <summary>
     /// Prepares the next showing for the solved level <paramref name="levelNo"/>: a milestone or the last level
@@ -56,24 +72,48 @@ public sealed class LevelCompletePanel : ShowHidable
     }
 
     /// <summary>
-    /// Puts the prepared line, or else a phrase picked uniformly at random, into the label, then shows the panel;
-    /// fails without phrases.
+    /// Prepares the next showing to tell what the solve found out about the level's ways: a new way takes the main
+    /// line unless a milestone or the last level has it, and then leads the second line instead.
+    /// </summary>
+    public void Recognise(WayFound way) => _preparedWay = way;
+
+    /// <summary>
+    /// Puts the prepared line (a milestone's or the last level's, else a new way's), or else a phrase picked
+    /// uniformly at random, into the label, and the ways line under it, then shows the panel; fails without phrases.
     /// </summary>
     public override void Show(bool animate = true, Action? completed = null)
     {
         if (_wishWords.Count == 0) throw new InvalidOperationException();
         var phrase = _wishWords[Host.Random.Range(0, _wishWords.Count)];
+        var newWay = _preparedWay is { IsNew: true };
+        var line = _specialLine ?? (newWay ? WaysTexts.NewWayLine : null);
         if (_text is not null)
         {
             if (_phraseFontSize == 0f) _phraseFontSize = _text.FontSize;
-            _text.Text = _specialLine ?? phrase;
-            _text.FontSize = _specialLine is null ? _phraseFontSize : SpecialLineFontSize;
-            _text.Wrap = _specialLine is not null;
+            _text.Text = line ?? phrase;
+            _text.FontSize = line is null ? _phraseFontSize : SpecialLineFontSize;
+            _text.Wrap = line is not null;
         }
+        ShowWaysLine(newWay && _specialLine is not null);
         // A line is for one showing: the next level greets with a phrase unless it is special too.
         Size = _preparedSize;
         _specialLine = null;
+        _preparedWay = null;
         _preparedSize = CelebrationSize.Normal;
         base.Show(animate, completed);
+    }
+
+    // The count of ways on a level that has several, led by the new-way line when the main line was taken.
+    private void ShowWaysLine(bool leadWithNewWay)
+    {
+        if (_waysTxt is null) return;
+        var count = _preparedWay is { HasSeveralWays: true } way ? WaysTexts.FoundLine(way.Found, way.Total) : null;
+        var text = leadWithNewWay ? (count is null ? WaysTexts.NewWayLine : WaysTexts.NewWayLine + " " + count) : count;
+        _waysTxt.Text = text ?? "";
+        _waysTxt.Owner.SetActive(text is not null);
+        if (_text is null) return;
+        var phrase = RectTransform.Of(_text.Owner);
+        _phraseRest ??= phrase.AnchoredPosition;
+        phrase.AnchoredPosition = _phraseRest.Value + new Vec2(0f, text is null ? 0f : WaysLift);
     }
 }

@@ -1,6 +1,7 @@
 /// <summary>
 /// One tile of the level list: the level number, a small picture of its outline, a lock mark (active exactly
-/// when the level was locked when it was set) and a check mark on a solved level. A locked tile is drawn
+/// when the level was locked when it was set), a check mark on a solved level and, on a level that can be solved
+/// in several ways, a small star with how many of them the player has found ("2/3"). A locked tile is drawn
 /// dimmed, the tile of the level being played stands out. A click raises <see cref="Clicked"/>; whether it
 /// loads anything is the list's decision. The list reuses tiles for other levels as it scrolls.
 /// </summary>
@@ -23,6 +24,12 @@ public sealed class LevelTileUI : Component
 
     /// <summary>The check mark of a solved level.</summary>
     internal SceneObject? _solvedEffect;
+
+    /// <summary>The mark of a level with several ways, once one is found: a star and the count.</summary>
+    internal SceneObject? _waysEffect;
+
+    /// <summary>The count of the ways mark, "2/3".</summary>
+    internal Label? _waysTxt;
 
     /// <summary>The picture of the level's outline.</summary>
     internal Image? _picture;
@@ -64,8 +71,8 @@ public sealed class LevelTileUI : Component
     public event Action<LevelTileUI>? Clicked;
 
     /// <summary>
-    /// The tile's level; a write shows its number, lock mark and check mark (from the stored progress now) and
-    /// its outline's picture, made on the first write of that level and kept for later ones.
+    /// The tile's level; a write shows its number, lock mark, check mark and ways mark (from the stored progress
+    /// now) and its outline's picture, made on the first write of that level and kept for later ones.
     /// </summary>
     public ILevel? Level
     {
@@ -81,6 +88,7 @@ public sealed class LevelTileUI : Component
             if (_lvlTxt is not null) _lvlTxt.Text = value is null ? "" : LevelNumberTexts.Number(value.LevelNo);
             _lockEffect?.SetActive(_locked);
             _solvedEffect?.SetActive(_solved);
+            ShowWays(value);
             if (_picture is not null)
             {
                 _picture.Sprite = value is null ? null : LevelThumbnails.For(value);
@@ -92,6 +100,9 @@ public sealed class LevelTileUI : Component
 
     /// <summary>Whether the check mark shows: the level was solved when it was set.</summary>
     public bool Solved => _solved;
+
+    /// <summary>The count the ways mark shows, "2/3"; empty while the mark is hidden.</summary>
+    public string WaysText => _waysEffect is { ActiveSelf: true } && _waysTxt is { } label ? label.Text : "";
 
     /// <summary>Whether the tile stands for the level being played.</summary>
     public bool IsCurrent
@@ -133,6 +144,16 @@ public sealed class LevelTileUI : Component
     {
         _shakeLeft = 0f;
         if (_body is not null) _body.AnchoredPosition = new Vec2(0f, _body.AnchoredPosition.Y);
+    }
+
+    // The solver is asked only about levels with a way found, so opening the list counts no unsolved level.
+    private void ShowWays(ILevel? level)
+    {
+        var found = level is null ? 0 : FoundWays.Count(level);
+        var total = found > 0 ? FoundWays.Total(level!) : default;
+        var shown = total.Ways > 1;
+        if (_waysTxt is not null) _waysTxt.Text = shown ? WaysTexts.ShortLine(found, total) : "";
+        _waysEffect?.SetActive(shown);
     }
 
     private void RefreshLook()

@@ -9,7 +9,8 @@ namespace Game;
 /// level loads. A level loaded by the player in the meantime (next, previous, restart, the level list)
 /// ends the sequence at once: the panel goes and nothing further is loaded, so the player stays on the
 /// level they chose (moving on from it would skip that level, and could open one still locked). A solved
-/// level is recorded as solved, and a milestone or the catalogue's last level is greeted with its own line.
+/// level is recorded as solved, with the way it was solved in, and a milestone or the catalogue's last level is
+/// greeted with its own line, a new way of solving it with its own words.
 /// A level that could not be opened is told on the play notice, and the play panel shows even when no
 /// level could be loaded at all, so the menu, the level list and the keys are always there.
 /// </summary>
@@ -140,6 +141,8 @@ public sealed class UIManager : Component
         // Kept apart from the unlock of the next level, so the last level of the catalogue is remembered as solved too.
         SolvedLevels.MarkSolved(level.LevelNo);
         LevelCompletePanel.Celebrate(level.LevelNo);
+        if (LevelManager.Instance?.GameBoard.SolvedArrangement is { } arrangement)
+            LevelCompletePanel.Recognise(FoundWays.Record(level, arrangement));
         StopRoutine(_sequence);
         _sequence = StartRoutine(LevelResulted());
     }

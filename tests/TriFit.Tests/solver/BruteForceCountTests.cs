@@ -8,7 +8,7 @@ public class BruteForceCountTests
 {
     // A 36-cell outline in rows of 8, 10, 10 and 8, cut at random into eleven shapes of two to five cells;
     // several are dominoes or bars of the same form, so raw and distinct counts differ.
-    private static readonly Vec2i[] Outline = [.. Row(2, -3, 4), .. Row(1, -4, 5), .. Row(0, -4, 5), .. Row(-1, -3, 4)];
+    internal static readonly Vec2i[] Outline = [.. Row(2, -3, 4), .. Row(1, -4, 5), .. Row(0, -4, 5), .. Row(-1, -3, 4)];
 
     public static TheoryData<string, string> Cuts => new()
     {
@@ -39,9 +39,11 @@ public class BruteForceCountTests
     /// <summary>
     /// Fills the first free outline cell with every unused shape in every way that one of its cells lands there,
     /// keeping orientation; counts every complete fill, and once more each set of occupied cell groups.
+    /// Each complete fill is handed to <paramref name="filled"/> as the cells of every shape, in shape order.
     /// </summary>
-    private static (long Raw, int Distinct) BruteForce(Vec2i[] outline, List<Vec2i[]> shapes)
+    internal static (long Raw, int Distinct) BruteForce(Vec2i[] outline, List<Vec2i[]> shapes, Action<Vec2i[][]>? filled = null)
     {
+        var placed = new Vec2i[shapes.Count][];
         var free = new HashSet<Vec2i>(outline);
         var used = new bool[shapes.Count];
         var groups = new List<string>();
@@ -55,6 +57,7 @@ public class BruteForceCountTests
             if (free.Count == 0)
             {
                 raw++;
+                filled?.Invoke((Vec2i[][])placed.Clone());
                 arrangements.Add(string.Join(" | ", groups.Order(StringComparer.Ordinal)));
                 return;
             }
@@ -70,6 +73,7 @@ public class BruteForceCountTests
                     if (!cells.All(free.Contains)) continue;
                     foreach (var c in cells) free.Remove(c);
                     used[s] = true;
+                    placed[s] = cells;
                     groups.Add(string.Join(" ", cells.OrderBy(c => c.y).ThenBy(c => c.x)));
                     Fill();
                     groups.RemoveAt(groups.Count - 1);
@@ -80,7 +84,7 @@ public class BruteForceCountTests
         }
     }
 
-    private static List<Vec2i[]> Parse(string cut) =>
+    internal static List<Vec2i[]> Parse(string cut) =>
         cut.Split('|').Select(shape => shape.Trim().Split(' ').Select(cell =>
         {
             var xy = cell.Split(',');
