@@ -1,0 +1,6 @@
+namespace TriFit.Solver;
+
+/// <summary>A shape the hint search may lay: its form and the origin the level's stored solution gives it.</summary>
+/// <param name="Shape">The shape's cells and orientation.</param>
+/// <param name="Stored">The board cell of its origin in the stored solution; a completion that keeps it there is preferred.</param>
+public sealed record HintShape(PuzzleShape Shape, Vec2i Stored);
