@@ -33,7 +33,7 @@ internal sealed class HintPlanner
     {
         try
         {
-            _hintShapes.Add(new HintShape(new PuzzleShape(data.Select(p => p.coordinate), data.baseInverted), data.coordinate));
+            _hintShapes.Add(HintShape.From(data));
             _shapes.Add(shape);
         }
         catch (ArgumentException)
