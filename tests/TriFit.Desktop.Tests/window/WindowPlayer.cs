@@ -140,7 +140,20 @@ public sealed class WindowPlayer
     /// held that far off its place until the match preview shows and <paramref name="whileHeld"/> has run
     /// (a screenshot of the shape in the hand), then moved onto the place. Fails unless the shape ends on the board.
     /// </summary>
-    public void DragToSolution(string id, Vec2 holdOffset = default, Action? whileHeld = null)
+    public void DragToSolution(string id, Vec2 holdOffset = default, Action? whileHeld = null) =>
+        Drag(id, grabbed => grabbed.Target, holdOffset, whileHeld);
+
+    /// <summary>
+    /// Drags the shape <paramref name="id"/> until its first piece lies on grid cell (<paramref name="x"/>,
+    /// <paramref name="y"/>), wherever the solution has it; fails unless the shape ends on the board.
+    /// </summary>
+    public void DragTo(string id, int x, int y)
+    {
+        var cell = Cell(x, y);
+        Drag(id, _ => cell, default, null);
+    }
+
+    private void Drag(string id, Func<ShapeAnswer, Vec2> placeOf, Vec2 holdOffset, Action? whileHeld)
     {
         var lying = RestingShapes()[id];
         var press = Round(lying.At);
@@ -150,7 +163,8 @@ public sealed class WindowPlayer
             // Taken into the hand, the shape grows to board size about the pressed point: where its first
             // piece is now decides where the pointer must go.
             var grabbed = WaitUntil(Shapes, s => s.Dragging && s[id].Dragging, $"shape {id} in the hand")[id];
-            var hold = grabbed.Target + holdOffset;
+            var place = placeOf(grabbed);
+            var hold = place + holdOffset;
             var pointer = Round(press + hold - grabbed.At);
             Move(press, pointer);
             WaitUntil(Shapes, s => Vec2.Distance(s[id].At, hold) <= ArrivedPixels && (holdOffset == default || s.Preview > 0),
@@ -160,7 +174,7 @@ public sealed class WindowPlayer
                 whileHeld?.Invoke();
                 var onTarget = Round(pointer - holdOffset);
                 Move(pointer, onTarget);
-                WaitUntil(Shapes, s => Vec2.Distance(s[id].At, grabbed.Target) <= ArrivedPixels, $"shape {id} over its place");
+                WaitUntil(Shapes, s => Vec2.Distance(s[id].At, place) <= ArrivedPixels, $"shape {id} over its place");
             }
         }
         finally
