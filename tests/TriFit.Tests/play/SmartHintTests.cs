@@ -174,6 +174,25 @@ public sealed class SmartHintTests : MainSceneTestBase
     }
 
     [Fact]
+    public void A_hint_that_moves_nothing_of_the_player_s_leaves_their_moves_to_undo()
+    {
+        Place(A, At(0));
+        Place(A, At(-2)); // two moves of the player's
+
+        HintAndLand(); // C to −4
+
+        Assert.Equal(2, Manager.History.Undos.Count);
+        Manager.Undo();
+        Assert.Equal(At(0), A.Coordinate);
+        Manager.Undo();
+        Settle();
+        Assert.Equal(A, Pool.FirstShape);
+        Assert.Equal(At(-4), C.Coordinate);
+        Assert.False(Manager.HasUndo());
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
     public void Hints_asked_for_while_others_fly_count_the_flying_shapes_at_their_targets()
     {
         Place(A, At(-2));
