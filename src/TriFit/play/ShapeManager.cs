@@ -1,16 +1,22 @@
 /// <summary>
 /// The play-mode controller of a level's shapes: makes them and lays them into the tray, runs the drag
-/// and drop between tray and board, undoes placements, and flies a shape to its solution place as a
-/// hint. One shape is followed at a time, and only while <see cref="Active"/>. The placement order undo
-/// works from is the board model's: shape ids, in the order the shapes were laid. A shape in the hand is
-/// drawn at the board's world scale and held by the point that was pressed: that point stays under the
-/// pointer while the shape grows out of the tray and while it is dragged. A drop that is refused sends the
-/// shape back to the tray with a short shake.
+/// and drop between tray and board, undoes placements, and flies a shape as a hint to a place that
+/// completes the board around the player's shapes (<see cref="HintPlanner"/>). One shape is followed at a
+/// time, and only while <see cref="Active"/>. The placement order undo works from is the board model's:
+/// shape ids, in the order the shapes were laid. A shape in the hand is drawn at the board's world scale and
+/// held by the point that was pressed: that point stays under the pointer while the shape grows out of the
+/// tray and while it is dragged. A drop that is refused sends the shape back to the tray with a short shake.
 /// </summary>
 public sealed class ShapeManager : Component
 {
     private const float HintSpeed = 7f;
     private const float SnapVolume = 0.5f;
+
+    /// <summary>The notice of a hint that sent the player's shapes back because no arrangement could keep them.</summary>
+    public const string ShapesSentBackText = "Your shapes could not all stay: the hint needed their cells.";
+
+    /// <summary>The notice of a hint on a board that cannot be finished with the player's shapes where they lie, though none was in its way.</summary>
+    public const string DeadEndText = "Your shapes cannot all stay where they are: move some of them to finish.";
 
     // A release this close to its press (in board cells) was a click or a jiggle, not an attempt to lay the
     // shape somewhere, so its return to the tray is not shaken.
@@ -33,6 +39,7 @@ public sealed class ShapeManager : Component
     private readonly List<Shape> _levelShapes = new();
     private readonly List<Shape> _inTheWay = new();
     private readonly MoveHistory _history = new();
+    private readonly HintPlanner _hints = new();
     private readonly Action<Shape> _shapeOnPointerDown;
     private readonly Action<Shape, Vec2> _shapeOnPointerDrag;
     private readonly Action<Shape> _shapeOnPointerUp;
@@ -106,6 +113,7 @@ public sealed class ShapeManager : Component
             shape.Init(new Shape.InitParams(d, board.TileSize, board.Spacing, d.id));
             _shapeVsCoordinatesDict.Add(d.id, d.coordinate);
             _levelShapes.Add(shape);
+            _hints.Add(shape, d);
             shape.PointerDown += _shapeOnPointerDown;
             Pool.AddShape(shape);
         }
@@ -152,13 +160,19 @@ public sealed class ShapeManager : Component
         }
     }
 
-    /// <summary>Flies the tray's leftmost shape to its solution place, sending back the shapes in the way; the shape is locked there.</summary>
+    /// <summary>
+    /// Flies the tray's leftmost shape to a place where it completes the board with every shape left where it
+    /// lies, in the arrangement closest to the stored solution; the shape is locked there. When the board
+    /// has no such completion, it flies to its stored place instead, the shapes in the way go back to the
+    /// tray, and the play notice says that the player's shapes could not all stay.
+    /// </summary>
     public void ShowHint()
     {
         if (Pool.FirstShape is not { } shape) return;
+        var kept = _hints.Plan(shape, Board, keepPlayers: true);
+        var c = kept ?? FallbackPlace(shape);
         Pool.RemoveShape(shape);
-        var c = _shapeVsCoordinatesDict[shape.Id];
-        SendBackShapesOn(shape, c);
+        if (kept is null) TellShapesCouldNotStay(SendBackShapesOn(shape, c));
         shape.Intractable = false;
         DropMovesMadeMeaningless(shape, c);
         shape.StopShake();
@@ -167,6 +181,7 @@ public sealed class ShapeManager : Component
         var target = Board[c].Owner.Position;
         // Out of the tray the shape has no parent, so its local scale is its world scale: it lands at the board's.
         var targetScale = new Vec3(Board.WorldScale);
+        _hints.TakeOff(shape, c);
         StartRoutine(SimpleCoroutine.MoveTowardsEnumerator(0f, 1f, p =>
         {
             shape.Owner.Position = Vec3.Lerp(start, target, p);
@@ -263,6 +278,7 @@ public sealed class ShapeManager : Component
 
     private void LandHint(Shape shape, Vec2i c)
     {
+        _hints.Landed(shape);
         // A shape dropped onto the target cells during the flight would make the landing fail and leave
         // the locked shape hanging in the air; it is sent back like those found at the start.
         SendBackShapesOn(shape, c);
@@ -270,8 +286,22 @@ public sealed class ShapeManager : Component
         PlaySnap();
     }
 
-    // Every shape lying on a cell the hinted shape will take at c goes back to the tray's left end, in turn.
-    private void SendBackShapesOn(Shape hinted, Vec2i c)
+    // The stored place, as the level was made, unless a shape a hint locked lies there (a hint may have locked
+    // one off its stored place): then the place in the arrangement closest to the stored one that keeps the
+    // locked shapes, so that a locked shape is never sent back while another arrangement exists.
+    private Vec2i FallbackPlace(Shape shape)
+    {
+        var stored = _shapeVsCoordinatesDict[shape.Id];
+        if (!_hints.LockedShapeOn(shape, stored, Board)) return stored;
+        return _hints.Plan(shape, Board, keepPlayers: false) ?? stored;
+    }
+
+    private static void TellShapesCouldNotStay(int sentBack) =>
+        Game.UIManager.Instance?.PlayNotice?.Show(sentBack > 0 ? ShapesSentBackText : DeadEndText);
+
+    // Every shape lying on a cell the hinted shape will take at c goes back to the tray's left end, in turn;
+    // the count of them.
+    private int SendBackShapesOn(Shape hinted, Vec2i c)
     {
         var board = Board;
         var model = board.Model;
@@ -289,9 +319,13 @@ public sealed class ShapeManager : Component
             // The hint broke the chain of this shape's moves: none of them can be taken back any more.
             var id = other.Id;
             _history.Drop(m => m.ShapeId == id);
+            // Locked in the tray it could never be dragged again; back there it is the player's to move.
+            other.Intractable = true;
             Log.Diagnostic("Return Shape");
         }
+        var count = _inTheWay.Count;
         _inTheWay.Clear();
+        return count;
     }
 
     private static bool IsTarget(Shape shape, Vec2i c, Vec2i cell)
@@ -431,6 +465,7 @@ public sealed class ShapeManager : Component
         _history.Clear();
         Pool.Clear();
         _shapeVsCoordinatesDict.Clear();
+        _hints.Clear();
         foreach (var shape in _levelShapes)
             if (!shape.IsDestroyed) shape.Owner.Destroy(atEndOfFrame: false);
         _levelShapes.Clear();

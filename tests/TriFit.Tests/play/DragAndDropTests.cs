@@ -135,8 +135,9 @@ public sealed class DragAndDropTests : MainSceneTestBase
     }
 
     [Fact]
-    public void A_hint_clears_the_shapes_in_its_way_locks_its_shape_and_the_last_hint_completes_the_board()
+    public void On_a_board_that_cannot_be_finished_a_hint_clears_the_shapes_in_its_way_locks_its_shape_and_the_last_hint_completes_the_board()
     {
+        Place(D, new Vec2i(4, 0));  // H's other places are gone: the board cannot be finished with these three
         Place(B, new Vec2i(-2, 0)); // on H's first two cells
         Place(C, new Vec2i(0, 0));  // on H's last two cells
         var results = 0;
@@ -146,20 +147,21 @@ public sealed class DragAndDropTests : MainSceneTestBase
         Manager.ShowHint();
 
         // Each shape in the way enters at the left end in turn, so the last one found ends up leftmost.
-        Assert.Equal([C, B, D], Pool.Shapes);
+        Assert.Equal([C, B], Pool.Shapes);
         Assert.Equal(2, Host.Log.Entries.Count(e => e.Message == "Return Shape"));
-        Assert.Empty(Manager.PlacedShapes); // the flying shape joins the list when it lands
+        Assert.Equal(ShapeManager.ShapesSentBackText, Game.UIManager.Instance!.PlayNotice!.Text);
+        Assert.Equal([D], Manager.PlacedShapes); // the flying shape joins the list when it lands
         Assert.False(H.Intractable);
         Assert.DoesNotContain(H, Board.CurrentShapes);
         Host.Step(8);
-        Assert.Equal([H], Manager.PlacedShapes);
-        Assert.False(Manager.HasUndo());
+        Assert.Equal([D, H], Manager.PlacedShapes);
         Assert.Equal(new Vec2i(-2, 0), H.Coordinate);
         Assert.Equal(Vec3.One, H.Owner.LocalScale);
-        Assert.Equal([H], Board.CurrentShapes);
+        Assert.Equal([H, D], Board.CurrentShapes);
 
-        Manager.Undo();
+        Manager.Undo(); // D, the player's; never the hinted H
         Assert.Equal([H], Board.CurrentShapes);
+        Assert.False(Manager.HasUndo());
         DragFirstPieceTo(H, CellPoint(new Vec2i(5, 5)));
         Assert.Equal(new Vec2i(-2, 0), H.Coordinate);
 
@@ -172,7 +174,8 @@ public sealed class DragAndDropTests : MainSceneTestBase
 
         Assert.True(Board.Completed);
         Assert.Equal(1, results);
-        Assert.Equal([H, C, B, D], Manager.PlacedShapes);
+        Assert.Equal([H, D, C, B], Manager.PlacedShapes);
+        Assert.Equal(2, Host.Log.Entries.Count(e => e.Message == "Return Shape")); // the board could be finished again: nothing more went back
         Assert.Equal(0, Pool.Count);
         Manager.ShowHint(); // an empty tray: nothing happens
         Assert.Empty(Host.Log.Errors);

@@ -14,6 +14,18 @@ internal static class PlayFixtures
         [Row("H", 4, PieceColor.Green, -2), Row("B", 2, PieceColor.Red, -4), Row("C", 2, PieceColor.Blue, 2), Row("D", 2, PieceColor.Yellow, 4)],
         new BoardData(Enumerable.Range(-4, 10).Select(x => new Vec2i(x, 0)).ToList()));
 
+    /// <summary>The number the two-ways level is stored under.</summary>
+    public const int TwoWaysNo = 911;
+
+    /// <summary>
+    /// A strip of nine cells in row 0, x = −4…4, with two solutions: the bar A (4 cells) at −4 and the pair C
+    /// (2 cells) at 0, as stored, or C at −4 and A at −2; the triple B (3 cells) lies at 2 in both. Every origin
+    /// is a non-inverted cell, and the three shapes have three forms.
+    /// </summary>
+    public static Level TwoWays() => new(TwoWaysNo,
+        [Row("A", 4, PieceColor.Green, -4), Row("C", 2, PieceColor.Blue, 0), Row("B", 3, PieceColor.Red, 2)],
+        new BoardData(Enumerable.Range(-4, 9).Select(x => new Vec2i(x, 0)).ToList()));
+
     /// <summary>A straight shape of <paramref name="length"/> cells along row 0 with its solution origin at (<paramref name="x"/>, 0).</summary>
     public static ShapeData Row(string id, int length, PieceColor color, int x) =>
         new(id, Enumerable.Range(0, length).Select(i => new PieceData(new Vec2i(i, 0))).ToList(), color, new Vec2i(x, 0),
