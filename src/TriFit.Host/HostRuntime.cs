@@ -31,6 +31,7 @@ public sealed class HostRuntime : IDisposable
     private int _nextSequence;
     private bool _componentsDirty;
     private IHostBackend? _backend;
+    private readonly bool _backgroundInline;
 
     public HostRuntime(HostServices services)
     {
@@ -40,6 +41,7 @@ public sealed class HostRuntime : IDisposable
         Random = services.Random;
         Clock = services.Clock;
         Log = services.Log;
+        _backgroundInline = services.BackgroundWorkInline;
         Routines = new RoutineScheduler(this);
         Scenes = new Scenes(this);
         Ui = new UiSystem(this);
@@ -113,6 +115,23 @@ public sealed class HostRuntime : IDisposable
         foreach (var c in _components)
             if (!c.IsDestroyed && c.Owner.ActiveInHierarchy && c is T t) return t;
         return null;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a thread-pool task (at once, when the runtime was started with background work inline).
+    /// The work must touch no scene object and no service of the runtime: the frame goes on meanwhile.
+    /// </summary>
+    public Task<T> RunInBackground<T>(Func<T> work)
+    {
+        if (!_backgroundInline) return Task.Run(work);
+        try
+        {
+            return Task.FromResult(work());
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
     }
 
     // ---- frame ----

@@ -10,7 +10,9 @@ internal static class CatalogueReader
         var place = new CataloguePlace(file);
         var stored = dto.Levels ?? throw place.Missing("_levels");
         if (stored.Count > LevelsFile.MaxLevels)
-            throw new CatalogueException(file, $"it holds {stored.Count} levels; at most {LevelsFile.MaxLevels} are allowed");
+            throw new CatalogueException(file,
+                $"it holds {stored.Count} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
+                leaveInPlace: true);
         var levels = new List<Level>(stored.Count);
         for (var i = 0; i < stored.Count; i++) levels.Add(ToLevel(stored[i], place.AtLevelIndex(i)));
         return new Levels(levels);
