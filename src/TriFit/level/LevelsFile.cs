@@ -62,6 +62,7 @@ public static class LevelsFile
         if (utf8.Length > MaxFileBytes) throw TooLarge(file, utf8.Length);
         // Editors on some systems start UTF-8 text with a byte-order mark; the JSON reader takes it for a stray character.
         if (utf8.StartsWith(ByteOrderMark)) utf8 = utf8[ByteOrderMark.Length..];
+        if (CatalogueReader.TryReadByLevel(utf8, file) is { } levels) return levels;
         CatalogueDto? dto;
         try
         {
