@@ -9,7 +9,7 @@
 public sealed class CatalogueLoad
 {
     private const string UserProblemFormat =
-        "Your saved levels were not loaded: {0}. The levels that came with the game are played instead; your file {1}.";
+        "Your saved levels were not loaded: {0}; the file {1}. The game's own levels are played.";
 
     private static readonly System.Text.CompositeFormat UserProblem = System.Text.CompositeFormat.Parse(UserProblemFormat);
 

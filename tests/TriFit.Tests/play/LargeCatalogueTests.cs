@@ -101,7 +101,7 @@ public sealed class LargeCatalogueTests : IDisposable
             var box = SharedUIManager.PopUpPanel!;
             Assert.True(box.Showing);
             Assert.Contains(told, box.MViewModel.Message, StringComparison.Ordinal);
-            Assert.Contains("your file was left where it is", box.MViewModel.Message, StringComparison.Ordinal);
+            Assert.Contains("the file was left where it is", box.MViewModel.Message, StringComparison.Ordinal);
         }
     }
 }
