@@ -111,7 +111,8 @@ public static partial class WindowLargeCatalogue
         Xdo("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Xdo("mousedown", "1");
         var steps = new List<string>();
-        for (var i = 0; i < DragSteps; i++) steps.AddRange(["mousemove_relative", "--", "0", (-DragStepPixels).ToString(CultureInfo.InvariantCulture), "sleep", DragStepSeconds]);
+        var up = (-DragStepPixels).ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < DragSteps; i++) steps.AddRange(["mousemove_relative", "--", "0", up, "sleep", DragStepSeconds]);
         var presented = run.PresentedFrames();
         var main0 = WindowProcessStats.MainThreadCpuSeconds(run.Pid);
         var clock = Stopwatch.StartNew();
