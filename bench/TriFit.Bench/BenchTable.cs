@@ -36,7 +36,7 @@ public static class BenchTable
         var root = RepositoryRoot();
         var shippedPath = Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json");
         var rows = new List<BenchRow>();
-        if (Wanted("window")) rows.Add(Window());
+        if (Wanted("window")) rows.AddRange(Window());
         if (Wanted("frames")) Section("Headless frames", () => rows.AddRange(HeadlessFrameBench.Rows()));
         if (Wanted("hint")) Section("Hint search", () => rows.AddRange(HintSearchBench.Rows(shippedPath)));
         if (Wanted("list")) Section("Level list", () => rows.AddRange(LevelListBench.Rows()));
@@ -78,17 +78,18 @@ public static class BenchTable
         return text.ToString();
     }
 
-    // The window figures come from the window-rest verb, which prints its own block; it needs a display.
-    private static BenchRow Window()
+    // The window figures come from the window-rest and window-10k runs, which print their own blocks; they need a display.
+    private static List<BenchRow> Window()
     {
-        const string figure = "Window at rest (first frame, CPU at rest, peak memory)";
-        const string budget = "first frame < 0.5 s, < 2 % of a core, < 200 MB";
-        const string command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-rest";
+        const string figure = "Window figures (at rest, and with 10,000 levels)";
+        const string command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- table window";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return BenchRow.Skipped(figure, "skipped (no display)", budget, command);
+            return [BenchRow.Skipped(figure, "skipped (no display)", "every window budget", command)];
         Console.WriteLine("== Window at rest (window-rest) ==");
-        var code = WindowAtRest.Run([]);
-        return new BenchRow(figure, $"printed above by window-rest (exit {code})", budget, code == 0 ? Verdict.Info : Verdict.Fail, command);
+        var rows = WindowAtRest.Rows([]) ?? [new BenchRow(figure, "the program could not be built or started", "", Verdict.Fail, command)];
+        Console.WriteLine("== Window with 10,000 levels (window-10k) ==");
+        rows.AddRange(WindowLargeCatalogue.Rows() ?? [new BenchRow(figure, "the 10,000-level run could not start", "", Verdict.Fail, command)]);
+        return rows;
     }
 
     private static void Section(string name, Action run)

@@ -4,7 +4,7 @@ namespace TriFit.Bench;
 
 /// <summary>
 /// Runs the benchmarks: <c>dotnet run -c Release --project bench/TriFit.Bench -- [filter]</c>, or a
-/// whole-process measurement by its verb (<c>window-rest</c>, <c>window-showcase</c>, <c>table</c>, <c>soak</c>).
+/// whole-process measurement by its verb (<c>window-rest</c>, <c>window-showcase</c>, <c>window-10k</c>, <c>table</c>, <c>soak</c>).
 /// </summary>
 public static class Program
 {
@@ -12,6 +12,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == WindowAtRest.Verb) return WindowAtRest.Run(args[1..]);
         if (args.Length > 0 && args[0] == WindowShowcase.Verb) return WindowShowcase.Run(args[1..]);
+        if (args.Length > 0 && args[0] == WindowLargeCatalogue.Verb) return WindowLargeCatalogue.Run();
         if (BenchVerbs.Run(args) is { } code) return code;
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -19,10 +19,22 @@ public static class WindowAtRest
     private const double SettleSeconds = 3;
     private const int AllocationFrames = 300;
 
+    private const string Command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-rest";
+
+    /// <summary>Runs the measurement, prints its block and the judged rows; 0 when every figure is within its budget.</summary>
     public static int Run(string[] args)
     {
+        var rows = Rows(args);
+        if (rows is null) return 2;
+        Console.Write(BenchTable.Format(rows));
+        return rows.Any(r => r.Verdict == Verdict.Fail) ? 1 : 0;
+    }
+
+    /// <summary>The figures judged against their budgets; null when the program could not be built or there is no display.</summary>
+    public static List<BenchRow>? Rows(string[] args)
+    {
         var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : DefaultSeconds;
-        if (BuildProgram(Verb) is not { } program) return 2;
+        if (BuildProgram(Verb) is not { } program) return null;
         // A warm start, as a player's second launch: the first start fills the disk cache.
         using (var warmup = WindowRun.Start(program)) warmup.WaitForFirstFrame();
         using var run = WindowRun.Start(program);
@@ -49,6 +61,18 @@ public static class WindowAtRest
         Row("peak memory (VmHWM)", $"{peak / (1024.0 * 1024.0):0} MB");
         Row("frames run / presented, whole run", frames is null ? "?" : $"{frames} / {presented}");
         Console.WriteLine($"  (CPU times have a resolution of 1/{WindowProcessStats.TicksPerSecond} s.)");
-        return 0;
+
+        var inv = CultureInfo.InvariantCulture;
+        return
+        [
+            BenchRow.Budgeted("Window, shipped catalogue: first frame after Main", reportedMs is { } ms ? string.Create(inv, $"{ms:0} ms") : "not reported",
+                "< 500 ms", reportedMs is < 500, Command),
+            BenchRow.Budgeted("Window, shipped catalogue: CPU at rest (whole process)",
+                string.Create(inv, $"{process:0.00} % (main thread {main:0.00} %)"), "< 2 % of a core", process < 2, Command),
+            BenchRow.Budgeted("Window, shipped catalogue: main-thread allocations at rest",
+                string.Create(inv, $"{(double)bytes / AllocationFrames:0.#} B/frame over {AllocationFrames} frames"), "0 B per frame", bytes == 0, Command),
+            BenchRow.Budgeted("Window, shipped catalogue: peak memory", string.Create(inv, $"{peak / (1024.0 * 1024.0):0} MB"), "< 200 MB",
+                peak < 200L * 1024 * 1024, Command),
+        ];
     }
 }

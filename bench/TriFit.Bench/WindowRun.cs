@@ -27,11 +27,15 @@ public sealed partial class WindowRun : IDisposable
     /// <summary>The program's process id.</summary>
     public int Pid => _process.Id;
 
-    /// <summary>Starts <paramref name="program"/> (a .dll run by dotnet, in this process id) with extra <paramref name="environment"/> variables.</summary>
-    public static WindowRun Start(string program, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Starts <paramref name="program"/> (a .dll run by dotnet, in this process id) with extra <paramref name="environment"/> variables;
+    /// <paramref name="prepareData"/> may lay files into the run's new data folder first.
+    /// </summary>
+    public static WindowRun Start(string program, IReadOnlyDictionary<string, string>? environment = null, Action<string>? prepareData = null)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "trifit-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
+        prepareData?.Invoke(dataDir);
         var info = new ProcessStartInfo("dotnet", [program])
         {
             RedirectStandardInput = true,
@@ -75,6 +79,21 @@ public sealed partial class WindowRun : IDisposable
         Send($"allocations {frames}");
         var match = Allocations().Match(WaitForLine("allocations: ", from));
         return (long.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture), long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Sends <paramref name="command"/> and returns the first log line after it that holds <paramref name="answer"/>.</summary>
+    public string Ask(string command, string answer)
+    {
+        var from = LineCount;
+        Send(command);
+        return WaitForLine(answer, from);
+    }
+
+    /// <summary>The frames presented so far, as the program counts them.</summary>
+    public long PresentedFrames()
+    {
+        var match = Stats().Match(Ask("stats", "stats: frames"));
+        return long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
     }
 
     /// <summary>Asks the program to quit and returns the frames it ran and presented, as it logged them.</summary>
@@ -148,6 +167,9 @@ public sealed partial class WindowRun : IDisposable
 
     [GeneratedRegex(@"allocations: (\d+) frames \((\d+) presented\), (-?\d+) bytes")]
     private static partial Regex Allocations();
+
+    [GeneratedRegex(@"stats: frames (\d+), presented (\d+)")]
+    private static partial Regex Stats();
 
     [GeneratedRegex(@"closed after (\d+) frames, (\d+) presented")]
     private static partial Regex Closed();

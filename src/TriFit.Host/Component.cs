@@ -23,6 +23,8 @@ public abstract class Component
     internal bool Started;
     internal bool Enabledness; // OnEnable has run and OnDisable has not since
     internal int RoutineCount;
+    internal int CreationOrder; // creation order, the order of the update list
+    internal bool Listed; // on the update list, or waiting to join it
 
     /// <summary>True once the component (or its object) is destroyed.</summary>
     public bool IsDestroyed { get; internal set; }

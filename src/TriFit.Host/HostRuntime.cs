@@ -6,13 +6,18 @@ namespace TriFit.Host;
 /// 2. the backend fills this frame's <see cref="Input"/>;
 /// 3. UI dispatch (<see cref="UiDispatch"/>): widgets take presses, the pointer is marked as over a widget;
 /// 4. <c>Start</c> of components that have not started, then <c>Update</c> of every active, enabled
-///    component, in creation order;
+///    component, in creation order; only the components on the update list are visited (see below);
 /// 5. routines resume (next frame, timed, condition and custom waits), in the order they were started;
 /// 6. end of frame: routines waiting for it resume; objects destroyed at the end of the frame go;
 ///    the key/value store writes what changed;
 /// 7. the backend draws the frame.
 /// An exception from a hook, a handler or a routine step is logged with its stack and the frame goes on.
 /// Components created while a builder runs (<see cref="Build"/>) wake only when the builder is done.
+/// The update list holds the active, enabled components that have not started or have an <c>Update</c>,
+/// in creation order, so a frame costs what is active rather than what exists. It never changes while it
+/// is walked: a component that becomes active and enabled joins after the walk, and one that joined while
+/// step 4 ran still takes part in that step in the same frame (one created in this frame's step 4 waits
+/// for the next); one that stops being active or enabled is skipped at once and leaves after the walk.
 /// </summary>
 public sealed class HostRuntime : IDisposable
 {
@@ -21,9 +26,12 @@ public sealed class HostRuntime : IDisposable
     private readonly List<Component> _pendingWake = new();
     private readonly List<SceneObject> _destroyAtEnd = new();
     private readonly List<Component> _destroyComponentsAtEnd = new();
+    private readonly UpdateList _updating = new();
     private int _buildDepth;
+    private int _nextSequence;
     private bool _componentsDirty;
     private IHostBackend? _backend;
+    private readonly bool _backgroundInline;
 
     public HostRuntime(HostServices services)
     {
@@ -33,6 +41,7 @@ public sealed class HostRuntime : IDisposable
         Random = services.Random;
         Clock = services.Clock;
         Log = services.Log;
+        _backgroundInline = services.BackgroundWorkInline;
         Routines = new RoutineScheduler(this);
         Scenes = new Scenes(this);
         Ui = new UiSystem(this);
@@ -108,6 +117,23 @@ public sealed class HostRuntime : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on a thread-pool task (at once, when the runtime was started with background work inline).
+    /// The work must touch no scene object and no service of the runtime: the frame goes on meanwhile.
+    /// </summary>
+    public Task<T> RunInBackground<T>(Func<T> work)
+    {
+        if (!_backgroundInline) return Task.Run(work);
+        try
+        {
+            return Task.FromResult(work());
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<T>(e);
+        }
+    }
+
     // ---- frame ----
 
     /// <summary>Runs one frame whose previous frame lasted <paramref name="deltaTime"/> seconds.</summary>
@@ -118,30 +144,48 @@ public sealed class HostRuntime : IDisposable
         _backend?.PollInput(Input);
         Guard(UiDispatch, "UI dispatch");
 
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (!c.Started && c.IsActiveAndEnabled && c.Awoken)
-            {
-                c.Started = true;
-                Call(c, HookStart);
-            }
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, HookUpdate);
-        }
+        // Components created from here on wait for the next frame; those enabled while this step runs join it now.
+        _updating.Apply();
+        var firstNew = _nextSequence;
+        StartWalk(_updating.Items, firstNew);
+        while (_updating.Apply()) StartWalk(_updating.Joined, firstNew);
+        UpdateWalk(_updating.Items, firstNew);
+        while (_updating.Apply()) UpdateWalk(_updating.Joined, firstNew);
 
         Routines.StepFrame();
         Routines.StepEndOfFrame();
         ProcessEndOfFrameDestruction();
         Compact();
+        _updating.Apply();
         try { Store.EndOfFrame(); }
         catch (Exception e) { Log.Write(LogLevel.Error, $"Saving settings failed: {e.Message}"); }
 
         _backend?.Present(this);
+    }
+
+    private void StartWalk(List<Component> list, int firstNew)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Started && c.CreationOrder < firstNew && c.IsActiveAndEnabled && c.Awoken)
+            {
+                c.Started = true;
+                _updating.Started(c);
+                Call(c, HookStart);
+            }
+        }
+    }
+
+    private void UpdateWalk(List<Component> list, int firstNew)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.CreationOrder < firstNew && c.IsActiveAndEnabled) Call(c, HookUpdate);
+        }
     }
 
     private void ProcessEndOfFrameDestruction()
@@ -201,8 +245,16 @@ public sealed class HostRuntime : IDisposable
 
     // ---- component lifecycle (called by SceneObject and Component) ----
 
+    /// <summary>Number of components on the update list now (pending changes applied).</summary>
+    public int CountUpdating()
+    {
+        _updating.Apply();
+        return _updating.Items.Count;
+    }
+
     internal void Register(Component c)
     {
+        c.CreationOrder = _nextSequence++;
         _components.Add(c);
         if (_buildDepth > 0) _pendingWake.Add(c);
         else if (c.Owner.ActiveInHierarchy) Activate(c);
@@ -225,6 +277,7 @@ public sealed class HostRuntime : IDisposable
         if (c.Enabled && !c.Enabledness)
         {
             c.Enabledness = true;
+            _updating.Enabled(c);
             Call(c, HookOnEnable);
         }
     }
@@ -234,6 +287,7 @@ public sealed class HostRuntime : IDisposable
         if (stopRoutines) Routines.StopAll(c);
         if (!c.Enabledness) return;
         c.Enabledness = false;
+        _updating.Disabled();
         Call(c, HookOnDisable);
     }
 
@@ -248,6 +302,7 @@ public sealed class HostRuntime : IDisposable
             Routines.StopAll(c); // routines OnDisable may have started
         }
         c.IsDestroyed = true;
+        _updating.Disabled();
         _componentsDirty = true;
         if (c.Awoken) Call(c, HookOnDestroy);
     }

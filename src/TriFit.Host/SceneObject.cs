@@ -22,6 +22,7 @@ public sealed class SceneObject
         if (parent is null) Runtime.AddRoot(this);
         else parent._children.Add(this);
         ActiveInHierarchy = parent?.ActiveInHierarchy ?? true;
+        parent?.LayoutChanged();
     }
 
     internal HostRuntime Runtime { get; }
@@ -134,9 +135,11 @@ public sealed class SceneObject
         var worldScale = LossyScale;
         if (_parent is null) Runtime.RemoveRoot(this);
         else _parent._children.Remove(this);
+        _parent?.LayoutChanged();
         _parent = parent;
         if (parent is null) Runtime.AddRoot(this);
         else parent._children.Add(this);
+        parent?.LayoutChanged();
         if (keepWorld)
         {
             Position = worldPos;
@@ -156,6 +159,7 @@ public sealed class SceneObject
             var list = Siblings;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            _parent?.LayoutChanged();
         }
     }
 
@@ -191,6 +195,7 @@ public sealed class SceneObject
         var shouldBe = _activeSelf && (_parent?.ActiveInHierarchy ?? true);
         if (shouldBe == ActiveInHierarchy) return;
         ActiveInHierarchy = shouldBe;
+        _parent?.LayoutChanged();
         if (shouldBe)
         {
             for (var i = 0; i < _components.Count; i++) Runtime.Activate(_components[i]);
@@ -283,6 +288,14 @@ public sealed class SceneObject
         ActiveInHierarchy = false;
         if (_parent is null) Runtime.RemoveRoot(this);
         else _parent._children.Remove(this);
+        _parent?.LayoutChanged();
+    }
+
+    /// <summary>The children or their rectangles changed: a layout group on this object works its layout out again.</summary>
+    internal void LayoutChanged()
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is LayoutGroup group) group.MarkDirty();
     }
 
     public override string ToString() => Name;

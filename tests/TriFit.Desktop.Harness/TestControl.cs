@@ -30,6 +30,12 @@ public sealed class TestControl : ILoopCommands
     /// <summary>The command that logs the window's state: "window: minimized true|false, frames F, presented P".</summary>
     public const string WindowCommand = "window";
 
+    /// <summary>
+    /// The command that logs the longest frame since the scene shown now was switched to:
+    /// "longest frame: T ms over F frames in scene S".
+    /// </summary>
+    public const string LongestFrameCommand = "longest-frame";
+
     private readonly ConcurrentQueue<string> _commands = new();
     private readonly AllocationProbe _allocations = new();
 
@@ -72,6 +78,9 @@ public sealed class TestControl : ILoopCommands
             else if (command == WindowCommand)
                 Log.Info($"window: minimized {(DesktopWindow.IsMinimized ? "true" : "false")}, frames {gameLoop.Frames}, "
                          + $"presented {presenter.PresentedFrames}");
+            else if (command == LongestFrameCommand)
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"longest frame: {gameLoop.LongestFrameMs:0.0} ms over {gameLoop.FramesInScene} frames in scene {gameLoop.SceneCounted}"));
             else if (command == StatsCommand)
                 Log.Info($"stats: frames {gameLoop.Frames}, presented {presenter.PresentedFrames}");
             else

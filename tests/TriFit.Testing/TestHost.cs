@@ -20,7 +20,8 @@ public class TestHost : IHostBackend, IDisposable
     public static readonly long FixedTicks = new DateTime(2026, 1, 1, 12, 0, 0).Ticks;
 
     /// <param name="store">The persistent store the runtime uses; a new memory store when null.</param>
-    public TestHost(int seed = 12345, string? assetsFolder = null, bool quiet = true, KeyValueStore? store = null)
+    /// <param name="backgroundInline">Whether background work (the catalogue read) ends within the frame that starts it.</param>
+    public TestHost(int seed = 12345, string? assetsFolder = null, bool quiet = true, KeyValueStore? store = null, bool backgroundInline = true)
     {
         Store = store ?? new MemoryStore();
         Clock = new FixedClock(FixedTicks);
@@ -32,6 +33,7 @@ public class TestHost : IHostBackend, IDisposable
             Random = new HostRandom(seed),
             Clock = Clock,
             Log = log,
+            BackgroundWorkInline = backgroundInline,
         });
         Runtime.Backend = this;
     }

@@ -21,6 +21,9 @@ public sealed class GameLoop
     private readonly QuitSignal _signal;
     private readonly FramePacer _pacer = new();
     private int _quietFrames;
+    private long _longestTicks;
+    private long _framesInScene;
+    private string? _scene;
     private System.Numerics.Vector2 _lastPointer;
 
     /// <summary>Frames per second while the picture is at rest and no input arrives.</summary>
@@ -49,6 +52,18 @@ public sealed class GameLoop
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>
+    /// The longest time one frame's game work took (the runtime's tick, drawing included), in milliseconds, counted from the
+    /// frame that switched to the scene shown now: a frozen frame shows here even when nothing was presented during it.
+    /// </summary>
+    public double LongestFrameMs => _longestTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>Frames run since the scene shown now was switched to, that frame included.</summary>
+    public long FramesInScene => _framesInScene;
+
+    /// <summary>The scene whose frames <see cref="LongestFrameMs"/> counts.</summary>
+    public string SceneCounted => _scene ?? "";
+
     /// <summary>Runs until asked to quit.</summary>
     public void Run()
     {
@@ -60,12 +75,28 @@ public sealed class GameLoop
             Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose() || _signal.Requested || (_commands?.Handle(this) ?? false)) return;
             var presented = _backend.Presenter.PresentedFrames;
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             _runtime.Tick(deltaTime);
+            CountFrame(System.Diagnostics.Stopwatch.GetTimestamp() - started);
             Frames++;
             _quietFrames = _backend.Presenter.PresentedFrames != presented || InputArrived(_runtime.Input) ? 0 : _quietFrames + 1;
             if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
             _commands?.FrameDone(this);
         }
+    }
+
+    // The frame that switches scenes starts the new scene's count: building a scene is part of reaching it.
+    private void CountFrame(long ticks)
+    {
+        var scene = _runtime.Scenes.ActiveName;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _longestTicks = 0;
+            _framesInScene = 0;
+        }
+        _framesInScene++;
+        if (ticks > _longestTicks) _longestTicks = ticks;
     }
 
     private int FrameRate()

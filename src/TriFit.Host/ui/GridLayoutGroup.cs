@@ -6,14 +6,18 @@ namespace TriFit.Host;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private Vec2 _cellSize = new(100f);
+    private Vec2 _spacing;
+    private int _constraintCount;
+
     /// <summary>Size of every cell (and child), in canvas units.</summary>
-    public Vec2 CellSize { get; set; } = new(100f);
+    public Vec2 CellSize { get => _cellSize; set => Set(ref _cellSize, value); }
 
     /// <summary>Gaps between columns (x) and rows (y).</summary>
-    public Vec2 Spacing { get; set; }
+    public Vec2 Spacing { get => _spacing; set => Set(ref _spacing, value); }
 
     /// <summary>Number of columns; 0 for as many as fit.</summary>
-    public int ConstraintCount { get; set; }
+    public int ConstraintCount { get => _constraintCount; set => Set(ref _constraintCount, value); }
 
     /// <summary>The number of columns for a rectangle of <paramref name="size"/>.</summary>
     public int ColumnsFor(Vec2 size)

@@ -4,25 +4,76 @@ namespace TriFit.Host;
 /// Places the active children of its object (those with a rectangle) in sibling order, inside the
 /// object's rectangle less <see cref="Padding"/>. Placing anchors each child at the parent's top-left
 /// corner and sets its anchored position and size. Layout is applied whenever a rectangle inside is
-/// read or the canvas is walked, so a change of children or sibling order shows at once. With
+/// read or the canvas is walked, so a change of children or sibling order shows at once; it is worked out
+/// again only when something it depends on changed (a setting of the group, a child added, removed,
+/// moved, shown, hidden or resized, or the size the group is given), so a list at rest costs no layout. With
 /// <see cref="FitContent"/> the group also sets its own length along its stacking axis to what the
 /// children need (the height for vertical and grid groups, the width for horizontal ones).
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    private Padding _padding;
+    private HorizontalAlign _childAlignH = HorizontalAlign.Left;
+    private VerticalAlign _childAlignV = VerticalAlign.Top;
+    private bool _fitContent;
+    private bool _placed;
+    private Vec2 _placedFor;
+    private bool _fitted;
+    private Vec2 _fittedFor;
+    private Vec2 _fittedSize;
+
     /// <summary>Insets of the children's area.</summary>
-    public Padding Padding { get; set; }
+    public Padding Padding { get => _padding; set => Set(ref _padding, value); }
 
     /// <summary>Where the children sit across the area horizontally when they do not fill it.</summary>
-    public HorizontalAlign ChildAlignH { get; set; } = HorizontalAlign.Left;
+    public HorizontalAlign ChildAlignH { get => _childAlignH; set => Set(ref _childAlignH, value); }
 
     /// <summary>Where the children sit across the area vertically when they do not fill it.</summary>
-    public VerticalAlign ChildAlignV { get; set; } = VerticalAlign.Top;
+    public VerticalAlign ChildAlignV { get => _childAlignV; set => Set(ref _childAlignV, value); }
 
     /// <summary>Whether the group resizes its own rectangle along the stacking axis to fit the children.</summary>
-    public bool FitContent { get; set; }
+    public bool FitContent { get => _fitContent; set => Set(ref _fitContent, value); }
 
     protected internal override void Awake() => RectTransform.Of(Owner);
+
+    protected internal override void OnEnable() => MarkDirty();
+
+    protected internal override void OnDisable() => MarkDirty();
+
+    /// <summary>Forgets the last placement, so the next resolution works the layout out again.</summary>
+    internal void MarkDirty()
+    {
+        _placed = false;
+        _fitted = false;
+    }
+
+    /// <summary>Sets a setting of the group; a change marks the layout for working out again.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkDirty();
+    }
+
+    /// <summary><see cref="FitSize"/>, worked out again only after a change.</summary>
+    internal Vec2 Fit(Vec2 size)
+    {
+        if (_fitted && size == _fittedFor) return _fittedSize;
+        _fittedSize = FitSize(size);
+        _fittedFor = size;
+        _fitted = true;
+        return _fittedSize;
+    }
+
+    /// <summary><see cref="PlaceChildren"/>, worked out again only after a change.</summary>
+    internal void Place(Vec2 size)
+    {
+        if (_placed && size == _placedFor) return;
+        // Marked before placing: a child resized while it is placed marks the group again, for the next walk.
+        _placed = true;
+        _placedFor = size;
+        PlaceChildren(size);
+    }
 
     /// <summary>The group's size once fitted to the children, from its size <paramref name="size"/> now.</summary>
     internal abstract Vec2 FitSize(Vec2 size);

@@ -18,19 +18,19 @@ public sealed class RectTransform : Component
     private Vec2 _sizeDelta = new(100f);
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
-    public Vec2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
+    public Vec2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
 
     /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
-    public Vec2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
+    public Vec2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
 
     /// <summary>The point of the rectangle (0…1 of its size) that sits at the anchored position and about which it scales.</summary>
-    public Vec2 Pivot { get => _pivot; set => _pivot = value; }
+    public Vec2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
     /// <summary>Position of the pivot relative to the anchor reference point, in canvas units.</summary>
-    public Vec2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
+    public Vec2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
 
     /// <summary>Size beyond the anchors' span, in canvas units (the whole size when both anchors coincide).</summary>
-    public Vec2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vec2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>Lower-left edge offsets from the lower-left anchor.</summary>
     public Vec2 OffsetMin
@@ -41,6 +41,7 @@ public sealed class RectTransform : Component
             var max = OffsetMax;
             _sizeDelta = max - value;
             _anchoredPosition = value + _sizeDelta * _pivot;
+            LayoutChanged();
         }
     }
 
@@ -53,6 +54,7 @@ public sealed class RectTransform : Component
             var min = OffsetMin;
             _sizeDelta = value - min;
             _anchoredPosition = min + _sizeDelta * _pivot;
+            LayoutChanged();
         }
     }
 
@@ -66,7 +68,7 @@ public sealed class RectTransform : Component
         set
         {
             if (Owner.GetComponent<Canvas>() is not null) return;
-            _sizeDelta = value - (_anchorMax - _anchorMin) * ParentFrame(out _).Size;
+            Set(ref _sizeDelta, value - (_anchorMax - _anchorMin) * ParentFrame(out _).Size);
         }
     }
 
@@ -107,15 +109,15 @@ public sealed class RectTransform : Component
     /// <summary>Anchors both corners to one point of the parent (0…1), keeping the anchored position and size delta.</summary>
     public void SetAnchor(Vec2 anchor)
     {
-        _anchorMin = anchor;
-        _anchorMax = anchor;
+        Set(ref _anchorMin, anchor);
+        Set(ref _anchorMax, anchor);
     }
 
     /// <summary>Stretches over the parent with the given insets (canvas units) from its edges.</summary>
     public void Stretch(float left = 0, float right = 0, float bottom = 0, float top = 0)
     {
-        _anchorMin = Vec2.Zero;
-        _anchorMax = Vec2.One;
+        Set(ref _anchorMin, Vec2.Zero);
+        Set(ref _anchorMax, Vec2.One);
         OffsetMin = new Vec2(left, bottom);
         OffsetMax = new Vec2(-right, -top);
     }
@@ -134,7 +136,7 @@ public sealed class RectTransform : Component
         if (Owner.GetComponent<Canvas>() is { } canvas)
         {
             var root = canvas.RootFrame;
-            PlaceChildren(root.Size);
+            ActiveGroup()?.Place(root.Size);
             return root;
         }
         var parent = ParentFrame(out var parentRect);
@@ -164,8 +166,8 @@ public sealed class RectTransform : Component
         var group = ActiveGroup();
         if (group is { FitContent: true })
         {
-            size = group.FitSize(size);
-            _sizeDelta = size - span * parent.Size;
+            size = group.Fit(size);
+            Set(ref _sizeDelta, size - span * parent.Size);
         }
         if (parentScroll is not null && parentScroll.IsActiveAndEnabled && parentScroll.Content == this)
             _anchoredPosition.Y = parentScroll.PositionContent(parent.Size.Y, size.Y);
@@ -176,16 +178,29 @@ public sealed class RectTransform : Component
         self.Scale = parent.Scale * new Vec2(scale.X, scale.Y);
         self.Size = size;
         self.Min = -_pivot * size;
-        group?.PlaceChildren(size);
+        group?.Place(size);
     }
 
-    private void PlaceChildren(Vec2 size) => ActiveGroup()?.PlaceChildren(size);
+    protected internal override void Awake() => LayoutChanged();
+
+    protected internal override void OnDestroy() => LayoutChanged();
+
+    // A change of this rectangle changes what the parent's layout group works out.
+    private void Set(ref Vec2 field, Vec2 value)
+    {
+        if (field == value) return;
+        field = value;
+        LayoutChanged();
+    }
+
+    private void LayoutChanged() => Owner.Parent?.LayoutChanged();
 
     private LayoutGroup? ActiveGroup() => Owner.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } g ? g : null;
 
     /// <summary>Layout groups place children through this; plain field writes.</summary>
     internal void SetLayout(Vec2 anchor, Vec2 anchoredPosition, Vec2 sizeDelta)
     {
+        // The parent's group is what writes these, so they do not mark it again; the children's group sees its new size.
         _anchorMin = anchor;
         _anchorMax = anchor;
         _anchoredPosition = anchoredPosition;

@@ -13,14 +13,18 @@ public abstract class StackLayoutGroup : LayoutGroup
 
     private protected StackLayoutGroup(bool vertical) => _vertical = vertical;
 
+    private float _spacing;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+
     /// <summary>Gap between neighbouring children, in canvas units.</summary>
-    public float Spacing { get; set; }
+    public float Spacing { get => _spacing; set => Set(ref _spacing, value); }
 
     /// <summary>Whether the group sets the children's widths.</summary>
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth { get => _controlChildWidth; set => Set(ref _controlChildWidth, value); }
 
     /// <summary>Whether the group sets the children's heights.</summary>
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight { get => _controlChildHeight; set => Set(ref _controlChildHeight, value); }
 
     internal override Vec2 FitSize(Vec2 size)
     {

@@ -8,7 +8,8 @@ namespace TriFit.Host;
 /// Drawing order: canvases by sort order (then the order they were enabled), inside a canvas depth
 /// first in sibling order, so later entries lie on top. Inactive objects, disabled widgets and
 /// objects without a rectangle (with their children) are skipped; a scroll viewport clips what lies
-/// inside it.
+/// inside it, and a subtree whose rectangle lies wholly outside the viewport is not walked at all (its
+/// children are taken to lie inside it, as a list's tiles do).
 /// Dispatch: the top-most raycast-target widget under the pointer is hit (and marks the pointer as
 /// over a widget). The widget's handler is the nearest object, from the widget up, with a pointer
 /// handler component. A press goes to it; the release goes to it wherever it happens, and a click
@@ -123,6 +124,7 @@ public sealed class UiSystem
         if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is not null) return;
         if (obj.GetComponent<RectTransform>() is not { } rect) return;
         rect.Resolve(parent, parentScroll, out var frame);
+        if (state.HasClip && OutsideClip(frame.ScreenRect, state.Clip)) return;
         VisitResolved(obj, frame, state);
     }
 
@@ -159,6 +161,12 @@ public sealed class UiSystem
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], frame, scroll, childState);
     }
+
+    // A rectangle with an area wholly outside the viewport is not walked, children and all: a long list costs
+    // what is in view. A rectangle of no size may hold children that lie elsewhere, so it is always walked.
+    private static bool OutsideClip(in ScreenRect rect, in ScreenRect clip)
+        => rect.Width > 0f && rect.Height > 0f
+           && (rect.X >= clip.X + clip.Width || rect.X + rect.Width <= clip.X || rect.Y >= clip.Y + clip.Height || rect.Y + rect.Height <= clip.Y);
 
     private Graphic? HitBuilt(Vec2 point)
     {

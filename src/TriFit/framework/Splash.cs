@@ -1,5 +1,53 @@
-/// <summary>The start scene's object that goes on to the play scene behind the loading panel.</summary>
+using System.Collections;
+using MyGame;
+
+/// <summary>
+/// The start scene's object that goes on to the play scene behind the loading panel. It starts reading the level
+/// catalogue on a background task first, and the switch waits, with the loading panel up and frames still running,
+/// until the catalogue is read: the play scene's first frame then finds it ready, and no frame freezes on the file.
+/// When the player's own saved levels were refused, the message box says so over the play scene.
+/// </summary>
 public sealed class Splash : Component
 {
-    protected override void Start() => StartRoutine(SceneSwitch.LoadWhenIdle(SceneNames.Main));
+    private const string ProblemTitle = "Saved Levels";
+    private const string OkTitle = "OK";
+
+    protected override void Start()
+    {
+        ResourceManager.BeginLoading();
+        StartRoutine(GoToMain());
+    }
+
+    private static IEnumerator GoToMain()
+    {
+        // A scene reached behind the loading panel starts while that panel is still hiding; showing it
+        // again then would fail and leave the program in this scene.
+        while (SharedUIManager.LoadingPanel is { Showing: true }) yield return null;
+        var panel = SharedUIManager.LoadingPanel;
+        if (panel is not null)
+        {
+            var shown = false;
+            panel.Speed = 1f;
+            panel.Show(true, () => shown = true);
+            while (!shown || !ResourceManager.IsCatalogueReady) yield return null;
+        }
+        else
+        {
+            while (!ResourceManager.IsCatalogueReady) yield return null;
+        }
+        // Taken here, so that the log lines of the read come before the play scene's own.
+        _ = ResourceManager.Layers;
+        // The routine's owner goes with the start scene; the panel and the message box survive it.
+        GameManager.LoadScene(SceneNames.Main, showLoading: false);
+        panel?.Hide(true, null);
+        TellProblem();
+    }
+
+    private static void TellProblem()
+    {
+        if (ResourceManager.CatalogueProblem is not { } problem) return;
+        if (SharedUIManager.PopUpPanel is not { Showing: false } box) return;
+        box.MViewModel = new PopUpPanel.ViewModel(ProblemTitle, problem, [new PopUpPanel.ViewModel.Button(OkTitle, null)]);
+        box.Show(true, null);
+    }
 }

@@ -5,20 +5,24 @@ public sealed class CatalogueException : Exception
     /// <param name="file">The file refused.</param>
     /// <param name="reason">What is wrong, as a clause.</param>
     /// <param name="inner">The failure behind it, if any.</param>
-    /// <param name="leaveInPlace">Whether the file could not be read at all, rather than read and found damaged.</param>
+    /// <param name="leaveInPlace">Whether the file is not damaged (unreadable, or over a limit), rather than read and found damaged.</param>
     public CatalogueException(string file, string reason, Exception? inner = null, bool leaveInPlace = false)
         : base($"Level catalogue '{file}' refused: {reason}", inner)
     {
         File = file;
+        Reason = reason;
         LeaveInPlace = leaveInPlace;
     }
 
     /// <summary>The file that was refused.</summary>
     public string File { get; }
 
+    /// <summary>What is wrong, as a clause without the file's name.</summary>
+    public string Reason { get; }
+
     /// <summary>
-    /// True when the file's content was never read (no permission, a pipe or a device, gone): it is not damaged, so it is
-    /// left where it is rather than moved aside.
+    /// True when the file's content was never read (no permission, a pipe or a device, gone) or it is only over a size or
+    /// level count limit: it is not damaged, so it is left where it is rather than moved aside.
     /// </summary>
     public bool LeaveInPlace { get; }
 }

@@ -14,8 +14,23 @@ public sealed class CatalogueLayers
     {
         Shipped = shipped;
         User = user;
-        Merged = new Levels();
-        LayUserOverShipped();
+        Merged = Merge(shipped, user);
+    }
+
+    // The last shipped level of a number stands for it (as adding each in turn would leave it), then the first user level of a
+    // number replaces or adds it: enumeration keeps equal numbers in stored order, so later ones are skipped. The merged list
+    // shares the records of the two layers rather than copying them, which halves what a large user catalogue costs, and
+    // is built in one sort rather than by one insertion per level; every later change goes through AddOrUpdateLevel, which copies.
+    private static Levels Merge(Levels shipped, Levels user)
+    {
+        var byNumber = new Dictionary<int, Level>(shipped.Count + user.Count);
+        foreach (var level in shipped.Stored) byNumber[level.LevelNo] = level;
+        var seen = new HashSet<int>();
+        foreach (var level in user.Stored)
+            if (seen.Add(level.LevelNo)) byNumber[level.LevelNo] = level;
+        var merged = new List<Level>(byNumber.Values);
+        merged.Sort(static (a, b) => a.LevelNo.CompareTo(b.LevelNo));
+        return new Levels(merged);
     }
 
     /// <summary>The levels that came with the game.</summary>

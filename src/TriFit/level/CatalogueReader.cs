@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 /// <summary>
 /// Turns the file's records into a catalogue, checking every field and limit first (a level holds at most
 /// <see cref="LevelRules.MaxShapes"/> shapes, as the play board takes no more): a damaged file yields nothing.
@@ -10,10 +12,70 @@ internal static class CatalogueReader
         var place = new CataloguePlace(file);
         var stored = dto.Levels ?? throw place.Missing("_levels");
         if (stored.Count > LevelsFile.MaxLevels)
-            throw new CatalogueException(file, $"it holds {stored.Count} levels; at most {LevelsFile.MaxLevels} are allowed");
+            throw new CatalogueException(file,
+                $"it holds {stored.Count} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
+                leaveInPlace: true);
         var levels = new List<Level>(stored.Count);
         for (var i = 0; i < stored.Count; i++) levels.Add(ToLevel(stored[i], place.AtLevelIndex(i)));
         return new Levels(levels);
+    }
+
+    /// <summary>
+    /// Reads a well-formed catalogue one level at a time, so that only one level's records exist at once: a 10,000-level file
+    /// then costs its levels, not a whole tree of file records beside them. Null when the JSON is not a well-formed catalogue
+    /// (bad syntax, a repeated key, a value of the wrong kind): the caller reads it whole then, for the serializer's own message.
+    /// Checks the count before any level, as <see cref="ToLevels"/> does.
+    /// </summary>
+    public static Levels? TryReadByLevel(ReadOnlySpan<byte> utf8, string file)
+    {
+        try
+        {
+            if (CountLevels(utf8) is not { } count) return null;
+            if (count > LevelsFile.MaxLevels)
+                throw new CatalogueException(file,
+                    $"it holds {count} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
+                    leaveInPlace: true);
+            var place = new CataloguePlace(file);
+            var reader = new Utf8JsonReader(utf8);
+            reader.Read();
+            reader.Read(); // "_levels", the only key
+            reader.Read();
+            var levels = new List<Level>(count);
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                var dto = JsonSerializer.Deserialize(ref reader, CatalogueJsonContext.Default.LevelDto);
+                levels.Add(ToLevel(dto, place.AtLevelIndex(levels.Count)));
+            }
+            return new Levels(levels);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    // A first pass that only checks the shape of the file and counts the levels: null when it is not an object holding
+    // "_levels", once and nothing else, as an array.
+    private static int? CountLevels(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+        int? count = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            // Any other key goes the whole-file way, which has the serializer's rules for it.
+            if (!reader.ValueTextEquals("_levels"u8) || !reader.Read()) return null;
+            if (count is not null || reader.TokenType != JsonTokenType.StartArray) return null;
+            var n = 0;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                reader.Skip();
+                n++;
+            }
+            count = n;
+        }
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return null;
+        return count;
     }
 
     private static Level ToLevel(LevelDto? dto, CataloguePlace place)

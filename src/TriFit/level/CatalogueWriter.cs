@@ -6,7 +6,8 @@ internal static class CatalogueWriter
     {
         var stored = levels.Stored;
         if (stored.Count > LevelsFile.MaxLevels)
-            throw new CatalogueException(file, $"it holds {stored.Count} levels; at most {LevelsFile.MaxLevels} are allowed");
+            throw new CatalogueException(file,
+                $"it holds {stored.Count} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue");
         var place = new CataloguePlace(file);
         var dtos = new List<LevelDto?>(stored.Count);
         for (var i = 0; i < stored.Count; i++) dtos.Add(ToDto(stored[i], place.AtLevelIndex(i).AtLevel(stored[i].LevelNo)));

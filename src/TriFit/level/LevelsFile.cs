@@ -7,8 +7,11 @@ using System.Text.Json;
 /// </summary>
 public static class LevelsFile
 {
-    /// <summary>Largest catalogue file accepted, in bytes.</summary>
-    public const long MaxFileBytes = 16 * 1024 * 1024;
+    /// <summary>
+    /// Largest catalogue file accepted, in bytes: 64 MiB, room for <see cref="MaxLevels"/> levels as the level generator writes them
+    /// (about 4.4 KB each, 44 MB in all) with half as much again to spare.
+    /// </summary>
+    public const long MaxFileBytes = 64 * 1024 * 1024;
 
     /// <summary>Most levels a catalogue may hold.</summary>
     public const int MaxLevels = 10_000;
@@ -59,6 +62,7 @@ public static class LevelsFile
         if (utf8.Length > MaxFileBytes) throw TooLarge(file, utf8.Length);
         // Editors on some systems start UTF-8 text with a byte-order mark; the JSON reader takes it for a stray character.
         if (utf8.StartsWith(ByteOrderMark)) utf8 = utf8[ByteOrderMark.Length..];
+        if (CatalogueReader.TryReadByLevel(utf8, file) is { } levels) return levels;
         CatalogueDto? dto;
         try
         {
@@ -99,6 +103,8 @@ public static class LevelsFile
         .Replace("System.Nullable`1[System.Boolean]", "true or false", StringComparison.Ordinal)
         .Replace("System.String", "a string", StringComparison.Ordinal);
 
+    // Not damaged, only too big: the player's file stays where it is.
     private static CatalogueException TooLarge(string file, long length) =>
-        new(file, $"the file is {length} bytes; at most {MaxFileBytes} are allowed");
+        new(file, $"the file is {length} bytes, over the size limit of {MaxFileBytes} bytes ({MaxFileBytes / (1024 * 1024)} MiB) for a level catalogue",
+            leaveInPlace: true);
 }

@@ -17,22 +17,44 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     public const string CoinsKey = "Coins";
 
     private static CatalogueLayers? _layers;
+    private static Task<CatalogueLoad>? _loading;
     private static readonly Dictionary<int, string> LockKeys = new();
 
     static ResourceManager() => StaticState.Register(static () =>
     {
         _layers = null;
+        _loading = null;
+        CatalogueProblem = null;
         LockKeys.Clear();
     });
 
     /// <summary>
-    /// The catalogue as loaded from the asset "Levels", once per run; the editor writes into it. It loads
-    /// on first use — in the play scene, behind the loading panel — so the start scene's first frame does not wait for it.
+    /// The catalogue as loaded from the asset "Levels", once per run; the editor writes into it. The start scene begins
+    /// reading it on a background task (<see cref="BeginLoading"/>) and goes on to the play scene once it is read; a first
+    /// use before that waits for the task, and one without a task reads it at once.
     /// </summary>
     public static global::Levels LevelsScriptable => Layers.Merged;
 
     /// <summary>The shipped levels, the user's levels and the two laid together; loaded with <see cref="LevelsScriptable"/>.</summary>
-    public static CatalogueLayers Layers => _layers ??= LoadCatalogue();
+    public static CatalogueLayers Layers => _layers ??= Finish();
+
+    /// <summary>Whether the catalogue can be had without waiting: read already, or its background read has ended.</summary>
+    public static bool IsCatalogueReady => _layers is not null || _loading is { IsCompleted: true };
+
+    /// <summary>What the player is told when their own saved levels were refused at load; null when nothing was.</summary>
+    public static string? CatalogueProblem { get; private set; }
+
+    /// <summary>
+    /// Starts reading and checking the catalogue on a background task, once per run, so no frame waits for the file: only the
+    /// read and the building of the records run there; logging and everything the game sees happen on the main thread.
+    /// </summary>
+    public static void BeginLoading()
+    {
+        if (_layers is not null || _loading is not null) return;
+        var folders = Host.Assets.Folders.ToArray();
+        var ticks = Host.Clock.LocalTicks;
+        _loading = Host.Runtime.RunInBackground(() => CatalogueLoad.Read(folders, ticks));
+    }
 
     /// <summary>Every level of the catalogue in number order, each in a fresh <see cref="LevelDecorator"/>.</summary>
     public static IEnumerable<ILevel> Levels
@@ -95,46 +117,13 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
 
     private static bool IsLocked(int levelNo) => PrefManager.GetInt(GetKeyForLocked(levelNo), levelNo == 1 ? 0 : 1) == 1;
 
-    // The last asset folder holds the shipped catalogue, the folders before it the user's (the data folder):
-    // the first readable user file is laid over the shipped levels. A damaged user file is moved aside so the
-    // player's file is kept but no longer read (one that cannot be read at all stays); a damaged shipped one leaves only the user's levels, or none:
-    // the game must start anyway.
-    private static CatalogueLayers LoadCatalogue()
+    // Folders and clock are read here, on the main thread; the task itself touches no host service.
+    private static CatalogueLayers Finish()
     {
-        var folders = Host.Assets.Folders;
-        var shipped = folders.Count > 0 ? TryLoad(folders[^1], moveAsideIfDamaged: false) : null;
-        global::Levels? user = null;
-        for (var i = 0; i < folders.Count - 1 && user is null; i++) user = TryLoad(folders[i], moveAsideIfDamaged: true);
-        if (shipped is null && user is null) Log.Error("No readable level catalogue was found; the game starts without levels.");
-        return new CatalogueLayers(shipped ?? new global::Levels(), user ?? new global::Levels());
-    }
-
-    private static global::Levels? TryLoad(string folder, bool moveAsideIfDamaged)
-    {
-        var path = Path.Combine(folder, global::Levels.DEFAULT_NAME + ".json");
-        if (!File.Exists(path)) return null;
-        try
-        {
-            return global::Levels.LoadFromFile(path);
-        }
-        catch (CatalogueException e)
-        {
-            Log.Error(e.Message);
-            if (moveAsideIfDamaged && !e.LeaveInPlace) MoveAside(path);
-            return null;
-        }
-    }
-
-    private static void MoveAside(string path)
-    {
-        try
-        {
-            var moved = AtomicFile.MoveAside(path, Host.Clock.LocalTicks);
-            Log.Error($"The damaged level catalogue was moved to '{moved}'; the shipped catalogue is used.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The damaged level catalogue '{path}' could not be moved aside ({e.Message}).");
-        }
+        var load = _loading?.GetAwaiter().GetResult() ?? CatalogueLoad.Read(Host.Assets.Folders.ToArray(), Host.Clock.LocalTicks);
+        _loading = null;
+        foreach (var line in load.Errors) Log.Error(line);
+        CatalogueProblem = load.PlayerProblem;
+        return load.Layers;
     }
 }

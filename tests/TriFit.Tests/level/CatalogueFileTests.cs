@@ -107,7 +107,8 @@ public sealed class CatalogueFileTests : HostTestBase
         var path = Write(Catalogue(LevelsFile.MaxLevels + 1));
         var error = Assert.Throws<CatalogueException>(() => LevelsFile.Load(path));
         Assert.Contains(path, error.Message);
-        Assert.Contains("10001 levels; at most 10000", error.Message);
+        Assert.Contains("10001 levels, over the level count limit of 10000 levels", error.Message);
+        Assert.True(error.LeaveInPlace);
     }
 
     [Fact]
@@ -118,7 +119,8 @@ public sealed class CatalogueFileTests : HostTestBase
         var path = Write(atLimit + " ");
         var error = Assert.Throws<CatalogueException>(() => LevelsFile.Load(path));
         Assert.Contains(path, error.Message);
-        Assert.Contains($"{LevelsFile.MaxFileBytes + 1} bytes; at most {LevelsFile.MaxFileBytes}", error.Message);
+        Assert.Contains($"{LevelsFile.MaxFileBytes + 1} bytes, over the size limit of {LevelsFile.MaxFileBytes} bytes (64 MiB)", error.Message);
+        Assert.True(error.LeaveInPlace);
     }
 
     [Fact]

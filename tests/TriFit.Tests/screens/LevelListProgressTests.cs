@@ -160,5 +160,61 @@ public sealed class LevelListProgressTests : PlayScreenTestBase
         Assert.Empty(Host.Log.Errors);
     }
 
+    [Fact]
+    public void Ten_thousand_levels_show_the_right_numbers_locks_and_current_level_at_the_top_in_the_middle_at_the_end_and_back()
+    {
+        const int count = 10_000;
+        var catalogue = ResourceManager.LevelsScriptable;
+        var shipped = catalogue.Select(l => new Level(l)).ToList();
+        for (var n = shipped.Count + 1; n <= count; n++) catalogue.AddOrUpdateLevel(new Level(shipped[(n - 1) % shipped.Count]) { LevelNo = n });
+        Unlock(2);
+        Unlock(3);
+        Game.LevelManager.Instance!.LoadLevel(3);
+        Host.Step();
+
+        Open();
+        var tiles = LevelsPanel.Tiles.ToList();
+        Assert.InRange(tiles.Count, 10, 100);
+        Assert.Equal("2 / 10000 solved", LevelsPanel.ProgressText); // unlocking level 3 counts 1 and 2 as solved
+        var scroll = LevelsPanel._scroll!;
+        var viewport = RectTransform.Of(scroll.Owner).Rect;
+
+        // Every tile in view shows a run of consecutive numbers in reading order, locked from level 4 on,
+        // and only level 3's tile is marked as the one being played.
+        void AssertWindow(int mustShow)
+        {
+            var shown = tiles.Where(t => t.Owner.ActiveSelf).OrderBy(t => t.Level!.LevelNo).ToList();
+            Assert.Contains(shown, t => t.Level!.LevelNo == mustShow && viewport.Contains(t.Button!.RectTransform.Rect.Center));
+            for (var i = 0; i < shown.Count; i++)
+            {
+                var tile = shown[i];
+                var number = tile.Level!.LevelNo;
+                Assert.Equal(shown[0].Level!.LevelNo + i, number);
+                Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), tile._lvlTxt!.Text);
+                Assert.Equal(number > 3, LockShownOf(tile));
+                Assert.Equal(number == 3, tile.IsCurrent);
+                if (i > 0)
+                {
+                    var (before, here) = (shown[i - 1].Button!.RectTransform.Rect, tile.Button!.RectTransform.Rect);
+                    Assert.True(here.Y < before.Y - 1f || (Math.Abs(here.Y - before.Y) < 1f && here.X > before.X), $"tile {number} out of place");
+                }
+            }
+        }
+
+        AssertWindow(3);
+        scroll.Normalized = 0.5f;
+        Host.Step();
+        AssertWindow(tiles.Where(t => t.Owner.ActiveSelf && viewport.Contains(t.Button!.RectTransform.Rect.Center)).Min(t => t.Level!.LevelNo));
+        scroll.Normalized = 0f;
+        Host.Step();
+        AssertWindow(count);
+        Assert.Equal(tiles, LevelsPanel.Tiles);
+        scroll.Normalized = 1f;
+        Host.Step();
+        AssertWindow(1);
+        Assert.Equal(tiles.Count, LevelsPanel._content!.Owner.Children.Count);
+        Assert.Empty(Host.Log.Errors);
+    }
+
     private static bool LockShownOf(LevelTileUI tile) => tile._lockEffect!.ActiveSelf;
 }

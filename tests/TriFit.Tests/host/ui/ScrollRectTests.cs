@@ -81,7 +81,9 @@ public class ScrollRectTests : UiTestBase
 
         Tap(new(540, 1000));    // row 3 spans 910…1010
         Assert.Equal(1, _clicks[3]);
-        var item = Runtime.Ui.DrawList.ToArray().Single(i => i.Graphic.Owner == _items[0].Owner);
+        var drawn = Runtime.Ui.DrawList.ToArray();
+        Assert.DoesNotContain(drawn, i => i.Graphic.Owner == _items[0].Owner); // wholly outside the viewport: not walked
+        var item = drawn.Single(i => i.Graphic.Owner == _items[3].Owner);
         Assert.True(item.HasClip);
         Assert.Equal(new ScreenRect(340, 810, 400, 300), item.Clip);
     }

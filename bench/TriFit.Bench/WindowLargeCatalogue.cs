@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using TriFit.Host;
+using TriFit.Solver;
+using static TriFit.Bench.WindowBench;
+
+namespace TriFit.Bench;
+
+/// <summary>
+/// The real program with 10,000 levels as the user's <c>Levels.json</c> in its data folder: the shipped levels repeated and
+/// renumbered 1…10,000, in the level generator's own file format. Measured from outside, driven by real X input (xdotool):
+/// the longest frame from the switch to the play scene to its first picture, CPU with the level list open and at rest and
+/// after closing it, frames presented per second while a drag scrolls the list, and peak memory; each judged against its
+/// budget. Needs a display and xdotool: <c>xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-10k</c>.
+/// </summary>
+public static partial class WindowLargeCatalogue
+{
+    /// <summary>The command-line verb.</summary>
+    public const string Verb = "window-10k";
+
+    private const int Count = 10_000;
+    private const double SettleSeconds = 2;
+    private const double CpuSeconds = 6;
+    // Moves at about twice the frame rate, so that every frame has moved and the input is never what holds the rate back.
+    private const int DragSteps = 300;
+    private const int DragStepPixels = 2;
+    private const string DragStepSeconds = "0.008";
+    private const string Command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-10k";
+
+    /// <summary>Runs the measurement and prints the judged rows; 0 when every figure is within its budget.</summary>
+    public static int Run()
+    {
+        var rows = Rows();
+        if (rows is null) return 2;
+        Console.Write(BenchTable.Format(rows));
+        return rows.Any(r => r.Verdict == Verdict.Fail) ? 1 : 0;
+    }
+
+    /// <summary>The judged figures; null when the program could not be built or there is no display.</summary>
+    public static List<BenchRow>? Rows()
+    {
+        if (BuildProgram(Verb) is not { } program) return null;
+        var catalogue = Catalogue();
+        Console.WriteLine($"A user catalogue of {Count} levels, {catalogue.Length / (1024.0 * 1024.0):0.0} MB.");
+        void Lay(string dataDir)
+        {
+            File.WriteAllBytes(Path.Combine(dataDir, Levels.DEFAULT_NAME + ".json"), catalogue);
+            // A returning player: no first-run tutorial over the play screen.
+            File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"IsFirstTime\": 0}\n");
+        }
+        using (var warmup = WindowRun.Start(program, prepareData: Lay)) warmup.WaitForFirstFrame();
+        using var run = WindowRun.Start(program, prepareData: Lay);
+        run.WaitForFirstFrame();
+        WaitFor(run, "query level", "query: level", line => !line.Contains("none", StringComparison.Ordinal));
+        WaitFor(run, "query widget LoadingPanel", "query: widget", line => line.EndsWith(" none", StringComparison.Ordinal));
+        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        var longest = Number(run.Ask("longest-frame", "longest frame:"), LongestFrame());
+
+        var window = Xdo("search", "--sync", "--all", "--onlyvisible", "--pid", run.Pid.ToString(CultureInfo.InvariantCulture), "--name", "^TriFit$")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
+        Focus(window);
+        Xdo("key", "--window", window, "l");
+        var tile = WaitFor(run, "query widget " + LevelNumberTexts.TileName(1), "query: widget", line => !line.EndsWith(" none", StringComparison.Ordinal));
+        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        var (openCpu, openMain, _) = MeasureCpu(run.Pid, CpuSeconds);
+
+        var (fps, dragMain) = Drag(run, window, tile);
+        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        Xdo("key", "--window", window, "Escape");
+        WaitFor(run, "query widget " + LevelNumberTexts.TileName(1), "query: widget", line => line.EndsWith(" none", StringComparison.Ordinal));
+        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
+        var (closedCpu, closedMain, _) = MeasureCpu(run.Pid, CpuSeconds);
+        var peak = WindowProcessStats.PeakResidentBytes(run.Pid);
+        run.Quit();
+
+        var inv = CultureInfo.InvariantCulture;
+        string Cpu(double all, double main) => string.Create(inv, $"{all:0.00} % (main thread {main:0.00} %)");
+        return
+        [
+            BenchRow.Budgeted("Window, 10,000 levels: longest frame from Main to the first play picture", string.Create(inv, $"{longest:0.0} ms"),
+                "< 50 ms", longest < 50, Command),
+            BenchRow.Budgeted("Window, 10,000 levels: CPU with the level list open, at rest", Cpu(openCpu, openMain), "< 2 % of a core", openCpu < 2,
+                Command),
+            BenchRow.Budgeted("Window, 10,000 levels: drag-scrolling the level list", string.Create(inv, $"{fps:0.0} frames presented/s (main {dragMain:0} %)"),
+                "60 frames/s (≥ 57)", fps >= 57, Command),
+            BenchRow.Budgeted("Window, 10,000 levels: CPU after closing the list, at rest", Cpu(closedCpu, closedMain), "< 2 % of a core", closedCpu < 2,
+                Command),
+            BenchRow.Budgeted("Window, 10,000 levels: peak memory", string.Create(inv, $"{peak / (1024.0 * 1024.0):0} MB"), "< 200 MB",
+                peak < 200L * 1024 * 1024, Command),
+        ];
+    }
+
+    // The shipped levels repeated and renumbered: the generator cannot make 10,000 levels of its own yet.
+    private static byte[] Catalogue()
+    {
+        var shipped = LevelsFile.Load(Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json")).ToList();
+        var levels = new Levels();
+        var list = new List<ILevel>(Count);
+        for (var n = 1; n <= Count; n++) list.Add(new Level(shipped[(n - 1) % shipped.Count]) { LevelNo = n });
+        foreach (var level in list) levels.AddOrUpdateLevel(level);
+        return CatalogueText.Format(levels);
+    }
+
+    // Presses on the first tile and drags upwards in small steps, so the list scrolls down the whole time.
+    private static (double Fps, double MainPercent) Drag(WindowRun run, string window, string tileAnswer)
+    {
+        var at = WidgetAt().Match(tileAnswer);
+        var x = (int)double.Parse(at.Groups[1].Value, CultureInfo.InvariantCulture);
+        var y = (int)double.Parse(at.Groups[2].Value, CultureInfo.InvariantCulture) + DragSteps * DragStepPixels / 2;
+        Xdo("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Xdo("mousedown", "1");
+        var steps = new List<string>();
+        var up = (-DragStepPixels).ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < DragSteps; i++) steps.AddRange(["mousemove_relative", "--", "0", up, "sleep", DragStepSeconds]);
+        var presented = run.PresentedFrames();
+        var main0 = WindowProcessStats.MainThreadCpuSeconds(run.Pid);
+        var clock = Stopwatch.StartNew();
+        Xdo([.. steps]);
+        var elapsed = clock.Elapsed.TotalSeconds;
+        var frames = run.PresentedFrames() - presented;
+        var main = (WindowProcessStats.MainThreadCpuSeconds(run.Pid) - main0) / elapsed * 100;
+        Xdo("mouseup", "1");
+        return (frames / elapsed, main);
+    }
+
+    private static string WaitFor(WindowRun run, string command, string answer, Func<string, bool> good)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var line = run.Ask(command, answer);
+            if (good(line)) return line;
+            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException($"'{command}' still answers '{line}'");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static double Number(string line, Regex pattern) =>
+        double.Parse(pattern.Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static void Focus(string window)
+    {
+        try
+        {
+            Xdo("windowactivate", "--sync", window);
+        }
+        catch (InvalidOperationException)
+        {
+            Xdo("windowfocus", "--sync", window);
+        }
+    }
+
+    private static string Xdo(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000)) throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {args[0]} failed ({process.ExitCode}): {errors.Result}");
+        return output.Result;
+    }
+
+    [GeneratedRegex(@"longest frame: ([\d.]+) ms")]
+    private static partial Regex LongestFrame();
+
+    [GeneratedRegex(@" at ([\d.]+) ([\d.]+)")]
+    private static partial Regex WidgetAt();
+}
