@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Game;
+using MyGame;
 using Raylib_cs;
 using TriFit.Host;
 
@@ -9,13 +11,41 @@ public static class DesktopApp
 {
     private static readonly TimeSpan FontSearchTimeout = TimeSpan.FromSeconds(3);
 
+    /// <summary>
+    /// The program's whole run from its command line: the options read, <paramref name="adjust"/> applied to them (a harness adds
+    /// its own), the game run. Whatever goes wrong reaches the player as one line on <paramref name="error"/> (standard error by
+    /// default), never a stack trace: a refused option exits 2, anything unforeseen 1.
+    /// </summary>
+    public static int Launch(IReadOnlyList<string> args, Func<DesktopOptions, DesktopOptions>? adjust = null, TextWriter? output = null,
+        TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        try
+        {
+            var parsed = DesktopCommandLine.Parse(args, output, error);
+            if (parsed.Options is not { } options) return parsed.ExitCode;
+            return Run(adjust is null ? options : adjust(options));
+        }
+        catch (Exception e)
+        {
+            error.WriteLine($"TriFit stopped: {e.Message.ReplaceLineEndings(" ")}");
+            return ExitCodes.Failure;
+        }
+    }
+
     /// <summary>Runs the game as <paramref name="options"/> say until the window closes; the process's exit code.</summary>
     public static int Run(DesktopOptions options)
     {
         var start = Stopwatch.GetTimestamp();
         // fontconfig answers while the window opens.
         var fontSearch = Task.Run(() => FontLocator.Find(FontSearchTimeout));
+        // Through the variable, so the settings, the lock and the user's levels all find the same folder.
+        if (options.DataDir is { } dataDir) Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, dataDir);
         var runtime = GameHost.Start();
+        // After the runtime is made, which resets what the last run left in these.
+        if (options.Level is { } level) GameManager.LoadGameDetails = new LoadGameDetails(GameType.Normal, level);
+        if (options.Editor) Splash.NextScene = SceneNames.Editor;
         GameScenes.RegisterAll(runtime);
         options.RegisterScenes?.Invoke(runtime);
         if (!runtime.Scenes.IsRegistered(options.FirstScene))
@@ -27,7 +57,8 @@ public static class DesktopApp
         runtime.Scenes.Loaded += name => Log.Info($"scene: {name} loaded");
         var commands = options.Commands?.Invoke(runtime);
         using var signal = new QuitSignal();
-        if (!DesktopWindow.Open())
+        var opened = DesktopWindow.Open(WindowPlacement.Choose(options, WindowSettings.Read(runtime.Store)));
+        if (opened is not { } openedState)
         {
             Log.Error("TriFit: the window could not be opened.");
             runtime.Dispose();
@@ -51,8 +82,17 @@ public static class DesktopApp
             runtime.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Scenes.Load(options.FirstScene);
 
-            var loop = new GameLoop(runtime, backend, commands, signal);
-            loop.Run();
+            var memory = new WindowMemory(runtime.Store, openedState);
+            var loop = new GameLoop(runtime, backend, commands, signal, memory);
+            try
+            {
+                loop.Run();
+            }
+            finally
+            {
+                // Stored before the settings are written at teardown.
+                memory.Flush();
+            }
             Log.Info($"TriFit: closed after {loop.Frames} frames, {backend.Presenter.PresentedFrames} presented");
         }
         finally

@@ -1,7 +1,7 @@
 namespace TriFit.Desktop;
 
-/// <summary>Opens the window and runs the game until it is closed.</summary>
+/// <summary>Reads the command line, opens the window and runs the game until it is closed.</summary>
 public static class Program
 {
-    public static int Main() => DesktopApp.Run(new DesktopOptions());
+    public static int Main(string[] args) => DesktopApp.Launch(args);
 }

@@ -2,14 +2,14 @@ namespace TriFit.Desktop;
 
 /// <summary>
 /// The game as the window tests and benchmarks run it: the real program, plus the showcase scene,
-/// a first scene chosen by <see cref="SceneVariable"/> and the control channel on standard input.
+/// a first scene chosen by <see cref="SceneVariable"/> and the control channel on standard input; it takes the game's command line.
 /// </summary>
 public static class HarnessProgram
 {
     /// <summary>The name of a registered scene to load instead of the start scene (e.g. <c>TRIFIT_SCENE=Showcase</c>).</summary>
     public const string SceneVariable = "TRIFIT_SCENE";
 
-    public static int Main() => DesktopApp.Run(new DesktopOptions
+    public static int Main(string[] args) => DesktopApp.Launch(args, options => options with
     {
         FirstScene = FirstScene(),
         RegisterScenes = RegisterShowcase,

@@ -6,7 +6,7 @@ namespace TriFit.Desktop;
 /// <summary>
 /// Runs frames until the window is closed, a signal arrives or an outside command says quit. Each frame:
 /// sleep until it is due; poll the window system once; handle outside commands; run the game's frame
-/// (which reads the input and presents only a changed picture); F11 switches full screen.
+/// (which reads the input and presents only a changed picture); F11 switches full screen; the window's state is remembered.
 /// Once nothing has been presented and no input has arrived for <see cref="QuietFramesBeforeIdle"/>
 /// frames, frames run at <see cref="IdleFrameRate"/> until something moves or the player acts: a
 /// puzzle at rest then costs a fraction of a core, while every animation still runs at full rate.
@@ -19,6 +19,7 @@ public sealed class GameLoop
     private readonly RaylibBackend _backend;
     private readonly ILoopCommands? _commands;
     private readonly QuitSignal _signal;
+    private readonly WindowMemory? _memory;
     private readonly FramePacer _pacer = new();
     private int _quietFrames;
     private long _longestTicks;
@@ -35,8 +36,9 @@ public sealed class GameLoop
     /// <summary>Frames per second while the window is minimised: nothing is drawn, but signals and commands are still heard.</summary>
     public const int MinimizedFrameRate = 10;
 
-    public GameLoop(HostRuntime runtime, RaylibBackend backend, ILoopCommands? commands, QuitSignal signal)
+    public GameLoop(HostRuntime runtime, RaylibBackend backend, ILoopCommands? commands, QuitSignal signal, WindowMemory? memory = null)
     {
+        _memory = memory;
         _runtime = runtime;
         _backend = backend;
         _commands = commands;
@@ -81,6 +83,8 @@ public sealed class GameLoop
             Frames++;
             _quietFrames = _backend.Presenter.PresentedFrames != presented || InputArrived(_runtime.Input) ? 0 : _quietFrames + 1;
             if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
+            // A minimised window's position and size say nothing about where it is to come back.
+            if (!DesktopWindow.IsMinimized) _memory?.Observe(DesktopWindow.Rect, DesktopWindow.IsFullscreen, deltaTime);
             _commands?.FrameDone(this);
         }
     }

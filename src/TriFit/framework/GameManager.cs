@@ -10,14 +10,38 @@ public class GameManager : Singleton<GameManager>
     static GameManager() => StaticState.Register(static () =>
     {
         TopScoreChanged = null;
-        LoadGameDetails = default;
+        _loadGameDetails = default;
+        _levelTaken = false;
     });
+
+    private static LoadGameDetails _loadGameDetails;
+    private static bool _levelTaken;
 
     /// <summary>Raised when <see cref="BEST_SCORE"/> rises; carries the new best.</summary>
     public static event Action<int>? TopScoreChanged;
 
     /// <summary>What the play scene is to start; in memory only, kept across scene loads.</summary>
-    public static LoadGameDetails LoadGameDetails { get; set; }
+    public static LoadGameDetails LoadGameDetails
+    {
+        get => _loadGameDetails;
+        set
+        {
+            _loadGameDetails = value;
+            _levelTaken = false;
+        }
+    }
+
+    /// <summary>
+    /// The level a normal game was asked to open (the command line, the editor's way back), once per write of
+    /// <see cref="LoadGameDetails"/>: a later load of the play scene (a restart after a game over) opens the highest
+    /// unlocked level again. 0 when none was asked for, it was taken already, or the game is a test play.
+    /// </summary>
+    public static int TakeAskedLevel()
+    {
+        if (_levelTaken || _loadGameDetails.GameType != GameType.Normal) return 0;
+        _levelTaken = true;
+        return _loadGameDetails.Level;
+    }
 
     /// <summary>The best score; a write only ever raises it.</summary>
     public static int BEST_SCORE

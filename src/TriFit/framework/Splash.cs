@@ -5,20 +5,26 @@ using MyGame;
 /// The start scene's object that goes on to the play scene behind the loading panel. It starts reading the level
 /// catalogue on a background task first, and the switch waits, with the loading panel up and frames still running,
 /// until the catalogue is read: the play scene's first frame then finds it ready, and no frame freezes on the file.
-/// When the player's own saved levels were refused, the message box says so over the play scene.
+/// When the player's own saved levels were refused, the message box says so over the play scene. The start goes on to
+/// the level editor instead when the program was started for it.
 /// </summary>
 public sealed class Splash : Component
 {
     private const string ProblemTitle = "Saved Levels";
     private const string OkTitle = "OK";
 
+    static Splash() => StaticState.Register(static () => NextScene = SceneNames.Main);
+
+    /// <summary>The scene the start goes on to: the play scene, unless the program was started for the level editor.</summary>
+    public static string NextScene { get; set; } = SceneNames.Main;
+
     protected override void Start()
     {
         ResourceManager.BeginLoading();
-        StartRoutine(GoToMain());
+        StartRoutine(GoOn());
     }
 
-    private static IEnumerator GoToMain()
+    private static IEnumerator GoOn()
     {
         // A scene reached behind the loading panel starts while that panel is still hiding; showing it
         // again then would fail and leave the program in this scene.
@@ -38,7 +44,7 @@ public sealed class Splash : Component
         // Taken here, so that the log lines of the read come before the play scene's own.
         _ = ResourceManager.Layers;
         // The routine's owner goes with the start scene; the panel and the message box survive it.
-        GameManager.LoadScene(SceneNames.Main, showLoading: false);
+        GameManager.LoadScene(NextScene, showLoading: false);
         panel?.Hide(true, null);
         TellProblem();
     }

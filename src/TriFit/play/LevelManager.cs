@@ -31,6 +31,14 @@ public sealed partial class LevelManager : Component
     public const string NoLevels =
         "There are no levels to play: the level catalogue is empty or could not be read. Reinstall the game to bring its levels back.";
 
+    /// <summary>The notice when a level asked for at start is locked: the level asked for, the level that opens it, the level shown.</summary>
+    public const string LockedShownInstead = "Level {0} is locked: solve level {1} to open it. Level {2} is shown instead.";
+
+    /// <summary>Why a locked level is not opened; the placeholder is the level that opens it.</summary>
+    public const string LockedReason = "it opens once level {0} is solved";
+
+    private static readonly CompositeFormat LockedShownInsteadFormat = CompositeFormat.Parse(LockedShownInstead);
+    private static readonly CompositeFormat LockedReasonFormat = CompositeFormat.Parse(LockedReason);
     private static readonly CompositeFormat NoSuchLevelFormat = CompositeFormat.Parse(NoSuchLevel);
     private static readonly CompositeFormat ShownInsteadFormat = CompositeFormat.Parse(ShownInstead);
     private static readonly CompositeFormat KeptInPlayFormat = CompositeFormat.Parse(KeptInPlay);
@@ -103,7 +111,42 @@ public sealed partial class LevelManager : Component
         if (Instance == this) Instance = null;
     }
 
-    protected override void Start() => LoadLevel(GameType == GameType.Editor ? GameManager.LoadGameDetails.Level : StartLevel());
+    /// <summary>
+    /// The first load: the level under test in an editor game; in a normal game the level asked for by number (the command
+    /// line, the editor's way back) when it is unlocked, else the highest unlocked level, with a notice that says why.
+    /// </summary>
+    protected override void Start()
+    {
+        if (GameType == GameType.Editor)
+        {
+            LoadLevel(GameManager.LoadGameDetails.Level);
+            return;
+        }
+        var asked = GameManager.TakeAskedLevel();
+        if (asked == 0 || ResourceManager.GetLevel(asked) is not { Locked: true })
+        {
+            LoadLevel(asked == 0 ? StartLevel() : asked);
+            return;
+        }
+        LoadLevel(StartLevel());
+        if (Level is not { } shown) return;
+        var opener = PreviousLevelNo(asked);
+        var message = string.Format(CultureInfo.InvariantCulture, LockedShownInsteadFormat, asked, opener, shown.LevelNo);
+        Log.Info(message);
+        LevelRefused?.Invoke(new LevelRefusal(asked, string.Format(CultureInfo.InvariantCulture, LockedReasonFormat, opener), shown.LevelNo, message));
+    }
+
+    // The level before it in the catalogue: solving that one is what opens this one.
+    private static int PreviousLevelNo(int levelNo)
+    {
+        var previous = levelNo - 1;
+        foreach (var level in ResourceManager.LevelsScriptable)
+        {
+            if (level.LevelNo >= levelNo) break;
+            previous = level.LevelNo;
+        }
+        return previous;
+    }
 
     /// <summary>
     /// Loads level <paramref name="lvl"/> onto the board and into the tray and starts it. A level that cannot be

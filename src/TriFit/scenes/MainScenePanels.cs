@@ -75,6 +75,10 @@ public static class MainScenePanels
     internal static readonly Vec2 ClosePosition = new(0f, -905f);
     internal static readonly Vec2 MenuButtonSize = new(680f, 130f);
     internal const float MenuButtonRadius = 65f;
+    // The game's version: a quiet line along the card's bottom edge, whatever the card holds above it.
+    internal static readonly Vec2 VersionPosition = new(0f, 45f);
+    internal static readonly Vec2 VersionSize = new(680f, 50f);
+    internal const float VersionFontSize = 32f;
 
     /// <summary>The level list; hidden.</summary>
     public static LevelsPanel BuildLevelsPanel(SceneObject canvas)
@@ -224,6 +228,8 @@ public static class MainScenePanels
         MenuButton(card.Owner, "HowToPlayButton", HowToPlayPosition, UiPalette.Accent, HowToPlayCaption).OnClick.AddListener(panel.OnClickHowToPlay);
         MenuButton(card.Owner, "LevelEditorButton", LevelEditorPosition, UiPalette.Button, LevelEditorCaption).OnClick.AddListener(panel.OnClickLevelEditor);
         MenuButton(card.Owner, "CloseButton", ClosePosition, UiPalette.QuietButton, CloseCaption).OnClick.AddListener(panel.Exit);
+        var version = UiBuilder.Rect("Version", card.Owner, new Vec2(0.5f, 0f), VersionPosition, VersionSize);
+        UiBuilder.Label(version, GameVersion.Line, VersionFontSize, UiPalette.SubtleText);
         root.SetActive(false);
         return panel;
     }

@@ -15,13 +15,16 @@ public sealed class GameProcess : IDisposable
     private readonly object _gate = new();
     private readonly bool _ownsDataDir;
 
-    /// <summary>Starts the program; with <paramref name="dataDir"/> it uses that folder and leaves it, else a fresh one it deletes.</summary>
-    public GameProcess(IReadOnlyDictionary<string, string>? environment = null, string? dataDir = null)
+    /// <summary>
+    /// Starts the program with its command line <paramref name="args"/>; with <paramref name="dataDir"/> it uses that folder and
+    /// leaves it, else a fresh one it deletes.
+    /// </summary>
+    public GameProcess(IReadOnlyDictionary<string, string>? environment = null, string? dataDir = null, IReadOnlyList<string>? args = null)
     {
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "trifit-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "TriFit.Desktop.Harness.dll")])
+        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "TriFit.Desktop.Harness.dll"), .. args ?? []])
         {
             RedirectStandardInput = true,
             RedirectStandardError = true,
