@@ -146,13 +146,13 @@ public sealed class ExactCoverSolver
             goto Backtrack;
         }
         c = ChooseColumn();
-        if (c < 0 || _size[c] == 0) goto Backtrack;
         if (c == Root)
         {
             found = CountGroupsLeft(level, found, cap);
             if (found >= cap) goto Unwind;
             goto Backtrack;
         }
+        if (c < 0 || _size[c] == 0) goto Backtrack;
         Cover(c);
         levelHeader[level] = c;
         r = down[c];

@@ -1,3 +1,4 @@
+using TriFit.Host;
 using TriFit.Solver;
 
 namespace TriFit.Tests.Solver;
@@ -17,6 +18,13 @@ public static class SameFormCuts
     /// <summary>A band of <paramref name="rows"/> rows of <paramref name="width"/> cells cut into <paramref name="shapes"/> shapes.</summary>
     public static Puzzle Cut(int rows, int width, int shapes, ulong seed)
     {
+        (var outline, var cut) = CutCells(rows, width, shapes, seed);
+        return new Puzzle(outline, cut.Select(PuzzleShape.FromCells));
+    }
+
+    /// <summary>The outline of <see cref="Cut"/> and its shapes as board cells where the cut left them.</summary>
+    public static (Vec2i[] Outline, List<Vec2i>[] Shapes) CutCells(int rows, int width, int shapes, ulong seed)
+    {
         var outline = new List<Vec2i>();
         for (var y = 0; y < rows; y++)
             for (var x = 0; x < width; x++) outline.Add(new Vec2i(x + y % 2, y));
@@ -24,6 +32,6 @@ public static class SameFormCuts
         var random = new ForgeRandom(seed);
         List<Vec2i>[]? cut = null;
         while (cut is null) cut = cutter.Cut(random, shapes);
-        return new Puzzle(outline, cut.Select(PuzzleShape.FromCells));
+        return (outline.ToArray(), cut);
     }
 }
