@@ -6,25 +6,41 @@ namespace TriFit.Solver;
 /// Knuth's Algorithm X over dancing links, with the column of fewest candidates chosen first. The links live
 /// in flat arrays made at <see cref="Load"/>; the search is iterative and allocates nothing, and it leaves the
 /// links as it found them, so one loaded matrix can be counted again. Interchangeable column groups of the
-/// matrix are honoured by taking their rows only in increasing order, member by member.
+/// matrix are searched as <see cref="InterchangeableSearch"/> says: by default each group is one column covered
+/// once per member by distinct rows (Knuth's multiplicities), which visits each set of swapped solutions once.
 /// </summary>
 public sealed class ExactCoverSolver
 {
     private const int Root = 0;
+
+    private readonly InterchangeableSearch _search;
 
     // Node 0 is the root, nodes 1..n the column headers, the rest one node per matrix entry.
     private int[] _left = [], _right = [], _up = [], _down = [], _header = [], _rowOf = [], _size = [];
     private int[] _levelNode = [], _levelHeader = [], _solution = [];
     private int _solutionLength;
 
-    // Interchangeable groups: per row its group's first slot in _slotRank (−1 if none), its member, its rank.
+    // Per header the times it is still to be covered: 1, or a group's members not yet placed when searched as a multiset.
+    private int[] _need = [];
+    private InterchangeableRows _groups = InterchangeableRows.None;
+    private int[] _takenOfGroup = [];
+
+    // Member ranks: per row its group's first slot in _slotRank (−1 if none), its member, its rank.
     private int[] _rowGroupStart = [], _rowGroupSize = [], _rowMember = [], _rowRank = [], _slotRank = [];
 
-    /// <summary>Creates a solver with nothing loaded (an empty matrix).</summary>
-    public ExactCoverSolver() => Load(new ExactCoverMatrix(0));
+    /// <summary>Creates a solver with nothing loaded (an empty matrix), searching interchangeable groups as <paramref name="search"/> says.</summary>
+    public ExactCoverSolver(InterchangeableSearch search = InterchangeableSearch.Multiset)
+    {
+        _search = search;
+        Load(new ExactCoverMatrix(0));
+    }
 
     /// <summary>Creates a solver and loads <paramref name="matrix"/>.</summary>
-    public ExactCoverSolver(ExactCoverMatrix matrix) => Load(matrix);
+    public ExactCoverSolver(ExactCoverMatrix matrix, InterchangeableSearch search = InterchangeableSearch.Multiset)
+    {
+        _search = search;
+        Load(matrix);
+    }
 
     /// <summary>The rows of the first solution found by the last <see cref="Count"/>, ascending; empty if none.</summary>
     public ReadOnlySpan<int> Solution => _solution.AsSpan(0, _solutionLength);
@@ -36,7 +52,11 @@ public sealed class ExactCoverSolver
     public void Load(ExactCoverMatrix matrix)
     {
         ArgumentNullException.ThrowIfNull(matrix);
-        LoadGroups(matrix); // first, so that a refused matrix leaves the loaded one untouched
+        var groups = InterchangeableRows.Of(matrix); // first, so that a refused matrix leaves the loaded one untouched
+        var multiset = _search == InterchangeableSearch.Multiset && groups.RowsOf.Length > 0;
+        LoadMemberRanks(matrix, multiset ? InterchangeableRows.None : groups);
+        _groups = multiset ? groups : InterchangeableRows.None;
+        if (_takenOfGroup.Length < _groups.RowsOf.Length) _takenOfGroup = new int[_groups.RowsOf.Length];
         var n = matrix.ColumnCount;
         var nodeCount = 1 + n + matrix.EntryCount;
         if (_left.Length < nodeCount)
@@ -44,21 +64,37 @@ public sealed class ExactCoverSolver
             _left = new int[nodeCount]; _right = new int[nodeCount]; _up = new int[nodeCount];
             _down = new int[nodeCount]; _header = new int[nodeCount]; _rowOf = new int[nodeCount];
         }
-        if (_size.Length < n + 1) _size = new int[n + 1];
+        if (_size.Length < n + 1) { _size = new int[n + 1]; _need = new int[n + 1]; }
         if (_levelNode.Length < n) { _levelNode = new int[n]; _levelHeader = new int[n]; _solution = new int[n]; }
         _solutionLength = 0;
 
+        // As a multiset a group keeps only its first member's header, needed once per member, and only that member's rows.
+        _need.AsSpan(0, n + 1).Fill(1);
+        if (multiset)
+            for (var g = 0; g < matrix.InterchangeableGroupCount; g++)
+            {
+                var columns = matrix.GetInterchangeableGroup(g);
+                _need[columns[0] + 1] = columns.Length;
+                for (var m = 1; m < columns.Length; m++) _need[columns[m] + 1] = 0;
+            }
+        var last = Root;
         for (var h = 0; h <= n; h++)
         {
-            _left[h] = h == 0 ? n : h - 1;
-            _right[h] = h == n ? Root : h + 1;
             _up[h] = h;
             _down[h] = h;
             _size[h] = 0;
+            if (h == Root || _need[h] == 0) continue;
+            _right[last] = h;
+            _left[h] = last;
+            last = h;
         }
+        _right[last] = Root;
+        _left[Root] = last;
+
         var node = n + 1;
         for (var row = 0; row < matrix.RowCount; row++)
         {
+            if (multiset && groups.GroupOfRow[row] >= 0 && groups.MemberOfRow[row] > 0) continue;
             var first = node;
             foreach (var column in matrix.GetRow(row))
             {
@@ -110,7 +146,13 @@ public sealed class ExactCoverSolver
             goto Backtrack;
         }
         c = ChooseColumn();
-        if (_size[c] == 0) goto Backtrack;
+        if (c == Root)
+        {
+            found = CountGroupsLeft(level, found, cap);
+            if (found >= cap) goto Unwind;
+            goto Backtrack;
+        }
+        if (c < 0 || _size[c] == 0) goto Backtrack;
         Cover(c);
         levelHeader[level] = c;
         r = down[c];
@@ -120,7 +162,7 @@ public sealed class ExactCoverSolver
             var row = rowOf[r];
             if (!Accepts(row)) continue;
             Take(row);
-            for (var j = right[r]; j != r; j = right[j]) Cover(header[j]);
+            for (var j = right[r]; j != r; j = right[j]) Use(header[j]);
             levelNode[level++] = r;
             goto Enter;
         }
@@ -129,7 +171,7 @@ public sealed class ExactCoverSolver
         if (level == 0) goto Done;
         r = levelNode[--level];
         c = levelHeader[level];
-        for (var j = left[r]; j != r; j = left[j]) Uncover(header[j]);
+        for (var j = left[r]; j != r; j = left[j]) Unuse(header[j]);
         Release(rowOf[r]);
         r = down[r];
         goto TryRow;
@@ -137,7 +179,7 @@ public sealed class ExactCoverSolver
         while (level > 0)
         {
             r = levelNode[--level];
-            for (var j = left[r]; j != r; j = left[j]) Uncover(header[j]);
+            for (var j = left[r]; j != r; j = left[j]) Unuse(header[j]);
             Release(rowOf[r]);
             Uncover(levelHeader[level]);
         }
@@ -145,18 +187,76 @@ public sealed class ExactCoverSolver
         return new ExactCoverResult(found, nodes, found >= cap, outOfBudget);
     }
 
+    /// <summary>
+    /// The column of fewest rows among those to be covered once more; −1 when a group has fewer rows left than members
+    /// to place (a dead end); the root when only groups with more than one member to place are left.
+    /// </summary>
     private int ChooseColumn()
     {
         int best = Root, bestSize = int.MaxValue;
         for (var h = _right[Root]; h != Root; h = _right[h])
         {
             var size = _size[h];
+            var need = _need[h];
+            if (need > 1)
+            {
+                if (size < need) return -1;
+                continue;
+            }
             if (size >= bestSize) continue;
             best = h;
             bestSize = size;
             if (size == 0) break;
         }
         return best;
+    }
+
+    /// <summary>Covers <paramref name="h"/> once more: a group column leaves the matrix only when its last member is placed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Use(int h)
+    {
+        if (--_need[h] == 0) Cover(h);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Unuse(int h)
+    {
+        if (_need[h]++ == 0) Uncover(h);
+    }
+
+    /// <summary>
+    /// Only groups with members still to place are left, so their rows cover nothing else: any choice of distinct rows
+    /// completes the cover. Adds the number of such choices to <paramref name="found"/>, up to the cap, keeping the first.
+    /// </summary>
+    private int CountGroupsLeft(int level, int found, int cap)
+    {
+        long ways = 1;
+        for (var h = _right[Root]; h != Root && ways > 0; h = _right[h])
+            ways = Math.Min(ways * Choose(_size[h], _need[h], cap), cap);
+        if (ways == 0) return found;
+        if (found == 0)
+        {
+            var length = level;
+            for (var h = _right[Root]; h != Root; h = _right[h])
+            {
+                var r = _down[h];
+                for (var i = 0; i < _need[h]; i++, r = _down[r]) _levelNode[length++] = r;
+            }
+            KeepSolution(length);
+        }
+        return (int)Math.Min(found + ways, cap);
+    }
+
+    /// <summary>The binomial coefficient, saturated at <paramref name="cap"/>.</summary>
+    private static long Choose(int n, int k, int cap)
+    {
+        long ways = 1;
+        for (var i = 1; i <= k; i++)
+        {
+            ways = ways * (n - k + i) / i;
+            if (ways >= cap) return cap;
+        }
+        return ways;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -219,102 +319,49 @@ public sealed class ExactCoverSolver
         if (start >= 0) _slotRank[start + _rowMember[row]] = -1;
     }
 
-    private void KeepSolution(int level)
+    private void KeepSolution(int length)
     {
-        for (var i = 0; i < level; i++) _solution[i] = _rowOf[_levelNode[i]];
-        _solutionLength = level;
-        _solution.AsSpan(0, level).Sort();
+        for (var i = 0; i < length; i++) _solution[i] = _rowOf[_levelNode[i]];
+        _solutionLength = length;
+        var solution = _solution.AsSpan(0, length);
+        solution.Sort();
+        if (_groups.RowsOf.Length == 0) return;
+
+        // A group's taken rows are its first member's, now in rank order; the i-th of them goes to member i.
+        _takenOfGroup.AsSpan().Clear();
+        for (var i = 0; i < length; i++)
+        {
+            var g = _groups.GroupOfRow[solution[i]];
+            if (g >= 0) solution[i] = _groups.RowsOf[g][_takenOfGroup[g]++][_groups.RankOfRow[solution[i]]];
+        }
+        solution.Sort();
     }
 
-    /// <summary>Works out every row's group, member and rank; assigns the fields only once the groups are found sound.</summary>
-    private void LoadGroups(ExactCoverMatrix matrix)
+    /// <summary>Sets the member-rank fields of every row from <paramref name="groups"/>; none when it holds no groups.</summary>
+    private void LoadMemberRanks(ExactCoverMatrix matrix, InterchangeableRows groups)
     {
         var rows = matrix.RowCount;
-        var grouped = matrix.InterchangeableGroupCount > 0;
-        var rowGroupStart = !grouped && _rowGroupStart.Length >= rows ? _rowGroupStart : new int[rows];
-        rowGroupStart.AsSpan(0, rows).Fill(-1);
-        if (!grouped)
-        {
-            _rowGroupStart = rowGroupStart;
-            return;
-        }
-        int[] rowGroupSize = new int[rows], rowMember = new int[rows], rowRank = new int[rows];
-
-        // Per column: its slot in _slotRank, its member index, its group's first slot and size.
-        var slotOf = new int[matrix.ColumnCount];
-        var memberOf = new int[matrix.ColumnCount];
-        var groupStartOf = new int[matrix.ColumnCount];
-        var groupSizeOf = new int[matrix.ColumnCount];
-        slotOf.AsSpan().Fill(-1);
+        if (_rowGroupStart.Length < rows) _rowGroupStart = new int[rows];
+        _rowGroupStart.AsSpan(0, rows).Fill(-1);
+        if (groups.RowsOf.Length == 0) return;
+        var groupStart = new int[groups.RowsOf.Length];
         var slots = 0;
-        for (var g = 0; g < matrix.InterchangeableGroupCount; g++)
+        for (var g = 0; g < groupStart.Length; g++)
         {
-            var group = matrix.GetInterchangeableGroup(g);
-            for (var i = 0; i < group.Length; i++)
-            {
-                slotOf[group[i]] = slots + i;
-                memberOf[group[i]] = i;
-                groupStartOf[group[i]] = slots;
-                groupSizeOf[group[i]] = group.Length;
-            }
-            slots += group.Length;
+            groupStart[g] = slots;
+            slots += groups.RowsOf[g].Length;
         }
-
-        var rowsOfSlot = new List<int>[slots];
-        for (var s = 0; s < slots; s++) rowsOfSlot[s] = new List<int>();
+        _rowGroupSize = new int[rows];
         for (var row = 0; row < rows; row++)
         {
-            foreach (var column in matrix.GetRow(row))
-            {
-                var slot = slotOf[column];
-                if (slot < 0) continue;
-                if (rowGroupStart[row] >= 0)
-                    throw new ArgumentException($"Row {row} covers two interchangeable columns.", nameof(matrix));
-                rowGroupStart[row] = groupStartOf[column];
-                rowGroupSize[row] = groupSizeOf[column];
-                rowMember[row] = memberOf[column];
-                rowRank[row] = rowsOfSlot[slot].Count;
-                rowsOfSlot[slot].Add(row);
-            }
+            var g = groups.GroupOfRow[row];
+            if (g < 0) continue;
+            _rowGroupStart[row] = groupStart[g];
+            _rowGroupSize[row] = groups.RowsOf[g].Length;
         }
-        CheckGroupsSymmetric(matrix, slotOf, rowsOfSlot);
-
-        _rowGroupStart = rowGroupStart;
-        _rowGroupSize = rowGroupSize;
-        _rowMember = rowMember;
-        _rowRank = rowRank;
+        _rowMember = groups.MemberOfRow;
+        _rowRank = groups.RankOfRow;
         _slotRank = new int[slots];
         _slotRank.AsSpan().Fill(-1);
-    }
-
-    /// <summary>Refuses groups whose members' rows do not match one to one, since the count would then be wrong.</summary>
-    private static void CheckGroupsSymmetric(ExactCoverMatrix matrix, int[] slotOf, List<int>[] rowsOfSlot)
-    {
-        for (var g = 0; g < matrix.InterchangeableGroupCount; g++)
-        {
-            var group = matrix.GetInterchangeableGroup(g);
-            var reference = rowsOfSlot[slotOf[group[0]]];
-            for (var i = 1; i < group.Length; i++)
-            {
-                var mine = rowsOfSlot[slotOf[group[i]]];
-                var same = mine.Count == reference.Count;
-                for (var t = 0; same && t < mine.Count; t++)
-                    same = SameOtherColumns(matrix.GetRow(reference[t]), group[0], matrix.GetRow(mine[t]), group[i]);
-                if (!same)
-                    throw new ArgumentException(
-                        $"Columns {group[0]} and {group[i]} are declared interchangeable but their rows differ.", nameof(matrix));
-            }
-        }
-    }
-
-    private static bool SameOtherColumns(ReadOnlySpan<int> a, int aColumn, ReadOnlySpan<int> b, int bColumn)
-    {
-        if (a.Length != b.Length) return false;
-        int[] x = a.ToArray(), y = b.ToArray();
-        for (var i = 0; i < x.Length; i++) if (x[i] == aColumn) x[i] = -1;
-        for (var i = 0; i < y.Length; i++) if (y[i] == bColumn) y[i] = -1;
-        Array.Sort(x);
-        Array.Sort(y);
-        return x.AsSpan().SequenceEqual(y);
     }
 }

@@ -7,7 +7,10 @@ namespace TriFit.Solver;
 /// </summary>
 public sealed class PuzzleSolver
 {
-    private readonly ExactCoverSolver _solver = new();
+    private readonly ExactCoverSolver _solver;
+
+    /// <summary>A solver that searches shapes of one form as <paramref name="search"/> says; the default is the fast one.</summary>
+    public PuzzleSolver(InterchangeableSearch search = InterchangeableSearch.Multiset) => _solver = new ExactCoverSolver(search);
 
     /// <summary>Builds the matrix of <paramref name="puzzle"/>, marking shapes of the same form as interchangeable if asked.</summary>
     public static PuzzleMatrix BuildMatrix(Puzzle puzzle, bool markInterchangeable = true)

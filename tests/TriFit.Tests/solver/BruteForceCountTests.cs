@@ -36,6 +36,27 @@ public class BruteForceCountTests
         SolutionChecker.AssertCoversOnce(puzzle, result.Solution);
     }
 
+    // Bands cut into many small shapes, most of them in same-form sets of up to seven.
+    [Theory]
+    [InlineData(3, 6, 8, 1ul)]
+    [InlineData(3, 8, 11, 2ul)]
+    [InlineData(4, 6, 11, 3ul)]
+    [InlineData(2, 10, 9, 5ul)]
+    public void Same_form_cuts_count_as_an_independent_search_does_in_both_searches(int rows, int width, int shapes, ulong seed)
+    {
+        (var outline, var cut) = SameFormCuts.CutCells(rows, width, shapes, seed);
+        var puzzle = new Puzzle(outline, cut.Select(PuzzleShape.FromCells));
+
+        (var raw, var distinct) = BruteForce(outline, cut.Select(s => s.ToArray()).ToList());
+
+        foreach (var search in new[] { InterchangeableSearch.Multiset, InterchangeableSearch.MemberRanks })
+        {
+            var result = new PuzzleSolver(search).Solve(puzzle, 1_000_000);
+            Assert.Equal((raw, distinct, false), ((long)result.Solutions, result.DistinctSolutions, result.ReachedCap));
+        }
+        Assert.True(raw > distinct, "the case should have swaps");
+    }
+
     /// <summary>
     /// Fills the first free outline cell with every unused shape in every way that one of its cells lands there,
     /// keeping orientation; counts every complete fill, and once more each set of occupied cell groups.

@@ -32,6 +32,9 @@ public sealed class LevelGenerator
     // Enough to rank cuts by their solution count; counting on would only cost time.
     private const int ScoringCap = 64;
 
+    // Cuts and stages are ranked by the nodes of this search, so it stays fixed: another would rank them anew and change every catalogue.
+    private const InterchangeableSearch Measure = InterchangeableSearch.MemberRanks;
+
     private static readonly (OutlineFamily Family, int Weight)[] FamilyWeights =
     [
         (OutlineFamily.Triangle, 1), (OutlineFamily.Trapezoid, 2), (OutlineFamily.Pentagon, 2), (OutlineFamily.Hexagon, 3),
@@ -52,7 +55,7 @@ public sealed class LevelGenerator
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
         var made = new List<GeneratedLevel>(count);
         var usedOutlines = new HashSet<string>(StringComparer.Ordinal);
-        var solver = new PuzzleSolver();
+        var solver = NewScorer();
         foreach (var opener in HandMadeLevels.All.Take(count))
         {
             usedOutlines.Add(OutlineKey.Of(opener.Board.tiles));
@@ -69,7 +72,7 @@ public sealed class LevelGenerator
             var key = StageKey(levelNo);
             if (key != stageKey) Flush(made, stage);
             stageKey = key;
-            stage.Add(MakeLevel(levelNo, usedOutlines));
+            stage.Add(levelNo > DifficultyCurve.Stages[^1].LastLevel ? PlateauLevels.Make(_seed, levelNo, usedOutlines) : MakeLevel(levelNo, usedOutlines));
             progress?.Invoke(made.Count + stage.Count);
         }
         Flush(made, stage);
@@ -115,6 +118,12 @@ public sealed class LevelGenerator
             var made = new GeneratedLevel(Record(random, levelNo, outline, cuts[chosen]), family, score.Result, score.Placements);
             if (best is null || new CutScore(made.Result, made.Placements).IsBetterThan(new CutScore(best.Result, best.Placements))) best = made;
         }
+        return Kept(best, levelNo, aims, usedOutlines);
+    }
+
+    /// <summary>Marks the outline of <paramref name="best"/> used and returns it; fails when no outline met the aims.</summary>
+    internal static GeneratedLevel Kept(GeneratedLevel? best, int levelNo, LevelStage aims, HashSet<string> usedOutlines)
+    {
         if (best is null)
             throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
                 $"Level {levelNo}: no outline of {aims.MinCells}-{aims.MaxCells} cells could be cut into " +
@@ -127,10 +136,9 @@ public sealed class LevelGenerator
     private static (int Index, CutScore Score) Best(Vec2i[] outline, List<List<Vec2i>[]> cuts)
     {
         var scores = new CutScore[cuts.Count];
-        Parallel.For(0, cuts.Count, () => new PuzzleSolver(), (i, _, solver) =>
+        Parallel.For(0, cuts.Count, () => NewScorer(), (i, _, solver) =>
         {
-            var puzzle = new Puzzle(outline, cuts[i].Select(PuzzleShape.FromCells));
-            scores[i] = new CutScore(solver.Solve(puzzle, ScoringCap), PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount);
+            scores[i] = Score(solver, outline, cuts[i]);
             return solver;
         }, _ => { });
         var best = 0;
@@ -139,8 +147,18 @@ public sealed class LevelGenerator
         return (best, scores[best]);
     }
 
+    /// <summary>The score of <paramref name="cut"/>, solved by <paramref name="solver"/> (made with <see cref="NewScorer"/>).</summary>
+    internal static CutScore Score(PuzzleSolver solver, Vec2i[] outline, List<Vec2i>[] cut)
+    {
+        var puzzle = new Puzzle(outline, cut.Select(PuzzleShape.FromCells));
+        return new CutScore(solver.Solve(puzzle, ScoringCap), PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount);
+    }
+
+    /// <summary>A solver whose node counts are the ones cuts and stages are ranked by.</summary>
+    internal static PuzzleSolver NewScorer() => new(Measure);
+
     /// <summary>The level record: shapes in random tray order and colours, each with its lowest-left cell as origin.</summary>
-    private static Level Record(ForgeRandom random, int levelNo, Vec2i[] outline, List<Vec2i>[] cut)
+    internal static Level Record(ForgeRandom random, int levelNo, Vec2i[] outline, List<Vec2i>[] cut)
     {
         var order = cut.ToList();
         random.Shuffle(order);

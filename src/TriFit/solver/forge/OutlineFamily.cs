@@ -26,4 +26,7 @@ public enum OutlineFamily
 
     /// <summary>A blob grown at random, symmetric by a mirror or a half turn.</summary>
     Blob,
+
+    /// <summary>A blob grown at random without symmetry: the levels past the last stage draw mostly these, having used up the others.</summary>
+    FreeBlob,
 }

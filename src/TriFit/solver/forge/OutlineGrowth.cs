@@ -1,8 +1,10 @@
 namespace TriFit.Solver;
 
-/// <summary>Grows symmetric outlines cell by cell at random.</summary>
+/// <summary>Grows outlines cell by cell at random, most of them symmetric.</summary>
 public static class OutlineGrowth
 {
+    private const int NoSymmetry = -1;
+
     /// <summary>
     /// A blob of about <paramref name="target"/> cells (a few more when the last cells come in mirrored groups),
     /// grown from the cell (0, 0) across edges, with holes filled. It is symmetric by a mirror across the
@@ -11,10 +13,25 @@ public static class OutlineGrowth
     public static HashSet<Vec2i> SymmetricBlob(ForgeRandom random, int target)
     {
         ArgumentNullException.ThrowIfNull(random);
-        var symmetry = random.Next(3);
+        return Grow(random, target, random.Next(3), compactPercent: 85);
+    }
+
+    /// <summary>
+    /// A blob of <paramref name="target"/> cells without symmetry, grown from the cell (0, 0) across edges within the
+    /// visible play area, with holes filled. There are far more of these than of any symmetric family.
+    /// </summary>
+    public static HashSet<Vec2i> FreeBlob(ForgeRandom random, int target)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        return Grow(random, target, NoSymmetry, compactPercent: 70);
+    }
+
+    /// <summary>Grows the blob: symmetric by one mirror (0), both mirrors (1), the half turn (2) or nothing (<see cref="NoSymmetry"/>).</summary>
+    private static HashSet<Vec2i> Grow(ForgeRandom random, int target, int symmetry, int compactPercent)
+    {
         // Both mirrors and the half turn keep rows −1 − y and y together, so rows −3…2 are used.
-        var maxY = symmetry == 0 ? LevelBounds.VisibleMaxY : LevelBounds.VisibleMaxY - 1;
-        var compact = random.Chance(85);
+        var maxY = symmetry <= 0 ? LevelBounds.VisibleMaxY : LevelBounds.VisibleMaxY - 1;
+        var compact = random.Chance(compactPercent);
         var cells = new HashSet<Vec2i>();
         var order = new List<Vec2i>();
         var frontier = new List<Vec2i>();
@@ -44,6 +61,7 @@ public static class OutlineGrowth
         void AddOrbit(Vec2i cell)
         {
             Add(cell);
+            if (symmetry == NoSymmetry) return;
             var image = TriLattice.MirrorX(cell);
             if (symmetry == 0) { Add(image); return; }
             if (symmetry == 1) { Add(image); Add(TriLattice.MirrorY(cell)); }

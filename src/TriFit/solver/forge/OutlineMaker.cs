@@ -26,6 +26,7 @@ public static class OutlineMaker
                 OutlineFamily.Parallelogram => Parallelogram(random, minCells, maxCells),
                 OutlineFamily.Star => Star(random),
                 OutlineFamily.Arrow => random.Chance(50) ? UpArrow(random) : SideArrow(random),
+                OutlineFamily.FreeBlob => OutlineGrowth.FreeBlob(random, random.Between(minCells, maxCells)),
                 _ => OutlineGrowth.SymmetricBlob(random, random.Between(minCells, maxCells)),
             };
             if (cells is null || cells.Count < minCells || cells.Count > maxCells) continue;

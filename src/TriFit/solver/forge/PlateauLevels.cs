@@ -1,0 +1,74 @@
+namespace TriFit.Solver;
+
+/// <summary>
+/// The levels past the last stage, which keep its aims: the curve levels off there. The other families have few
+/// outlines of that size, all used up within a few hundred levels, so most outlines here are free blobs, of which
+/// there are plenty, and more of them are tried. Fewer outlines are weighed than the stages' rising count would ask,
+/// so that every level costs about the same and a long catalogue takes time in proportion to its length. Each cut
+/// draws from its own random sequence, so the cuts of an outline are made and solved in parallel and still come out
+/// the same for a seed.
+/// </summary>
+internal static class PlateauLevels
+{
+    /// <summary>Outlines tried for a level before giving up.</summary>
+    public const int OutlinesPerLevel = 240;
+
+    /// <summary>Outlines that meet the aims of which the best is kept.</summary>
+    public const int OutlineChoices = 4;
+
+    /// <summary>Cuts tried on each outline.</summary>
+    public const int CutsPerOutline = LevelGenerator.CutsPerOutline;
+
+    private static readonly (OutlineFamily Family, int Weight)[] FamilyWeights =
+    [
+        (OutlineFamily.Triangle, 1), (OutlineFamily.Trapezoid, 1), (OutlineFamily.Pentagon, 1), (OutlineFamily.Hexagon, 1),
+        (OutlineFamily.Parallelogram, 1), (OutlineFamily.Star, 1), (OutlineFamily.Arrow, 1), (OutlineFamily.Blob, 4),
+        (OutlineFamily.FreeBlob, 16),
+    ];
+
+    private static readonly List<int> Weights = FamilyWeights.Select(f => f.Weight).ToList();
+
+    /// <summary>Level <paramref name="levelNo"/> of <paramref name="seed"/>'s catalogue, on an outline new to <paramref name="usedOutlines"/>.</summary>
+    public static GeneratedLevel Make(ulong seed, int levelNo, HashSet<string> usedOutlines)
+    {
+        var random = ForgeRandom.ForStream(seed, levelNo);
+        var aims = DifficultyCurve.StageOf(levelNo);
+        GeneratedLevel? best = null;
+        var good = 0;
+        for (var attempt = 0; attempt < OutlinesPerLevel && good < OutlineChoices; attempt++)
+        {
+            var family = FamilyWeights[OutlineGrowth.PickWeighted(random, Weights)].Family;
+            var outline = OutlineMaker.Make(random, family, aims.MinCells, aims.MaxCells);
+            if (outline is null || usedOutlines.Contains(OutlineKey.Of(outline))) continue;
+            var fewest = Math.Max(aims.MinShapes, (outline.Length + ShapeCutter.MaxShapeCells - 1) / ShapeCutter.MaxShapeCells);
+            var most = Math.Min(aims.MaxShapes, outline.Length / ShapeCutter.MinShapeCells);
+            if (fewest > most) continue;
+            var shapes = random.Between(fewest, most);
+
+            (var cut, var score) = BestCut(outline, shapes, random.NextUInt64());
+            if (cut is null || score.Result.DistinctSolutions > aims.MaxDistinct || score.Result.ReachedCap) continue;
+            good++;
+            var made = new GeneratedLevel(LevelGenerator.Record(random, levelNo, outline, cut), family, score.Result, score.Placements);
+            if (best is null || new CutScore(made.Result, made.Placements).IsBetterThan(new CutScore(best.Result, best.Placements))) best = made;
+        }
+        return LevelGenerator.Kept(best, levelNo, aims, usedOutlines);
+    }
+
+    /// <summary>Cuts and solves in parallel, cut <c>i</c> drawn from stream <c>i</c> of <paramref name="cutSeed"/>; the first of the best score wins.</summary>
+    private static (List<Vec2i>[]? Cut, CutScore Score) BestCut(Vec2i[] outline, int shapes, ulong cutSeed)
+    {
+        var cutter = new ShapeCutter(outline);
+        var cuts = new List<Vec2i>[]?[CutsPerOutline];
+        var scores = new CutScore[CutsPerOutline];
+        Parallel.For(0, CutsPerOutline, LevelGenerator.NewScorer, (i, _, solver) =>
+        {
+            cuts[i] = cutter.Cut(ForgeRandom.ForStream(cutSeed, i), shapes);
+            if (cuts[i] is { } cut) scores[i] = LevelGenerator.Score(solver, outline, cut);
+            return solver;
+        }, _ => { });
+        var best = -1;
+        for (var i = 0; i < cuts.Length; i++)
+            if (cuts[i] is not null && (best < 0 || scores[i].IsBetterThan(scores[best]))) best = i;
+        return best < 0 ? (null, default) : (cuts[best], scores[best]);
+    }
+}
