@@ -103,7 +103,11 @@ public sealed partial class LevelManager : Component
         if (Instance == this) Instance = null;
     }
 
-    protected override void Start() => LoadLevel(GameType == GameType.Editor ? GameManager.LoadGameDetails.Level : StartLevel());
+    protected override void Start()
+    {
+        if (GameType == GameType.Code && GameManager.LoadGameDetails.CodeLevel is not null) LoadLevel(CodeLevelNo);
+        else LoadLevel(GameType == GameType.Editor ? GameManager.LoadGameDetails.Level : StartLevel());
+    }
 
     /// <summary>
     /// Loads level <paramref name="lvl"/> onto the board and into the tray and starts it. A level that cannot be
@@ -114,6 +118,7 @@ public sealed partial class LevelManager : Component
     /// </summary>
     public void LoadLevel(int lvl)
     {
+        if (OpensCodeLevel(lvl)) return;
         var level = ResourceManager.GetLevel(lvl);
         string reason;
         if (level is null)
@@ -165,7 +170,7 @@ public sealed partial class LevelManager : Component
         ShapeManager.SetUp(ToArray(level.Shapes));
         ShapeManager.Active = true;
         CurrentState = State.Playing;
-        GameManager.TOTAL_GAME_COUNT++;
+        if (GameType != GameType.Code) GameManager.TOTAL_GAME_COUNT++;
         LevelLoaded?.Invoke(level);
     }
 
@@ -200,6 +205,12 @@ public sealed partial class LevelManager : Component
         CurrentState = State.GameOver;
         ShapeManager.Active = false;
         var level = Level ?? throw new InvalidOperationException();
+        if (GameType == GameType.Code)
+        {
+            // Not a level of the catalogue: nothing unlocks, nothing is marked solved, no next level follows.
+            UIManager.Instance?.PlayNotice?.Show(CodeSolved);
+            return;
+        }
         ResourceManager.CompleteLevel(level.LevelNo);
         LevelCompleted?.Invoke(level);
     }
