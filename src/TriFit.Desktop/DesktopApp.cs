@@ -77,6 +77,7 @@ public static class DesktopApp
             if (DiagnosticsOverlay.Enabled) backend.Presenter.Add(new DiagnosticsOverlay(backend.Text));
             runtime.Backend = backend;
             runtime.AudioDevice = new RaylibAudioOutput(backend.Audio);
+            runtime.Clipboard = new RaylibClipboard();
 
             // The scene is built for the window's real size (cameras and canvases fit themselves to it).
             runtime.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -20,4 +20,5 @@ public static class Host
     public static Physics2D Physics => Runtime.Physics;
     public static SpriteDrawList DrawList => Runtime.DrawList;
     public static UiSystem Ui => Runtime.Ui;
+    public static IClipboard Clipboard => Runtime.Clipboard;
 }

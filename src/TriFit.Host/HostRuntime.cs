@@ -72,6 +72,9 @@ public sealed class HostRuntime : IDisposable
     /// <summary>Where one-shot sounds go; a recording device until the front end sets a real one.</summary>
     public IAudioDevice AudioDevice { get; set; } = new RecordingAudioDevice();
 
+    /// <summary>The clipboard for level codes; one in memory until the front end sets the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>Frame step 3, supplied by the UI layer.</summary>
     public Action? UiDispatch { get; set; }
 

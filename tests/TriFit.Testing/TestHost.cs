@@ -36,7 +36,11 @@ public class TestHost : IHostBackend, IDisposable
             BackgroundWorkInline = backgroundInline,
         });
         Runtime.Backend = this;
+        Runtime.Clipboard = Clipboard;
     }
+
+    /// <summary>The clipboard the game copies level codes to and pastes them from.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
 
     public HostRuntime Runtime { get; }
     public KeyValueStore Store { get; }

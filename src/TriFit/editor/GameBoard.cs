@@ -24,6 +24,8 @@ public class GameBoard : Board
     private readonly Action<Shape> _shapeOnPointerDown;
     private readonly List<BoardTile> _marked = new();
     private readonly List<PieceColor> _freeColors = new();
+    private readonly EditorHistory _history = new();
+    private readonly CoverSnapshot _recorded = new();
 
     /// <summary>An editor board; its click handlers are made once and shared by every cell and piece.</summary>
     public GameBoard()
@@ -156,8 +158,59 @@ public class GameBoard : Board
         AddPiece(piece, data.coordinate);
     }
 
-    /// <summary>Takes nothing back: the editor has no undo record. Always true.</summary>
-    public bool Undo() => true;
+    /// <summary>The stored level the board is an edit of; undo brings it back with the board it belongs to.</summary>
+    public ILevel? LoadedLevel { get; set; }
+
+    /// <summary>Whether an edit can be taken back.</summary>
+    public bool CanUndo
+    {
+        get
+        {
+            RecordEdit();
+            return _history.CanUndo;
+        }
+    }
+
+    /// <summary>Whether an undone edit can be made again.</summary>
+    public bool CanRedo
+    {
+        get
+        {
+            RecordEdit();
+            return _history.CanRedo;
+        }
+    }
+
+    /// <summary>
+    /// Takes the last edit back (an outline cell, a mark, a shape made, a piece detached, a load or a clear) by
+    /// rebuilding the board as it was before it; false, changing nothing, when there is no earlier board.
+    /// </summary>
+    public bool Undo()
+    {
+        RecordEdit();
+        return Restore(_history.Undo());
+    }
+
+    /// <summary>Makes the last undone edit again; false, changing nothing, when nothing was undone since the last edit.</summary>
+    public bool Redo()
+    {
+        RecordEdit();
+        return Restore(_history.Redo());
+    }
+
+    /// <summary>Records the board as an undo step when it changed since the last step.</summary>
+    public void RecordEdit()
+    {
+        if (_recorded.Matches(this)) return;
+        _history.Record(EditorSnapshot.Take(this, LoadedLevel));
+        _recorded.Take(this);
+    }
+
+    /// <summary>The board as it starts is the first step, the one every undo can reach back to.</summary>
+    protected override void Start() => RecordEdit();
+
+    /// <summary>Every edit of a frame is one undo step, taken once the frame's clicks are done.</summary>
+    protected override void Update() => RecordEdit();
 
     /// <summary>Attaches the detach handler to every piece of a shape just laid.</summary>
     protected override void OnAddShape(Shape shape)
@@ -241,6 +294,20 @@ public class GameBoard : Board
         // A grid cell has no holder, and what it holds is its outline cell, never a piece.
         if (tile.Holder is null) return;
         AddPiece(MakeLoosePiece(tile.Owner.Position), tile.LocalCoordinate);
+    }
+
+    // The board is built again as the snapshot says, with cells, marks and shapes that take clicks like drawn ones.
+    private bool Restore(EditorSnapshot? snapshot)
+    {
+        if (snapshot is null) return false;
+        ResetBoard();
+        LoadOutline(snapshot.Outline);
+        foreach (var shape in snapshot.Shapes) AddShape(shape, shape.coordinate);
+        foreach (var mark in snapshot.Marks)
+            if (GetBackgroundTile(mark) is { Tile: null } cell) AddPiece(MakeLoosePiece(cell.Owner.Position), mark);
+        LoadedLevel = snapshot.Loaded;
+        _recorded.Take(this);
+        return true;
     }
 
     private Piece MakeLoosePiece(Vec3 position)

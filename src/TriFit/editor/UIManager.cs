@@ -146,6 +146,9 @@ public class UIManager : Component
     /// <summary>The status line, seen in every tab: what the last action did or why it did nothing.</summary>
     internal Label? _statusTxt;
 
+    /// <summary>The undo panel, which the undo and redo keys reach.</summary>
+    internal PlayPanel? _playPanel;
+
     private readonly Action<Tab> _modePanelOnTabChanged;
     private readonly CoverSnapshot _checkedBoard = new();
     private readonly CoverSnapshot _refusalBoard = new();
@@ -204,8 +207,12 @@ public class UIManager : Component
         }
     }
 
-    /// <summary>The stored level loaded last; none after a clear or a load that found nothing.</summary>
-    public ILevel? LastLoadedLevel { get; set; }
+    /// <summary>The stored level loaded last; none after a clear or a load that found nothing. Kept by the board, so undo brings it back.</summary>
+    public ILevel? LastLoadedLevel
+    {
+        get => Board.LoadedLevel;
+        set => Board.LoadedLevel = value;
+    }
 
     /// <summary>True when the board cannot be saved, otherwise whether it differs from the stored level with the field's number.</summary>
     public bool Dirty => !Board.CanSave || IsModifiedSinceChecked();
@@ -428,7 +435,25 @@ public class UIManager : Component
         if (_playBtn is not null) _playBtn.Interactable = !dirty && level > 0 && ResourceManager.HasLevel(level);
         if (_revertBtn is not null) _revertBtn.Interactable = level >= 1 && ResourceManager.Layers.IsChangedShipped(level);
         if (Host.Input.IsKeyPressed(Key.Escape)) OnEscape();
-        else if (Host.Input.IsKeyPressed(Key.S) && IsControlHeld() && _popUpPanel is not { Showing: true }) OnClickSave();
+        else if (IsControlHeld() && _popUpPanel is not { Showing: true }) OnControlKey();
+    }
+
+    /// <summary>Writes <paramref name="text"/> on the status line, for the panels of the workspace.</summary>
+    public void ShowStatus(string text) => SetStatus(text);
+
+    // Ctrl+S saves; Ctrl+Z undoes, Ctrl+Y and Ctrl+Shift+Z redo, but not while the number field takes typing.
+    private void OnControlKey()
+    {
+        var input = Host.Input;
+        if (input.IsKeyPressed(Key.S))
+        {
+            OnClickSave();
+            return;
+        }
+        if (_playPanel is not { } undo || _levelInputField is { IsFocused: true } || _leaving) return;
+        var shift = input.IsKeyHeld(Key.LeftShift) || input.IsKeyHeld(Key.RightShift);
+        if (input.IsKeyPressed(Key.Y) || (input.IsKeyPressed(Key.Z) && shift)) undo.OnClickRedo();
+        else if (input.IsKeyPressed(Key.Z)) undo.OnClickUndo();
     }
 
     protected override void OnDestroy()

@@ -6,4 +6,7 @@ public enum GameType
 
     /// <summary>A level test-played from the level editor.</summary>
     Editor = 1,
+
+    /// <summary>A level pasted as a code: played outside the catalogue, leaving progress untouched.</summary>
+    Code = 2,
 }

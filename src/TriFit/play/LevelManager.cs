@@ -112,11 +112,17 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>
-    /// The first load: the level under test in an editor game; in a normal game the level asked for by number (the command
-    /// line, the editor's way back) when it is unlocked, else the highest unlocked level, with a notice that says why.
+    /// The first load: the pasted level in a code game, the level under test in an editor game; in a normal game the
+    /// level asked for by number (the command line, the editor's way back) when it is unlocked, else the highest
+    /// unlocked level, with a notice that says why.
     /// </summary>
     protected override void Start()
     {
+        if (GameType == GameType.Code && GameManager.LoadGameDetails.CodeLevel is not null)
+        {
+            LoadLevel(CodeLevelNo);
+            return;
+        }
         if (GameType == GameType.Editor)
         {
             LoadLevel(GameManager.LoadGameDetails.Level);
@@ -157,6 +163,7 @@ public sealed partial class LevelManager : Component
     /// </summary>
     public void LoadLevel(int lvl)
     {
+        if (OpensCodeLevel(lvl)) return;
         var level = ResourceManager.GetLevel(lvl);
         string reason;
         if (level is null)
@@ -208,7 +215,7 @@ public sealed partial class LevelManager : Component
         ShapeManager.SetUp(ToArray(level.Shapes));
         ShapeManager.Active = true;
         CurrentState = State.Playing;
-        GameManager.TOTAL_GAME_COUNT++;
+        if (GameType != GameType.Code) GameManager.TOTAL_GAME_COUNT++;
         LevelLoaded?.Invoke(level);
     }
 
@@ -243,6 +250,12 @@ public sealed partial class LevelManager : Component
         CurrentState = State.GameOver;
         ShapeManager.Active = false;
         var level = Level ?? throw new InvalidOperationException();
+        if (GameType == GameType.Code)
+        {
+            // Not a level of the catalogue: nothing unlocks, nothing is marked solved, no next level follows.
+            UIManager.Instance?.PlayNotice?.Show(CodeSolved);
+            return;
+        }
         ResourceManager.CompleteLevel(level.LevelNo);
         LevelCompleted?.Invoke(level);
     }

@@ -3,7 +3,8 @@ using LevelEditor;
 /// <summary>
 /// The level editor. The upper 7 of the 12.44 world units the window shows hold the editor board
 /// (13 × 13 cells, grid cells drawn faintly) with the moves list to its right; below them, on the
-/// canvas: the tab bar (None, Outline, Shapes), the design panel of the Shapes tab (Create shape,
+/// canvas: Undo and Redo above the board, Copy code and Paste code below it, the tab bar (None, Outline, Shapes),
+/// the design panel of the Shapes tab (Create shape,
 /// Remove piece and a line for refusals and warnings), the level number with Load, Save and Play, then Clear,
 /// Revert and Back to game, the status line (what the last action did, seen in every tab), the solution
 /// check and a line of help. Only the grid cells the play screen shows are drawn and offered. Confirmations and notices use the shared message box, or a
@@ -84,6 +85,14 @@ public static class EditorScene
     private const float HelpTop = 1798f;
     private const float HelpHeight = 118f;
 
+    // ---- undo and code rows: left of the moves list, above and below the cells the play screen shows ----
+    private const float UndoRowTop = 40f;
+    private const float CodeRowTop = 880f;
+    private const float SideRowWidth = 720f;
+    private const float SideRowX = -160f; // centred on the free area left of the moves list
+    private const float SideButtonWidth = 352f;
+    private const float SideButtonHeight = 100f;
+
     private const float MovesTop = 20f;
     private const float MovesMargin = 20f;
     private const float MovesWidth = 300f;
@@ -95,7 +104,8 @@ public static class EditorScene
     private const float MoveDeleteSize = 56f;
 
     private const string HelpText =
-        "Outline: click grid positions to add or remove cells. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it.";
+        "Outline: click grid positions to add or remove cells. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it. "
+        + "Ctrl+Z undoes, Ctrl+Y redoes.";
     private const string MovesHint = "Pick a move, then click an outline cell in the None tab.";
 
     // ---- colours: calm and dark, one teal accent ----
@@ -143,6 +153,9 @@ public static class EditorScene
         check.Owner.AddComponent<SolutionCheck>(c => c._label = check);
         UiBuilder.Label(UiBuilder.TopRect("Help", canvas, HelpTop, new Vec2(RowWidth, HelpHeight)), HelpText, SmallFontSize, MutedText, wrap: true);
 
+        var undoPanel = BuildUndoPanel(canvas);
+        var codePanel = BuildCodePanel(canvas);
+
         var popUp = SharedUIManager.PopUpPanel ?? SharedPanels.BuildPopUpPanel(UiBuilder.Canvas("EditorPopUp", PopUpSortOrder).Owner);
 
         var workspace = new SceneObject("Workspace").AddComponent<UIManager>(m =>
@@ -157,6 +170,7 @@ public static class EditorScene
             m._modePanel = modePanel;
             m._designPanel = designPanel;
             m._popUpPanel = popUp;
+            m._playPanel = undoPanel;
         });
         load.Clicked += workspace.OnLoadLevel;
         save.Clicked += workspace.OnClickSave;
@@ -165,6 +179,40 @@ public static class EditorScene
         revert.Clicked += workspace.OnClickRevert;
         back.Clicked += workspace.OnClickBack;
     }
+
+    /// <summary>The undo panel: Undo and Redo of the board's edits, above the board.</summary>
+    private static PlayPanel BuildUndoPanel(SceneObject canvas)
+    {
+        var row = SideRow("UndoRow", canvas, UndoRowTop);
+        var undo = Button(SideButton("Undo", row), "Undo", Secondary);
+        var redo = Button(SideButton("Redo", row), "Redo", Secondary);
+        var panel = row.Owner.AddComponent<PlayPanel>(p =>
+        {
+            p._undoBtn = undo;
+            p._redoBtn = redo;
+        });
+        undo.Clicked += panel.OnClickUndo;
+        redo.Clicked += panel.OnClickRedo;
+        return panel;
+    }
+
+    /// <summary>The level-code row under the board: Copy code and Paste code, through the clipboard.</summary>
+    private static CodePanel BuildCodePanel(SceneObject canvas)
+    {
+        var row = SideRow("CodeRow", canvas, CodeRowTop);
+        var copy = Button(SideButton("CopyCode", row), "Copy code", Secondary);
+        var paste = Button(SideButton("PasteCode", row), "Paste code", Secondary);
+        var panel = row.Owner.AddComponent<CodePanel>();
+        copy.Clicked += panel.OnClickCopyCode;
+        paste.Clicked += panel.OnClickPasteCode;
+        return panel;
+    }
+
+    private static RectTransform SideRow(string name, SceneObject canvas, float top) =>
+        UiBuilder.Row(UiBuilder.TopRect(name, canvas, top, new Vec2(SideRowWidth, SideButtonHeight), SideRowX), Gap);
+
+    private static RectTransform SideButton(string name, RectTransform row) =>
+        UiBuilder.Rect(name, row.Owner, Vec2.Zero, Vec2.Zero, new Vec2(SideButtonWidth, SideButtonHeight));
 
     private static LevelEditor.GameBoard BuildBoard()
     {

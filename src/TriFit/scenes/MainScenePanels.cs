@@ -56,8 +56,9 @@ public static class MainScenePanels
     internal const string SoundCaption = "Sound";
     internal const string HowToPlayCaption = "How to play";
     internal const string LevelEditorCaption = "Level editor";
+    internal const string PlayCodeCaption = "Play a code";
     internal const string CloseCaption = "Close";
-    internal static readonly Vec2 MenuCardSize = new(820f, 1060f);
+    internal static readonly Vec2 MenuCardSize = new(820f, 1220f);
     internal const float CardRadius = 48f;
     internal static readonly Vec2 MenuTitlePosition = new(0f, -110f);
     internal static readonly Vec2 MenuTitleSize = new(720f, 110f);
@@ -72,7 +73,8 @@ public static class MainScenePanels
     internal const float MenuFontSize = 50f;
     internal static readonly Vec2 HowToPlayPosition = new(0f, -585f);
     internal static readonly Vec2 LevelEditorPosition = new(0f, -745f);
-    internal static readonly Vec2 ClosePosition = new(0f, -905f);
+    internal static readonly Vec2 PlayCodePosition = new(0f, -905f);
+    internal static readonly Vec2 ClosePosition = new(0f, -1065f);
     internal static readonly Vec2 MenuButtonSize = new(680f, 130f);
     internal const float MenuButtonRadius = 65f;
     // The game's version: a quiet line along the card's bottom edge, whatever the card holds above it.
@@ -227,6 +229,7 @@ public static class MainScenePanels
 
         MenuButton(card.Owner, "HowToPlayButton", HowToPlayPosition, UiPalette.Accent, HowToPlayCaption).OnClick.AddListener(panel.OnClickHowToPlay);
         MenuButton(card.Owner, "LevelEditorButton", LevelEditorPosition, UiPalette.Button, LevelEditorCaption).OnClick.AddListener(panel.OnClickLevelEditor);
+        MenuButton(card.Owner, "PlayCodeButton", PlayCodePosition, UiPalette.Button, PlayCodeCaption).OnClick.AddListener(panel.OnClickPlayCode);
         MenuButton(card.Owner, "CloseButton", ClosePosition, UiPalette.QuietButton, CloseCaption).OnClick.AddListener(panel.Exit);
         var version = UiBuilder.Rect("Version", card.Owner, new Vec2(0.5f, 0f), VersionPosition, VersionSize);
         UiBuilder.Label(version, GameVersion.Line, VersionFontSize, UiPalette.SubtleText);

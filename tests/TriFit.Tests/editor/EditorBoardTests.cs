@@ -201,9 +201,10 @@ public sealed class EditorBoardTests : EditorSceneTestBase
         Click((1, 0));
         CreateShape();
         Assert.True(Board.CanSave);
+        // Undo takes the shape back: the two cells are marked again, so the board cannot be saved.
         Assert.True(Board.Undo());
-        Assert.True(Board.CanSave);
-        Assert.Single(Board.CurrentShapes);
+        Assert.False(Board.CanSave);
+        Assert.Empty(Board.CurrentShapes);
     }
 
     [Fact]

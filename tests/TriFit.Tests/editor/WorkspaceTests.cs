@@ -23,6 +23,8 @@ public sealed class WorkspaceTests : EditorSceneTestBase
             Assert.InRange(p.X + half, view.Min.X, view.Max.X);
             Assert.InRange(p.Y, view.Max.Y - 7f, view.Max.Y);
             Assert.Equal(!LevelBounds.InVisibleArea(cell.LocalCoordinate), cell.HideRenderer);
+            // The rows of undo and code buttons lie over grid cells the editor does not offer; the offered ones stay clear.
+            if (!LevelBounds.InVisibleArea(cell.LocalCoordinate)) continue;
             var screen = camera.WorldToScreenPoint(p);
             Assert.Null(Host.Runtime.Ui.HitTest(new Vec2(screen.X, screen.Y)));
         }
