@@ -11,12 +11,12 @@ public static class TutorialPanelUi
     internal const string Title = "How to play";
     internal const string DragText = "Drag shapes from the tray onto the board until every cell is covered.";
     internal const string HintText = "Stuck? HINT puts one shape in its place for you.";
-    internal const string UndoText = "Undo takes back your last move.";
+    internal const string UndoText = "Undo takes back your last move; redo puts it back.";
     internal const string KeysTitle = "Keys";
     internal static readonly string[] KeysLines =
     [
-        "Ctrl+Z undo  ·  H hint  ·  R restart",
-        "← → previous / next  ·  L levels",
+        "Ctrl+Z undo  ·  Ctrl+Y redo  ·  H hint",
+        "R restart  ·  ← → previous / next  ·  L levels",
         "Esc closes the panel in front",
     ];
     internal const string CloseCaption = "Got it";
@@ -28,7 +28,7 @@ public static class TutorialPanelUi
     internal const float TitleFontSize = 76f;
 
     // ---- steps: a picture on the left, the text on the right ----
-    internal static readonly float[] StepTops = [-300f, -540f, -780f];
+    internal static readonly float[] StepTops = [-280f, -510f, -740f];
     internal const float PictureX = -290f;
     internal static readonly Vec2 PictureSize = new(240f, 200f);
     internal const float TextX = 130f;
