@@ -20,7 +20,8 @@ public static class BenchTable
     /// <summary>The command that runs the table; a section name follows it to run one part.</summary>
     public const string CommandPrefix = "dotnet run -c Release --project bench/TriFit.Bench -- table";
 
-    private static readonly string[] Sections = ["frames", "hint", "list", "catalogue", "dlx", "same-form", DailyTimings.Section, "window", LongCatalogueTimings.Section];
+    private static readonly string[] Sections =
+        ["frames", "hint", "list", "catalogue", "dlx", "same-form", DailyTimings.Section, "window", LongCatalogueTimings.Section];
 
     /// <summary>Runs the named sections (all when none is named), prints the table and returns the exit code.</summary>
     public static int Run(string[] args)

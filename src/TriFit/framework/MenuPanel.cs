@@ -2,7 +2,10 @@ using MyGame;
 
 namespace Game;
 
-/// <summary>The play screen's menu panel; its content and buttons are set in the scene. The daily puzzle's streak line is read afresh at every showing.</summary>
+/// <summary>
+/// The play screen's menu panel; its content and buttons are set in the scene. The daily puzzle's streak line is read
+/// afresh at every showing.
+/// </summary>
 public class MenuPanel : ShowHidable
 {
     /// <summary>The line under the daily puzzle's button that tells the streak; optional.</summary>

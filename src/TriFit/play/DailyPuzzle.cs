@@ -29,6 +29,9 @@ public static class DailyPuzzle
     /// <summary>The streak line of a first day solved today.</summary>
     public const string SolvedTodayLine = "Solved today. Come back tomorrow to make it two days in a row.";
 
+    /// <summary>The completion card's streak line on the first day of a streak; the card's line is short, and tomorrow is said after it.</summary>
+    public const string DayOneLine = "The first day of a streak.";
+
     /// <summary>The streak line of a streak that ended yesterday, one day long.</summary>
     public const string SolvedYesterdayLine = "Solved yesterday. Solve today's puzzle to make it two days in a row.";
 
@@ -97,6 +100,13 @@ public static class DailyPuzzle
         };
     }
 
+    /// <summary>The completion card's streak line, as of <paramref name="today"/>, a day just solved: short enough for one line of the card.</summary>
+    public static string CardLine(DateOnly today)
+    {
+        var streak = Streak(today);
+        return streak <= 1 ? DayOneLine : string.Format(CultureInfo.InvariantCulture, InARow, streak);
+    }
+
     /// <summary>The notice when the puzzle of <paramref name="day"/> opens.</summary>
     public static string OpeningNotice(DateOnly day) =>
         string.Format(CultureInfo.InvariantCulture, Opening, day.ToString("d MMMM yyyy", CultureInfo.InvariantCulture));
@@ -125,14 +135,16 @@ public static class DailyPuzzle
 
         if (!making.IsCompletedSuccessfully || making.Result is not { } level)
         {
-            Log.Error(making.Exception is { } e ? $"The daily puzzle for {day:yyyy-MM-dd} failed: {e.GetBaseException().Message}" :
-                $"No daily puzzle for {day:yyyy-MM-dd} passed verification.");
+            Log.Error(making.Exception is { } e
+                ? string.Create(CultureInfo.InvariantCulture, $"The daily puzzle for {day:yyyy-MM-dd} failed: {e.GetBaseException().Message}")
+                : string.Create(CultureInfo.InvariantCulture, $"No daily puzzle for {day:yyyy-MM-dd} passed verification."));
             panel?.Hide(true, null);
             UIManager.Instance?.PlayNotice?.Show(NotMadeLine);
             yield break;
         }
         _made = level;
-        Log.Info($"daily puzzle {day:yyyy-MM-dd}: attempt {level.Attempt}, {level.Level.Board.tiles.Count} cells, {level.Level.Shapes.Count} shapes");
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"daily puzzle {day:yyyy-MM-dd}: attempt {level.Attempt}, {level.Level.Board.tiles.Count} cells, {level.Level.Shapes.Count} shapes"));
         GameManager.LoadGame(new LoadGameDetails(GameType.Daily, back, level.Level, day), showLoading: false);
         panel?.Hide(true, null);
     }

@@ -3,7 +3,8 @@ using Game;
 /// <summary>
 /// The play scene's full-screen panels over the play screen: the level list (a scrolling grid of
 /// numbered tiles with their outlines, locked ones dimmed with a padlock, solved ones checked, the level being played in the accent colour) and
-/// the menu (sound, shape patterns, "How to play", "Daily puzzle" with its streak line, "Level editor", "Play a code", close). Both lie on an opaque or dimmed backdrop that
+/// the menu (sound, shape patterns, "How to play", "Daily puzzle" with its streak line, "Level editor", "Play a code",
+/// close). Both lie on an opaque or dimmed backdrop that
 /// takes the pointer, so nothing below them can be touched while they are open. Also the play notice:
 /// a card under the level label, just above the play panel and below every other panel.
 /// </summary>
@@ -236,8 +237,8 @@ public static class MainScenePanels
 
         MenuButton(card.Owner, "HowToPlayButton", HowToPlayPosition, UiPalette.Accent, HowToPlayCaption).OnClick.AddListener(panel.OnClickHowToPlay);
         MenuButton(card.Owner, "DailyPuzzleButton", DailyPosition, UiPalette.Button, DailyCaption).OnClick.AddListener(panel.OnClickDailyPuzzle);
-        var streak = UiBuilder.Label(UiBuilder.Rect("StreakLine", card.Owner, top, StreakPosition, StreakSize), "", StreakFontSize, UiPalette.SubtleText, wrap: true);
-        panel._streakTxt = streak;
+        panel._streakTxt = UiBuilder.Label(UiBuilder.Rect("StreakLine", card.Owner, top, StreakPosition, StreakSize),
+            "", StreakFontSize, UiPalette.SubtleText, wrap: true);
         MenuButton(card.Owner, "LevelEditorButton", LevelEditorPosition, UiPalette.Button, LevelEditorCaption).OnClick.AddListener(panel.OnClickLevelEditor);
         MenuButton(card.Owner, "PlayCodeButton", PlayCodePosition, UiPalette.Button, PlayCodeCaption).OnClick.AddListener(panel.OnClickPlayCode);
         MenuButton(card.Owner, "CloseButton", ClosePosition, UiPalette.QuietButton, CloseCaption).OnClick.AddListener(panel.Exit);

@@ -171,7 +171,7 @@ public sealed class UIManager : Component
 
     private void LevelManagerOnDailySolved(DateOnly day)
     {
-        LevelCompletePanel.CelebrateDay(DailyPuzzle.SolvedLine, DailyPuzzle.StreakLine(DailyPuzzle.Today));
+        LevelCompletePanel.CelebrateDay(DailyPuzzle.SolvedLine, DailyPuzzle.CardLine(DailyPuzzle.Today));
         StopRoutine(_sequence);
         _sequence = StartRoutine(DailyResulted(LevelManager.Instance?.ReturnLevelNo ?? 0));
     }

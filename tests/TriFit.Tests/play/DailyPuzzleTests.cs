@@ -86,7 +86,7 @@ public sealed class DailyPuzzleTests : MainSceneTestBase
         SolveByHand();
         Host.StepSeconds(0.5);
         Assert.True(Card.Showing);
-        Assert.Equal((DailyPuzzle.SolvedLine, DailyPuzzle.SolvedTodayLine), (Card.Line, Card.WaysLine));
+        Assert.Equal((DailyPuzzle.SolvedLine, DailyPuzzle.DayOneLine), (Card.Line, Card.WaysLine));
         Host.StepSeconds(3);
 
         // The board stays solved, with no catalogue level loaded after it; the notice tells where Next goes.

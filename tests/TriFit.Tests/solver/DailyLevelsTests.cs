@@ -94,7 +94,8 @@ public class DailyLevelsTests
     }
 
     private static ShapeData Strip(string id, int cells, PieceColor color, int x) =>
-        new(id, Enumerable.Range(0, cells).Select(i => new PieceData(new Vec2i(i, 0))).ToList(), color, new Vec2i(x, 0), Puzzle.IsInvertedCell(new Vec2i(x, 0)));
+        new(id, Enumerable.Range(0, cells).Select(i => new PieceData(new Vec2i(i, 0))).ToList(), color, new Vec2i(x, 0),
+            Puzzle.IsInvertedCell(new Vec2i(x, 0)));
 
     private static int Factorial(int n) => n <= 1 ? 1 : n * Factorial(n - 1);
 }
