@@ -9,4 +9,7 @@ public enum GameType
 
     /// <summary>A level pasted as a code: played outside the catalogue, leaving progress untouched.</summary>
     Code = 2,
+
+    /// <summary>The daily puzzle, made from the date: played outside the catalogue; only its own days solved are stored.</summary>
+    Daily = 3,
 }

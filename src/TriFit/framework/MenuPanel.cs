@@ -2,9 +2,40 @@ using MyGame;
 
 namespace Game;
 
-/// <summary>The play screen's menu panel; its content and buttons are set in the scene.</summary>
+/// <summary>
+/// The play screen's menu panel; its content and buttons are set in the scene. The daily puzzle's streak line is read
+/// afresh at every showing.
+/// </summary>
 public class MenuPanel : ShowHidable
 {
+    /// <summary>The line under the daily puzzle's button that tells the streak; optional.</summary>
+    internal Label? _streakTxt;
+
+    /// <summary>The streak line as shown now.</summary>
+    public string StreakLine => _streakTxt?.Text ?? "";
+
+    /// <summary>Shows the menu with the streak as of today.</summary>
+    public override void Show(bool animate = true, Action? completed = null)
+    {
+        if (_streakTxt is not null) _streakTxt.Text = DailyPuzzle.StreakLine(DailyPuzzle.Today);
+        base.Show(animate, completed);
+    }
+
+    /// <summary>
+    /// Closes the menu and opens today's daily puzzle behind the loading panel, made while the panel shows; Next there goes
+    /// back to the catalogue level being played now (from a daily or code level, the highest unlocked one).
+    /// </summary>
+    public void OnClickDailyPuzzle()
+    {
+        if (Showing && CurrentShowState != ShowState.HideAnimation) Hide(true, null);
+        var flow = LevelManager.Instance;
+        var back = flow is { PlaysOffCatalogue: true } ? flow.ReturnLevelNo : flow?.Level?.LevelNo ?? 0;
+        if (back <= 0) back = ResourceManager.TargetLevel;
+        // The menu goes inactive once hidden and would stop the routine; the screens stay up until the scene goes.
+        if (UIManager.Instance is { } screens) screens.StartRoutine(DailyPuzzle.Open(back));
+        else Log.Error("The daily puzzle needs the play screens, and there are none in this scene.");
+    }
+
     /// <summary>Closes the menu and shows the tutorial panel again.</summary>
     public void OnClickHowToPlay()
     {

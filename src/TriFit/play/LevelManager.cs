@@ -58,6 +58,7 @@ public sealed partial class LevelManager : Component
         LevelLoaded = null;
         LevelCompleted = null;
         LevelRefused = null;
+        DailySolved = null;
     });
 
     /// <summary>A level manager; its board handler is made once.</summary>
@@ -81,7 +82,7 @@ public sealed partial class LevelManager : Component
     /// <summary>The play board.</summary>
     public GameBoard GameBoard => _gameBoard ?? throw new InvalidOperationException();
 
-    /// <summary>A level chosen by the player, or one under test from the editor.</summary>
+    /// <summary>A level chosen by the player, one under test from the editor, a pasted code or the daily puzzle.</summary>
     public GameType GameType { get; private set; }
 
     /// <summary>None until the first load, Playing after a load, GameOver once solved.</summary>
@@ -112,13 +113,13 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>
-    /// The first load: the pasted level in a code game, the level under test in an editor game; in a normal game the
+    /// The first load: the pasted level in a code game, today's level in a daily game, the level under test in an editor game; in a normal game the
     /// level asked for by number (the command line, the editor's way back) when it is unlocked, else the highest
     /// unlocked level, with a notice that says why.
     /// </summary>
     protected override void Start()
     {
-        if (GameType == GameType.Code && GameManager.LoadGameDetails.CodeLevel is not null)
+        if (PlaysOffCatalogue && GameManager.LoadGameDetails.CodeLevel is not null)
         {
             LoadLevel(CodeLevelNo);
             return;
@@ -215,7 +216,7 @@ public sealed partial class LevelManager : Component
         ShapeManager.SetUp(ToArray(level.Shapes));
         ShapeManager.Active = true;
         CurrentState = State.Playing;
-        if (GameType != GameType.Code) GameManager.TOTAL_GAME_COUNT++;
+        if (!PlaysOffCatalogue) GameManager.TOTAL_GAME_COUNT++;
         LevelLoaded?.Invoke(level);
     }
 
@@ -250,10 +251,9 @@ public sealed partial class LevelManager : Component
         CurrentState = State.GameOver;
         ShapeManager.Active = false;
         var level = Level ?? throw new InvalidOperationException();
-        if (GameType == GameType.Code)
+        if (PlaysOffCatalogue)
         {
-            // Not a level of the catalogue: nothing unlocks, nothing is marked solved, no next level follows.
-            UIManager.Instance?.PlayNotice?.Show(CodeSolved);
+            OffCatalogueSolved();
             return;
         }
         ResourceManager.CompleteLevel(level.LevelNo);

@@ -3,7 +3,8 @@ using Game;
 /// <summary>
 /// The play scene's full-screen panels over the play screen: the level list (a scrolling grid of
 /// numbered tiles with their outlines, locked ones dimmed with a padlock, solved ones checked, the level being played in the accent colour) and
-/// the menu (sound, shape patterns, "How to play", "Level editor", close). Both lie on an opaque or dimmed backdrop that
+/// the menu (sound, shape patterns, "How to play", "Daily puzzle" with its streak line, "Level editor", "Play a code",
+/// close). Both lie on an opaque or dimmed backdrop that
 /// takes the pointer, so nothing below them can be touched while they are open. Also the play notice:
 /// a card under the level label, just above the play panel and below every other panel.
 /// </summary>
@@ -57,8 +58,10 @@ public static class MainScenePanels
     internal const string HowToPlayCaption = "How to play";
     internal const string LevelEditorCaption = "Level editor";
     internal const string PlayCodeCaption = "Play a code";
+    internal const string DailyCaption = "Daily puzzle";
     internal const string CloseCaption = "Close";
-    internal static readonly Vec2 MenuCardSize = new(820f, 1220f);
+    // Tall enough for six rows and the streak line; at 1920 reference units high it still fits a landscape window.
+    internal static readonly Vec2 MenuCardSize = new(820f, 1440f);
     internal const float CardRadius = 48f;
     internal static readonly Vec2 MenuTitlePosition = new(0f, -110f);
     internal static readonly Vec2 MenuTitleSize = new(720f, 110f);
@@ -72,9 +75,14 @@ public static class MainScenePanels
     internal static readonly Vec2 PatternsRowPosition = new(0f, -415f);
     internal const float MenuFontSize = 50f;
     internal static readonly Vec2 HowToPlayPosition = new(0f, -585f);
-    internal static readonly Vec2 LevelEditorPosition = new(0f, -745f);
-    internal static readonly Vec2 PlayCodePosition = new(0f, -905f);
-    internal static readonly Vec2 ClosePosition = new(0f, -1065f);
+    internal static readonly Vec2 DailyPosition = new(0f, -745f);
+    // Under its button, closer to it than to the next row, so it reads as the daily puzzle's.
+    internal static readonly Vec2 StreakPosition = new(0f, -850f);
+    internal static readonly Vec2 StreakSize = new(680f, 90f);
+    internal const float StreakFontSize = 32f;
+    internal static readonly Vec2 LevelEditorPosition = new(0f, -965f);
+    internal static readonly Vec2 PlayCodePosition = new(0f, -1125f);
+    internal static readonly Vec2 ClosePosition = new(0f, -1285f);
     internal static readonly Vec2 MenuButtonSize = new(680f, 130f);
     internal const float MenuButtonRadius = 65f;
     // The game's version: a quiet line along the card's bottom edge, whatever the card holds above it.
@@ -228,6 +236,9 @@ public static class MainScenePanels
         PatternsRow(card.Owner, top);
 
         MenuButton(card.Owner, "HowToPlayButton", HowToPlayPosition, UiPalette.Accent, HowToPlayCaption).OnClick.AddListener(panel.OnClickHowToPlay);
+        MenuButton(card.Owner, "DailyPuzzleButton", DailyPosition, UiPalette.Button, DailyCaption).OnClick.AddListener(panel.OnClickDailyPuzzle);
+        panel._streakTxt = UiBuilder.Label(UiBuilder.Rect("StreakLine", card.Owner, top, StreakPosition, StreakSize),
+            "", StreakFontSize, UiPalette.SubtleText, wrap: true);
         MenuButton(card.Owner, "LevelEditorButton", LevelEditorPosition, UiPalette.Button, LevelEditorCaption).OnClick.AddListener(panel.OnClickLevelEditor);
         MenuButton(card.Owner, "PlayCodeButton", PlayCodePosition, UiPalette.Button, PlayCodeCaption).OnClick.AddListener(panel.OnClickPlayCode);
         MenuButton(card.Owner, "CloseButton", ClosePosition, UiPalette.QuietButton, CloseCaption).OnClick.AddListener(panel.Exit);

@@ -10,6 +10,8 @@ namespace Game;
 /// previous, next, undo and redo by their rules; restart, hint, levels and more are never disabled.
 /// Under the label a "Solved" badge shows while the level on the board has been solved (see
 /// <see cref="LevelProgress"/>), read when a level loads and set when it is solved; the rules stay the same.
+/// While the daily puzzle is on the board the label reads "Daily puzzle", the badge tells whether its day is solved,
+/// and next goes back to the catalogue level the player left for it rather than to level 1.
 /// </summary>
 public sealed class GamePlayPanel : ShowHidable
 {
@@ -47,6 +49,7 @@ public sealed class GamePlayPanel : ShowHidable
 
     private readonly Action<ILevel> _levelManagerOnLevelLoaded;
     private readonly Action<ILevel> _levelManagerOnLevelCompleted;
+    private readonly Action<DateOnly> _levelManagerOnDailySolved;
     private GameBoard? _board;
     private bool _showingMoreContent;
     private Routine? _moreContentAnimation;
@@ -65,6 +68,7 @@ public sealed class GamePlayPanel : ShowHidable
     {
         _levelManagerOnLevelLoaded = LevelManagerOnLevelLoaded;
         _levelManagerOnLevelCompleted = LevelManagerOnLevelCompleted;
+        _levelManagerOnDailySolved = _ => ShowSolved(true);
     }
 
     /// <summary>When true, previous and next are disabled. Nothing in the game sets it.</summary>
@@ -124,7 +128,7 @@ public sealed class GamePlayPanel : ShowHidable
         }
     }
 
-    /// <summary>Whether the next button is enabled by its rule now: level n + 1 exists and is unlocked.</summary>
+    /// <summary>Whether the next button is enabled by its rule now: level n + 1 (for the daily puzzle, the level left for it) exists and is unlocked.</summary>
     public bool CanNext
     {
         get
@@ -150,6 +154,7 @@ public sealed class GamePlayPanel : ShowHidable
     {
         LevelManager.LevelLoaded += _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted += _levelManagerOnLevelCompleted;
+        LevelManager.DailySolved += _levelManagerOnDailySolved;
         base.OnEnable();
     }
 
@@ -157,6 +162,7 @@ public sealed class GamePlayPanel : ShowHidable
     {
         LevelManager.LevelLoaded -= _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted -= _levelManagerOnLevelCompleted;
+        LevelManager.DailySolved -= _levelManagerOnDailySolved;
         base.OnDisable();
     }
 
@@ -177,7 +183,7 @@ public sealed class GamePlayPanel : ShowHidable
     public void OnClickPrevious() => LevelManager?.LoadLevel(CurrentLevelNo - 1);
 
     /// <summary>Loads the level after this one.</summary>
-    public void OnClickNxt() => LevelManager?.LoadLevel(CurrentLevelNo + 1);
+    public void OnClickNxt() => LevelManager?.LoadLevel(NextLevelNo);
 
     /// <summary>Starts this level afresh.</summary>
     public void OnClickRestart() => LevelManager?.LoadLevel(CurrentLevelNo);
@@ -214,6 +220,12 @@ public sealed class GamePlayPanel : ShowHidable
     {
         _rulesLevel = null;
         CurrentLevel = level.LevelNo;
+        if (LevelManager is { GameType: GameType.Daily } flow)
+        {
+            if (_lvlTxt is not null) _lvlTxt.Text = DailyPuzzle.Title;
+            ShowSolved(DailyPuzzle.IsSolved(flow.DailyDay));
+            return;
+        }
         ShowSolved(SolvedLevels.IsSolved(level.LevelNo));
     }
 
@@ -244,6 +256,9 @@ public sealed class GamePlayPanel : ShowHidable
 
     private static int CurrentLevelNo => LevelManager.Instance?.Level?.LevelNo ?? 0;
 
+    // The daily puzzle has no level after it: next is the way back to the catalogue level the player left for it.
+    private static int NextLevelNo => LevelManager.Instance is { GameType: GameType.Daily } flow ? flow.ReturnLevelNo : CurrentLevelNo + 1;
+
     private void SyncRules()
     {
         var level = LevelManager.Instance?.Level;
@@ -254,7 +269,7 @@ public sealed class GamePlayPanel : ShowHidable
         _rulesCatalogueCount = catalogue.Count;
         _levelNo = level?.LevelNo ?? 0;
         // The wrapper reads its lock from the store at every access, so an unlock shows at once.
-        _nextLevel = level is null ? null : ResourceManager.GetLevel(_levelNo + 1);
+        _nextLevel = level is null ? null : ResourceManager.GetLevel(NextLevelNo);
     }
 
     private static IEnumerator AnimateMoreContent(RectTransform drawer, float height)

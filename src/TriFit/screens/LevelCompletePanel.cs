@@ -8,7 +8,8 @@ namespace Game;
 /// milestone (every tenth level) and the catalogue's last level have their own lines instead, set by
 /// <see cref="Celebrate"/> before the panel shows. A solve in a way the player had not found before, other
 /// than the stored solution, is greeted with "A new way to solve it!", and on a level with several ways a
-/// smaller second line counts them ("2 of 3 ways found"), as set by <see cref="Recognise"/>.
+/// smaller second line counts them ("2 of 3 ways found"), as set by <see cref="Recognise"/>. The daily puzzle
+/// brings both lines of its own (<see cref="CelebrateDay"/>): that it is solved, and the streak.
 /// </summary>
 public sealed class LevelCompletePanel : ShowHidable
 {
@@ -39,6 +40,7 @@ public sealed class LevelCompletePanel : ShowHidable
     internal readonly List<string> _wishWords = new();
 
     private string? _specialLine;
+    private string? _preparedNote;
     private WayFound? _preparedWay;
     private CelebrationSize _preparedSize;
     private float _phraseFontSize;
@@ -71,6 +73,16 @@ public sealed class LevelCompletePanel : ShowHidable
         };
     }
 
+    /// <summary>Prepares the next showing with <paramref name="line"/> as the main line and <paramref name="note"/> under it.</summary>
+    public void CelebrateDay(string line, string note)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(line);
+        _preparedSize = CelebrationSize.Milestone;
+        _specialLine = line;
+        _preparedNote = note;
+        _preparedWay = null;
+    }
+
     /// <summary>
     /// Prepares the next showing to tell what the solve found out about the level's ways: a new way takes the main
     /// line unless a milestone or the last level has it, and then leads the second line instead.
@@ -98,6 +110,7 @@ public sealed class LevelCompletePanel : ShowHidable
         // A line is for one showing: the next level greets with a phrase unless it is special too.
         Size = _preparedSize;
         _specialLine = null;
+        _preparedNote = null;
         _preparedWay = null;
         _preparedSize = CelebrationSize.Normal;
         base.Show(animate, completed);
@@ -108,7 +121,7 @@ public sealed class LevelCompletePanel : ShowHidable
     {
         if (_waysTxt is null) return;
         var count = _preparedWay is { HasSeveralWays: true } way ? WaysTexts.FoundLine(way.Found, way.Total) : null;
-        var text = leadWithNewWay ? (count is null ? WaysTexts.NewWayLine : WaysTexts.NewWayLine + " " + count) : count;
+        var text = _preparedNote ?? (leadWithNewWay ? (count is null ? WaysTexts.NewWayLine : WaysTexts.NewWayLine + " " + count) : count);
         _waysTxt.Text = text ?? "";
         _waysTxt.Owner.SetActive(text is not null);
         if (_text is null) return;

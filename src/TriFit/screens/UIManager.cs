@@ -10,7 +10,9 @@ namespace Game;
 /// ends the sequence at once: the panel goes and nothing further is loaded, so the player stays on the
 /// level they chose (moving on from it would skip that level, and could open one still locked). A solved
 /// level is recorded as solved, with the way it was solved in, and a milestone or the catalogue's last level is
-/// greeted with its own line, a new way of solving it with its own words.
+/// greeted with its own line, a new way of solving it with its own words. The solved daily puzzle gets the card too,
+/// with its own line and the streak, and stays on the board: no level follows it, and the notice after the card says
+/// that Next goes back to the catalogue level the player left for it.
 /// A level that could not be opened is told on the play notice, and the play panel shows even when no
 /// level could be loaded at all, so the menu, the level list and the keys are always there.
 /// </summary>
@@ -47,6 +49,7 @@ public sealed class UIManager : Component
     private readonly Action<ILevel> _levelManagerOnLevelLoaded;
     private readonly Action<ILevel> _levelManagerOnLevelCompleted;
     private readonly Action<LevelRefusal> _levelManagerOnLevelRefused;
+    private readonly Action<DateOnly> _levelManagerOnDailySolved;
     private Routine? _sequence;
 
     static UIManager() => StaticState.Register(static () => Instance = null);
@@ -57,6 +60,7 @@ public sealed class UIManager : Component
         _levelManagerOnLevelLoaded = LevelManagerOnLevelLoaded;
         _levelManagerOnLevelCompleted = LevelManagerOnLevelCompleted;
         _levelManagerOnLevelRefused = LevelManagerOnLevelRefused;
+        _levelManagerOnDailySolved = LevelManagerOnDailySolved;
     }
 
     /// <summary>The play scene's coordinator; the latest one created.</summary>
@@ -97,6 +101,7 @@ public sealed class UIManager : Component
         LevelManager.LevelLoaded += _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted += _levelManagerOnLevelCompleted;
         LevelManager.LevelRefused += _levelManagerOnLevelRefused;
+        LevelManager.DailySolved += _levelManagerOnDailySolved;
     }
 
     protected override void OnDisable()
@@ -104,6 +109,7 @@ public sealed class UIManager : Component
         LevelManager.LevelLoaded -= _levelManagerOnLevelLoaded;
         LevelManager.LevelCompleted -= _levelManagerOnLevelCompleted;
         LevelManager.LevelRefused -= _levelManagerOnLevelRefused;
+        LevelManager.DailySolved -= _levelManagerOnDailySolved;
     }
 
     protected override void OnDestroy()
@@ -161,6 +167,24 @@ public sealed class UIManager : Component
         yield return NextLevelDelay;
         HideLevelCompletePanel();
         LevelManager.Instance?.LoadLevel(CurrentLevelNo + 1);
+    }
+
+    private void LevelManagerOnDailySolved(DateOnly day)
+    {
+        LevelCompletePanel.CelebrateDay(DailyPuzzle.SolvedLine, DailyPuzzle.CardLine(DailyPuzzle.Today));
+        StopRoutine(_sequence);
+        _sequence = StartRoutine(DailyResulted(LevelManager.Instance?.ReturnLevelNo ?? 0));
+    }
+
+    private IEnumerator DailyResulted(int back)
+    {
+        yield return PanelDelay;
+        if (!LevelCompletePanel.Showing) LevelCompletePanel.Show(true, null);
+        // As long on screen as a catalogue level's card before its next level loads: there is more to read on this one.
+        yield return PanelShow;
+        yield return NextLevelDelay;
+        HideLevelCompletePanel();
+        _playNotice?.Show(DailyPuzzle.AfterSolveNotice(ResourceManager.HasLevel(back) ? back : 0));
     }
 
     private void HideLevelCompletePanel()

@@ -210,7 +210,8 @@ public sealed class LevelGenerator
         return stages.Count + (levelNo - stages[^1].LastLevel - 1) / 5;
     }
 
-    private static OutlineFamily PickFamily(ForgeRandom random)
+    /// <summary>An outline family drawn by the weights the catalogue levels are made with.</summary>
+    internal static OutlineFamily PickFamily(ForgeRandom random)
     {
         var weights = new List<int>(FamilyWeights.Length);
         foreach (var (_, weight) in FamilyWeights) weights.Add(weight);
