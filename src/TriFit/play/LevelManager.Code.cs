@@ -11,6 +11,9 @@ public sealed partial class LevelManager
     /// <summary>The number a code level carries: no catalogue level has it, so the screens never mix the two.</summary>
     public const int CodeLevelNo = 0;
 
+    /// <summary>The play screen's title while a code level is on the board, in place of a level number.</summary>
+    public const string CodeTitle = "Code level";
+
     /// <summary>The notice when a code level opens.</summary>
     public const string PlayingCode = "This level came from a code: it is not in the level list, and solving it changes no progress.";
 

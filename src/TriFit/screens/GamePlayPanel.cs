@@ -10,8 +10,8 @@ namespace Game;
 /// previous, next, undo and redo by their rules; restart, hint, levels and more are never disabled.
 /// Under the label a "Solved" badge shows while the level on the board has been solved (see
 /// <see cref="LevelProgress"/>), read when a level loads and set when it is solved; the rules stay the same.
-/// While the daily puzzle is on the board the label reads "Daily puzzle", the badge tells whether its day is solved,
-/// and next goes back to the catalogue level the player left for it rather than to level 1.
+/// While a code level is on the board the label reads "Code level". While the daily puzzle is on it the label reads
+/// "Daily puzzle", the badge tells whether its day is solved, and next goes back to the catalogue level the player left for it rather than to level 1.
 /// </summary>
 public sealed class GamePlayPanel : ShowHidable
 {
@@ -224,6 +224,12 @@ public sealed class GamePlayPanel : ShowHidable
         {
             if (_lvlTxt is not null) _lvlTxt.Text = DailyPuzzle.Title;
             ShowSolved(DailyPuzzle.IsSolved(flow.DailyDay));
+            return;
+        }
+        if (LevelManager is { GameType: GameType.Code })
+        {
+            if (_lvlTxt is not null) _lvlTxt.Text = LevelManager.CodeTitle;
+            ShowSolved(false);
             return;
         }
         ShowSolved(SolvedLevels.IsSolved(level.LevelNo));

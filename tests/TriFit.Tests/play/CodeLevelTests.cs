@@ -43,6 +43,7 @@ public sealed class CodeLevelTests : MainSceneTestBase
         Assert.Equal(LevelManager.CodeLevelNo, Flow.Level!.LevelNo);
         Assert.Equal(shipped.Board.OrderBy(c => (c.y, c.x)), Board.BackgroundShapeTiles.Select(t => t.LocalCoordinate));
         Assert.Equal(LevelManager.PlayingCode, Notice.Text);
+        Assert.Contains(Host.Runtime.FindAll<Label>(), l => l.Text == LevelManager.CodeTitle); // not "Level 0"
 
         SolveByHand();
         Host.StepSeconds(4); // long past the move to a next level after a catalogue level
@@ -69,6 +70,7 @@ public sealed class CodeLevelTests : MainSceneTestBase
 
         Flow.LoadLevel(1);
         Assert.Equal((GameType.Normal, 1), (Flow.GameType, Flow.Level!.LevelNo));
+        Assert.Contains(Host.Runtime.FindAll<Label>(), l => l.Text == "Level 1");
     }
 
     [Theory]
