@@ -51,7 +51,8 @@ public class DailyWindowTests(ITestOutputHelper output)
         player.WaitUntil(() => player.Widget("LevelCompletePanel"), w => w.Found, "the completion card");
         Shots.Keep(game.Screenshot("solved"), "daily-solved-card");
         var next = player.WaitUntil(() => player.Widget("NextButton"), w => w.Interactable == true, "Next, back to the catalogue");
-        player.WaitUntil(() => player.Widget("PlayNotice"), w => w.Text.StartsWith("A new daily puzzle comes tomorrow", StringComparison.Ordinal), "the notice");
+        player.WaitUntil(() => player.Widget("PlayNotice"), w => w.Text.StartsWith("A new daily puzzle comes tomorrow", StringComparison.Ordinal),
+            "the notice");
         Shots.Keep(game.Screenshot("after"), "daily-solved-notice");
 
         player.Click(next.At);
