@@ -32,7 +32,7 @@ public static class GameHost
             else
             {
                 refusal = DataFolder.SharedRefusal;
-                log.Write(LogLevel.Error, $"Data folder '{dataFolder}' is in use by another copy of TriFit; this copy plays on but saves nothing.");
+                log.Write(LogLevel.Warning, $"Data folder '{dataFolder}' is in use by another copy of TriFit; this copy plays on but saves nothing.");
                 store = JsonFileStore.ReadOnlyCopy(prefs, log, refusal);
             }
         }
