@@ -96,6 +96,12 @@ public sealed partial class WindowRun : IDisposable
         return long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Every log line so far that holds <paramref name="text"/>, oldest first.</summary>
+    public List<string> LinesWith(string text)
+    {
+        lock (_gate) return _lines.Where(l => l.Contains(text, StringComparison.Ordinal)).ToList();
+    }
+
     /// <summary>Asks the program to quit and returns the frames it ran and presented, as it logged them.</summary>
     public (long? Frames, long? Presented) Quit()
     {
