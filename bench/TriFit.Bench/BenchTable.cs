@@ -97,8 +97,8 @@ public static class BenchTable
         foreach (var count in new[] { ShippedCount, WindowLargeCatalogue.DefaultCount })
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"== Window with {count:N0} levels (window-10k {count}) =="));
-            rows.AddRange(WindowLargeCatalogue.Rows(count)
-                          ?? [new BenchRow(figure, string.Create(CultureInfo.InvariantCulture, $"the {count:N0}-level run could not start"), "", Verdict.Fail, command)]);
+            var failed = string.Create(CultureInfo.InvariantCulture, $"the {count:N0}-level run could not start");
+            rows.AddRange(WindowLargeCatalogue.Rows(count) ?? [new BenchRow(figure, failed, "", Verdict.Fail, command)]);
         }
         return rows;
     }

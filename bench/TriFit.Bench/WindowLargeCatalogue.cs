@@ -9,7 +9,8 @@ namespace TriFit.Bench;
 
 /// <summary>
 /// The real program with a large catalogue as the user's <c>Levels.json</c> in its data folder (10,000 levels unless another count
-/// is given): the shipped levels repeated and renumbered from 1, in the level generator's own file format. Measured from outside, driven by real X input (xdotool):
+/// is given): the shipped levels repeated and renumbered from 1, in the level generator's own file format. Measured from outside,
+/// driven by real X input (xdotool):
 /// the longest frame from the switch to the play scene to its first picture, CPU with the level list open and at rest and
 /// after closing it, frames presented per second while a drag scrolls the list, and peak memory; each judged against its
 /// budget. The program writes where its memory goes (diagnostics on), printed beside the figures. Needs a display and xdotool:
