@@ -30,6 +30,7 @@ public static partial class WindowLargeCatalogue
     private const int DragSteps = 300;
     private const int DragStepPixels = 2;
     private const string DragStepSeconds = "0.008";
+    private const int DragMarginPixels = 16;
     private const string Command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-10k";
 
     /// <summary>Runs the measurement and prints the judged rows; 0 when every figure is within its budget.</summary>
@@ -112,25 +113,33 @@ public static partial class WindowLargeCatalogue
         return CatalogueText.Format(levels);
     }
 
-    // Presses on the first tile and drags upwards in small steps, so the list scrolls down the whole time.
+    // Presses in the list below the first tile and drags upwards in small steps, so the list scrolls down the whole time.
     private static (double Fps, double MainPercent) Drag(WindowRun run, string window, string tileAnswer)
     {
         var at = WidgetAt().Match(tileAnswer);
         var x = (int)double.Parse(at.Groups[1].Value, CultureInfo.InvariantCulture);
-        var y = (int)double.Parse(at.Groups[2].Value, CultureInfo.InvariantCulture) + DragSteps * DragStepPixels / 2;
+        // The whole stroke stays inside the window: a pointer stopped at the screen's edge scrolls nothing, and the frames it
+        // leaves unchanged would be counted against the list.
+        var travel = DragSteps * DragStepPixels;
+        var y = Math.Max((int)double.Parse(at.Groups[2].Value, CultureInfo.InvariantCulture) + travel / 2, travel + DragMarginPixels);
         Xdo("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Xdo("mousedown", "1");
         var steps = new List<string>();
         var up = (-DragStepPixels).ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < DragSteps; i++) steps.AddRange(["mousemove_relative", "--", "0", up, "sleep", DragStepSeconds]);
-        var presented = run.PresentedFrames();
+        var (ran, presented) = run.FrameCounts();
         var main0 = WindowProcessStats.MainThreadCpuSeconds(run.Pid);
+        var all0 = WindowProcessStats.ProcessCpuSeconds(run.Pid);
         var clock = Stopwatch.StartNew();
         Xdo([.. steps]);
         var elapsed = clock.Elapsed.TotalSeconds;
-        var frames = run.PresentedFrames() - presented;
+        var (ranAfter, presentedAfter) = run.FrameCounts();
+        var frames = presentedAfter - presented;
         var main = (WindowProcessStats.MainThreadCpuSeconds(run.Pid) - main0) / elapsed * 100;
+        var all = (WindowProcessStats.ProcessCpuSeconds(run.Pid) - all0) / elapsed * 100;
         Xdo("mouseup", "1");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Drag: {elapsed:0.00} s, {ranAfter - ran} frames run, {frames} presented; CPU {all:0} % of a core (main thread {main:0} %)."));
         return (frames / elapsed, main);
     }
 
