@@ -12,7 +12,8 @@ namespace TriFit.Desktop;
 /// alignment and wrap, and the focused field's blinking caret. Items inside a scroll viewport are
 /// clipped to it (one scissor section per run of items with the same clip) and skipped when wholly
 /// outside it; items under an opaque rectangle that covers the whole window are not drawn. Filled shapes go through the
-/// fill batch as runs of triangles; a label switches to the font's texture, so the draw calls follow the runs of shapes and texts in the list. The digest takes every item's widget,
+/// fill batch as runs of triangles; a label switches to the font's texture, so the draw calls follow the runs of shapes and
+/// texts in the list. The digest takes every item's widget,
 /// rectangle, colour, scale and clip, each image's shape, radius and icon, each label's text version,
 /// size, alignment, wrap and caret (with the blink only while a caret shows).
 /// </summary>
