@@ -1,18 +1,19 @@
 using System.Text.Json;
 
 /// <summary>
-/// Reads one sound level of the catalogue file straight from the JSON tokens into its record, with no file records in between:
-/// a 10,000-level file then leaves almost nothing behind for the collector. It takes only a level the way the writers write it
-/// (every field once, of the right kind and within the limits, no other key); for anything else it answers false and the caller
-/// reads the level through the file records, whose checks say what is wrong. What it accepts, it reads as those would.
+/// Reads one sound level of the catalogue file straight from the JSON tokens into its compact record (<see cref="PackedLevel"/>),
+/// with no file records or lists in between: a 10,000-level file then leaves almost nothing behind for the collector. It takes
+/// only a level the way the writers write it (every field once, of the right kind and within the limits, no other key); for
+/// anything else it answers false and the caller reads the level through the file records, whose checks say what is wrong.
+/// What it accepts, it reads as those would.
 /// </summary>
 internal static class LevelJson
 {
-    // Cells are gathered here and copied into a list of exactly their count: the records hold no spare room, and the read
-    // leaves no outgrown arrays behind. One read at a time per thread; the catalogue is read on a background task.
-    [ThreadStatic] private static List<Vec2i>? _cells;
-    [ThreadStatic] private static List<PieceData>? _pieces;
-    [ThreadStatic] private static ShapeData[]? _shapes;
+    // The numbers of one level are gathered here (outline and shapes apart, as the file may give them in either order), then
+    // copied into one array of exactly their count. One read at a time per thread; the catalogue is read on a background task.
+    [ThreadStatic] private static List<short>? _cells;
+    [ThreadStatic] private static List<short>? _shapes;
+    [ThreadStatic] private static string[]? _ids;
 
     /// <summary>
     /// Reads the level whose object starts at <paramref name="reader"/>'s token, which must be wholly in its buffer; on success the
@@ -36,9 +37,14 @@ internal static class LevelJson
     {
         level = default;
         if (reader.TokenType != JsonTokenType.StartObject) return false;
+        var cells = _cells ??= new List<short>();
+        var shapes = _shapes ??= new List<short>();
+        var shapeIds = _ids ??= new string[LevelRules.MaxShapes];
+        cells.Clear();
+        shapes.Clear();
         int? number = null;
-        List<ShapeData>? shapes = null;
-        List<Vec2i>? tiles = null;
+        var shapeCount = -1;
+        var hasBoard = false;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             if (reader.ValueTextEquals("_levelNo"u8))
@@ -48,139 +54,146 @@ internal static class LevelJson
             }
             else if (reader.ValueTextEquals("_shapeDatas"u8))
             {
-                if (shapes is not null || !reader.Read() || !TryShapes(ref reader, ids, out shapes)) return false;
+                if (shapeCount >= 0 || !reader.Read() || !TryShapes(ref reader, ids, shapes, shapeIds, out shapeCount)) return false;
             }
             else if (reader.ValueTextEquals("_boardData"u8))
             {
-                if (tiles is not null || !reader.Read() || !TryBoard(ref reader, out tiles)) return false;
+                if (hasBoard || !reader.Read() || !TryBoard(ref reader, cells)) return false;
+                hasBoard = true;
             }
             else
             {
                 return false;
             }
         }
-        if (reader.TokenType != JsonTokenType.EndObject || number is not { } levelNo || shapes is null || tiles is null) return false;
-        level = Level.FromLists(levelNo, shapes, new BoardData(tiles));
+        if (reader.TokenType != JsonTokenType.EndObject || number is not { } levelNo || shapeCount < 0 || !hasBoard) return false;
+        var data = new short[2 + cells.Count + shapes.Count];
+        data[0] = (short)(cells.Count / 2);
+        cells.CopyTo(data, 1);
+        data[1 + cells.Count] = (short)shapeCount;
+        shapes.CopyTo(data, 2 + cells.Count);
+        level = Level.FromPacked(levelNo, new PackedLevel(data, shapeIds[..shapeCount]));
         return true;
     }
 
-    private static bool TryShapes(ref Utf8JsonReader reader, Dictionary<string, string> ids, out List<ShapeData>? shapes)
+    private static bool TryShapes(ref Utf8JsonReader reader, Dictionary<string, string> ids, List<short> shapes, string[] shapeIds, out int count)
     {
-        shapes = null;
+        count = 0;
         if (reader.TokenType != JsonTokenType.StartArray) return false;
-        var read = _shapes ??= new ShapeData[LevelRules.MaxShapes];
-        var count = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            if (count == LevelRules.MaxShapes || !TryShape(ref reader, ids, out read[count])) return false;
+            if (count == LevelRules.MaxShapes || !TryShape(ref reader, ids, shapes, out shapeIds[count])) return false;
             count++;
         }
-        shapes = new List<ShapeData>(count);
-        for (var i = 0; i < count; i++) shapes.Add(read[i]);
-        Array.Clear(read);
         return true;
     }
 
-    private static bool TryShape(ref Utf8JsonReader reader, Dictionary<string, string> ids, out ShapeData shape)
+    // Appends colour, inverted, origin, the piece count and the pieces to shapes.
+    private static bool TryShape(ref Utf8JsonReader reader, Dictionary<string, string> ids, List<short> shapes, out string id)
     {
-        shape = default;
+        id = "";
         if (reader.TokenType != JsonTokenType.StartObject) return false;
-        string? id = null;
-        List<PieceData>? pieces = null;
-        int? color = null;
-        Vec2i? coordinate = null;
-        bool? inverted = null;
+        string? read = null;
+        var start = shapes.Count;
+        // Filled in as the keys come: colour, inverted, origin x, origin y, then the piece count and the pieces.
+        shapes.AddRange(Unset);
+        var seen = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             if (reader.ValueTextEquals("id"u8))
             {
-                if (id is not null || !reader.Read() || reader.TokenType != JsonTokenType.String) return false;
-                id = reader.GetString()!;
-                if (ids.TryGetValue(id, out var kept)) id = kept;
-                else ids.Add(id, id);
+                if (read is not null || !reader.Read() || reader.TokenType != JsonTokenType.String) return false;
+                read = reader.GetString()!;
+                if (ids.TryGetValue(read, out var kept)) read = kept;
+                else ids.Add(read, read);
             }
             else if (reader.ValueTextEquals("pieces"u8))
             {
-                if (pieces is not null || !reader.Read() || !TryPieces(ref reader, out pieces)) return false;
+                if ((seen & 1) != 0 || !reader.Read() || !TryPieces(ref reader, shapes, start + 4)) return false;
+                seen |= 1;
             }
             else if (reader.ValueTextEquals("color"u8))
             {
-                if (color is not null || !reader.Read() || !TryInt(ref reader, out var c) || !LevelsFile.IsColorInRange(c)) return false;
-                color = c;
+                if ((seen & 2) != 0 || !reader.Read() || !TryInt(ref reader, out var c) || !LevelsFile.IsColorInRange(c)) return false;
+                shapes[start] = (short)c;
+                seen |= 2;
             }
             else if (reader.ValueTextEquals("coordinate"u8))
             {
-                if (coordinate is not null || !reader.Read() || !TryCoordinate(ref reader, out var at)) return false;
-                coordinate = at;
+                if ((seen & 4) != 0 || !reader.Read() || !TryCoordinate(ref reader, out var x, out var y)) return false;
+                shapes[start + 2] = x;
+                shapes[start + 3] = y;
+                seen |= 4;
             }
             else if (reader.ValueTextEquals("baseInverted"u8))
             {
-                if (inverted is not null || !reader.Read() || reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return false;
-                inverted = reader.TokenType == JsonTokenType.True;
+                if ((seen & 8) != 0 || !reader.Read() || reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return false;
+                shapes[start + 1] = reader.TokenType == JsonTokenType.True ? (short)1 : (short)0;
+                seen |= 8;
             }
             else
             {
                 return false;
             }
         }
-        if (reader.TokenType != JsonTokenType.EndObject || id is null || pieces is null || color is not { } colorValue
-            || coordinate is not { } origin || inverted is not { } baseInverted) return false;
-        shape = new ShapeData(id, pieces, (PieceColor)colorValue, origin, baseInverted);
+        if (reader.TokenType != JsonTokenType.EndObject || read is null || seen != 15) return false;
+        id = read;
         return true;
     }
 
-    private static bool TryPieces(ref Utf8JsonReader reader, out List<PieceData>? pieces)
+    private static readonly short[] Unset = new short[5];
+
+    // The pieces' coordinates appended to shapes, their count written at countAt.
+    private static bool TryPieces(ref Utf8JsonReader reader, List<short> shapes, int countAt)
     {
-        pieces = null;
         if (reader.TokenType != JsonTokenType.StartArray) return false;
-        var list = _pieces ??= new List<PieceData>();
-        list.Clear();
+        var count = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             // {"coordinate": {…}} and nothing else.
             if (reader.TokenType != JsonTokenType.StartObject || !reader.Read() || reader.TokenType != JsonTokenType.PropertyName
-                || !reader.ValueTextEquals("coordinate"u8) || !reader.Read() || !TryCoordinate(ref reader, out var at)
-                || !reader.Read() || reader.TokenType != JsonTokenType.EndObject) return false;
-            list.Add(new PieceData(at));
+                || !reader.ValueTextEquals("coordinate"u8) || !reader.Read() || !TryCoordinate(ref reader, out var x, out var y)
+                || !reader.Read() || reader.TokenType != JsonTokenType.EndObject || count == short.MaxValue) return false;
+            shapes.Add(x);
+            shapes.Add(y);
+            count++;
         }
-        pieces = new List<PieceData>(list);
+        shapes[countAt] = (short)count;
         return true;
     }
 
-    private static bool TryBoard(ref Utf8JsonReader reader, out List<Vec2i>? tiles)
+    private static bool TryBoard(ref Utf8JsonReader reader, List<short> cells)
     {
-        tiles = null;
         if (reader.TokenType != JsonTokenType.StartObject || !reader.Read() || reader.TokenType != JsonTokenType.PropertyName
             || !reader.ValueTextEquals("tiles"u8) || !reader.Read() || reader.TokenType != JsonTokenType.StartArray) return false;
-        var list = _cells ??= new List<Vec2i>();
-        list.Clear();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            if (!TryCoordinate(ref reader, out var at)) return false;
-            list.Add(at);
+            if (!TryCoordinate(ref reader, out var x, out var y) || cells.Count == 2 * short.MaxValue) return false;
+            cells.Add(x);
+            cells.Add(y);
         }
-        if (!reader.Read() || reader.TokenType != JsonTokenType.EndObject) return false;
-        tiles = new List<Vec2i>(list);
-        return true;
+        return reader.Read() && reader.TokenType == JsonTokenType.EndObject;
     }
 
-    private static bool TryCoordinate(ref Utf8JsonReader reader, out Vec2i at)
+    // Coordinates are within ±MaxCoordinate, which a short holds.
+    private static bool TryCoordinate(ref Utf8JsonReader reader, out short x, out short y)
     {
-        at = default;
+        x = y = 0;
         if (reader.TokenType != JsonTokenType.StartObject) return false;
-        int? x = null;
-        int? y = null;
+        int? readX = null;
+        int? readY = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var isX = reader.ValueTextEquals("x"u8);
             if (!isX && !reader.ValueTextEquals("y"u8)) return false;
-            if ((isX ? x : y) is not null || !reader.Read() || !TryInt(ref reader, out var value) || !LevelsFile.IsCoordinateInRange(value))
+            if ((isX ? readX : readY) is not null || !reader.Read() || !TryInt(ref reader, out var value) || !LevelsFile.IsCoordinateInRange(value))
                 return false;
-            if (isX) x = value;
-            else y = value;
+            if (isX) readX = value;
+            else readY = value;
         }
-        if (reader.TokenType != JsonTokenType.EndObject || x is not { } cx || y is not { } cy) return false;
-        at = new Vec2i(cx, cy);
+        if (reader.TokenType != JsonTokenType.EndObject || readX is not { } cx || readY is not { } cy) return false;
+        x = (short)cx;
+        y = (short)cy;
         return true;
     }
 
