@@ -39,7 +39,7 @@ public sealed class MemoryReport
         return $"memory ({when}): rss {Mb(Kb("VmRSS"))} MB (peak {Mb(Kb("VmHWM"))}, anon {Mb(Kb("RssAnon"))}, file {Mb(Kb("RssFile"))}), "
                + $"managed heap {Mb(GC.GetTotalMemory(false))} MB (large objects {Mb(loh)}), committed {Mb(gc.TotalCommittedBytes)} MB, "
                + $"peak heap at a collection {Mb(gc.HeapSizeBytes)} MB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, "
-               + $"server {(System.Runtime.GCSettings.IsServerGC ? "yes" : "no")}, concurrent {(gc.Concurrent ? "yes" : "no")}";
+               + $"server {(System.Runtime.GCSettings.IsServerGC ? "yes" : "no")}, latency {System.Runtime.GCSettings.LatencyMode}";
     }
 
     // /proc/self/status, in kB; empty where there is no such file.
