@@ -20,6 +20,9 @@ public static class BenchTable
     /// <summary>The command that runs the table; a section name follows it to run one part.</summary>
     public const string CommandPrefix = "dotnet run -c Release --project bench/TriFit.Bench -- table";
 
+    // The shipped catalogue's size, the small end of the window runs.
+    private const int ShippedCount = 150;
+
     private static readonly string[] Sections =
         ["frames", "hint", "list", "catalogue", "dlx", "same-form", DailyTimings.Section, "window", LongCatalogueTimings.Section];
 
@@ -86,14 +89,19 @@ public static class BenchTable
     // The window figures come from the window-rest and window-10k runs, which print their own blocks; they need a display.
     private static List<BenchRow> Window()
     {
-        const string figure = "Window figures (at rest, and with 10,000 levels)";
+        const string figure = "Window figures (at rest, and with 150 and 10,000 levels)";
         const string command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- table window";
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return [BenchRow.Skipped(figure, "skipped (no display)", "every window budget", command)];
         Console.WriteLine("== Window at rest (window-rest) ==");
         var rows = WindowAtRest.Rows([]) ?? [new BenchRow(figure, "the program could not be built or started", "", Verdict.Fail, command)];
-        Console.WriteLine("== Window with 10,000 levels (window-10k) ==");
-        rows.AddRange(WindowLargeCatalogue.Rows() ?? [new BenchRow(figure, "the 10,000-level run could not start", "", Verdict.Fail, command)]);
+        // The shipped count first: what the program costs before the catalogue adds anything.
+        foreach (var count in new[] { ShippedCount, WindowLargeCatalogue.DefaultCount })
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"== Window with {count:N0} levels (window-10k {count}) =="));
+            var failed = string.Create(CultureInfo.InvariantCulture, $"the {count:N0}-level run could not start");
+            rows.AddRange(WindowLargeCatalogue.Rows(count) ?? [new BenchRow(figure, failed, "", Verdict.Fail, command)]);
+        }
         return rows;
     }
 

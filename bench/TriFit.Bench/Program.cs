@@ -12,7 +12,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == WindowAtRest.Verb) return WindowAtRest.Run(args[1..]);
         if (args.Length > 0 && args[0] == WindowShowcase.Verb) return WindowShowcase.Run(args[1..]);
-        if (args.Length > 0 && args[0] == WindowLargeCatalogue.Verb) return WindowLargeCatalogue.Run();
+        if (args.Length > 0 && args[0] == WindowLargeCatalogue.Verb) return WindowLargeCatalogue.Run(args[1..]);
         if (BenchVerbs.Run(args) is { } code) return code;
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

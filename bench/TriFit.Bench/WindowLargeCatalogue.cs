@@ -8,49 +8,56 @@ using static TriFit.Bench.WindowBench;
 namespace TriFit.Bench;
 
 /// <summary>
-/// The real program with 10,000 levels as the user's <c>Levels.json</c> in its data folder: the shipped levels repeated and
-/// renumbered 1…10,000, in the level generator's own file format. Measured from outside, driven by real X input (xdotool):
+/// The real program with a large catalogue as the user's <c>Levels.json</c> in its data folder (10,000 levels unless another count
+/// is given): the shipped levels repeated and renumbered from 1, in the level generator's own file format. Measured from outside,
+/// driven by real X input (xdotool):
 /// the longest frame from the switch to the play scene to its first picture, CPU with the level list open and at rest and
 /// after closing it, frames presented per second while a drag scrolls the list, and peak memory; each judged against its
-/// budget. Needs a display and xdotool: <c>xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-10k</c>.
+/// budget. The program writes where its memory goes (diagnostics on), printed beside the figures. Needs a display and xdotool:
+/// <c>xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-10k [count]</c>.
 /// </summary>
 public static partial class WindowLargeCatalogue
 {
     /// <summary>The command-line verb.</summary>
     public const string Verb = "window-10k";
 
-    private const int Count = 10_000;
+    /// <summary>The catalogue size measured when none is given.</summary>
+    public const int DefaultCount = 10_000;
+
     private const double SettleSeconds = 2;
     private const double CpuSeconds = 6;
     // Moves at about twice the frame rate, so that every frame has moved and the input is never what holds the rate back.
     private const int DragSteps = 300;
     private const int DragStepPixels = 2;
     private const string DragStepSeconds = "0.008";
+    private const int DragMarginPixels = 16;
     private const string Command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-10k";
 
     /// <summary>Runs the measurement and prints the judged rows; 0 when every figure is within its budget.</summary>
-    public static int Run()
+    public static int Run(string[] args)
     {
-        var rows = Rows();
+        var count = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultCount;
+        var rows = Rows(count);
         if (rows is null) return 2;
         Console.Write(BenchTable.Format(rows));
         return rows.Any(r => r.Verdict == Verdict.Fail) ? 1 : 0;
     }
 
     /// <summary>The judged figures; null when the program could not be built or there is no display.</summary>
-    public static List<BenchRow>? Rows()
+    public static List<BenchRow>? Rows(int count)
     {
         if (BuildProgram(Verb) is not { } program) return null;
-        var catalogue = Catalogue();
-        Console.WriteLine($"A user catalogue of {Count} levels, {catalogue.Length / (1024.0 * 1024.0):0.0} MB.");
+        var catalogue = Catalogue(count);
+        Console.WriteLine($"A user catalogue of {count} levels, {catalogue.Length / (1024.0 * 1024.0):0.0} MB.");
         void Lay(string dataDir)
         {
             File.WriteAllBytes(Path.Combine(dataDir, Levels.DEFAULT_NAME + ".json"), catalogue);
             // A returning player: no first-run tutorial over the play screen.
             File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"IsFirstTime\": 0}\n");
         }
+        var diagnostics = new Dictionary<string, string> { [GameHost.DiagnosticsVariable] = "1" };
         using (var warmup = WindowRun.Start(program, prepareData: Lay)) warmup.WaitForFirstFrame();
-        using var run = WindowRun.Start(program, prepareData: Lay);
+        using var run = WindowRun.Start(program, diagnostics, Lay);
         run.WaitForFirstFrame();
         WaitFor(run, "query level", "query: level", line => !line.Contains("none", StringComparison.Ordinal));
         WaitFor(run, "query widget LoadingPanel", "query: widget", line => line.EndsWith(" none", StringComparison.Ordinal));
@@ -73,54 +80,66 @@ public static partial class WindowLargeCatalogue
         var (closedCpu, closedMain, _) = MeasureCpu(run.Pid, CpuSeconds);
         var peak = WindowProcessStats.PeakResidentBytes(run.Pid);
         run.Quit();
+        Console.WriteLine($"Where the memory went ({count} levels):");
+        foreach (var line in run.LinesWith("memory (")) Console.WriteLine("  " + line);
 
         var inv = CultureInfo.InvariantCulture;
         string Cpu(double all, double main) => string.Create(inv, $"{all:0.00} % (main thread {main:0.00} %)");
+        var levels = string.Create(inv, $"Window, {count:N0} levels");
+        var command = count == DefaultCount ? Command : string.Create(inv, $"{Command} {count}");
         return
         [
-            BenchRow.Budgeted("Window, 10,000 levels: longest frame from Main to the first play picture", string.Create(inv, $"{longest:0.0} ms"),
-                "< 50 ms", longest < 50, Command),
-            BenchRow.Budgeted("Window, 10,000 levels: CPU with the level list open, at rest", Cpu(openCpu, openMain), "< 2 % of a core", openCpu < 2,
-                Command),
-            BenchRow.Budgeted("Window, 10,000 levels: drag-scrolling the level list", string.Create(inv, $"{fps:0.0} frames presented/s (main {dragMain:0} %)"),
-                "60 frames/s (≥ 57)", fps >= 57, Command),
-            BenchRow.Budgeted("Window, 10,000 levels: CPU after closing the list, at rest", Cpu(closedCpu, closedMain), "< 2 % of a core", closedCpu < 2,
-                Command),
-            BenchRow.Budgeted("Window, 10,000 levels: peak memory", string.Create(inv, $"{peak / (1024.0 * 1024.0):0} MB"), "< 200 MB",
-                peak < 200L * 1024 * 1024, Command),
+            BenchRow.Budgeted(levels + ": longest frame from Main to the first play picture", string.Create(inv, $"{longest:0.0} ms"),
+                "< 50 ms", longest < 50, command),
+            BenchRow.Budgeted(levels + ": CPU with the level list open, at rest", Cpu(openCpu, openMain), "< 2 % of a core", openCpu < 2,
+                command),
+            BenchRow.Budgeted(levels + ": drag-scrolling the level list", string.Create(inv, $"{fps:0.0} frames presented/s (main {dragMain:0} %)"),
+                "60 frames/s (≥ 57)", fps >= 57, command),
+            BenchRow.Budgeted(levels + ": CPU after closing the list, at rest", Cpu(closedCpu, closedMain), "< 2 % of a core", closedCpu < 2,
+                command),
+            BenchRow.Budgeted(levels + ": peak memory", string.Create(inv, $"{peak / (1024.0 * 1024.0):0} MB"), "< 200 MB",
+                peak < 200L * 1024 * 1024, command),
         ];
     }
 
     // The shipped levels repeated and renumbered: the generator cannot make 10,000 levels of its own yet.
-    private static byte[] Catalogue()
+    private static byte[] Catalogue(int count)
     {
         var shipped = LevelsFile.Load(Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json")).ToList();
         var levels = new Levels();
-        var list = new List<ILevel>(Count);
-        for (var n = 1; n <= Count; n++) list.Add(new Level(shipped[(n - 1) % shipped.Count]) { LevelNo = n });
+        var list = new List<ILevel>(count);
+        for (var n = 1; n <= count; n++) list.Add(new Level(shipped[(n - 1) % shipped.Count]) { LevelNo = n });
         foreach (var level in list) levels.AddOrUpdateLevel(level);
         return CatalogueText.Format(levels);
     }
 
-    // Presses on the first tile and drags upwards in small steps, so the list scrolls down the whole time.
+    // Presses in the list below the first tile and drags upwards in small steps, so the list scrolls down the whole time.
     private static (double Fps, double MainPercent) Drag(WindowRun run, string window, string tileAnswer)
     {
         var at = WidgetAt().Match(tileAnswer);
         var x = (int)double.Parse(at.Groups[1].Value, CultureInfo.InvariantCulture);
-        var y = (int)double.Parse(at.Groups[2].Value, CultureInfo.InvariantCulture) + DragSteps * DragStepPixels / 2;
+        // The whole stroke stays inside the window: a pointer stopped at the screen's edge scrolls nothing, and the frames it
+        // leaves unchanged would be counted against the list.
+        var travel = DragSteps * DragStepPixels;
+        var y = Math.Max((int)double.Parse(at.Groups[2].Value, CultureInfo.InvariantCulture) + travel / 2, travel + DragMarginPixels);
         Xdo("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Xdo("mousedown", "1");
         var steps = new List<string>();
         var up = (-DragStepPixels).ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < DragSteps; i++) steps.AddRange(["mousemove_relative", "--", "0", up, "sleep", DragStepSeconds]);
-        var presented = run.PresentedFrames();
+        var (ran, presented) = run.FrameCounts();
         var main0 = WindowProcessStats.MainThreadCpuSeconds(run.Pid);
+        var all0 = WindowProcessStats.ProcessCpuSeconds(run.Pid);
         var clock = Stopwatch.StartNew();
         Xdo([.. steps]);
         var elapsed = clock.Elapsed.TotalSeconds;
-        var frames = run.PresentedFrames() - presented;
+        var (ranAfter, presentedAfter) = run.FrameCounts();
+        var frames = presentedAfter - presented;
         var main = (WindowProcessStats.MainThreadCpuSeconds(run.Pid) - main0) / elapsed * 100;
+        var all = (WindowProcessStats.ProcessCpuSeconds(run.Pid) - all0) / elapsed * 100;
         Xdo("mouseup", "1");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Drag: {elapsed:0.00} s, {ranAfter - ran} frames run, {frames} presented; CPU {all:0} % of a core (main thread {main:0} %)."));
         return (frames / elapsed, main);
     }
 

@@ -90,10 +90,19 @@ public sealed partial class WindowRun : IDisposable
     }
 
     /// <summary>The frames presented so far, as the program counts them.</summary>
-    public long PresentedFrames()
+    public long PresentedFrames() => FrameCounts().Presented;
+
+    /// <summary>The frames run and presented so far, as the program counts them.</summary>
+    public (long Run, long Presented) FrameCounts()
     {
         var match = Stats().Match(Ask("stats", "stats: frames"));
-        return long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+        return (long.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Every log line so far that holds <paramref name="text"/>, oldest first.</summary>
+    public List<string> LinesWith(string text)
+    {
+        lock (_gate) return _lines.Where(l => l.Contains(text, StringComparison.Ordinal)).ToList();
     }
 
     /// <summary>Asks the program to quit and returns the frames it ran and presented, as it logged them.</summary>

@@ -55,6 +55,8 @@ public static class DesktopApp
             return 1;
         }
         runtime.Scenes.Loaded += name => Log.Info($"scene: {name} loaded");
+        var memoryReport = Environment.GetEnvironmentVariable(GameHost.DiagnosticsVariable) == "1" ? new MemoryReport() : null;
+        if (memoryReport is not null) runtime.Scenes.Loaded += name => MemoryReport.Write("scene " + name);
         var commands = options.Commands?.Invoke(runtime);
         using var signal = new QuitSignal();
         var opened = DesktopWindow.Open(WindowPlacement.Choose(options, WindowSettings.Read(runtime.Store)));
@@ -84,7 +86,7 @@ public static class DesktopApp
             runtime.Scenes.Load(options.FirstScene);
 
             var memory = new WindowMemory(runtime.Store, openedState);
-            var loop = new GameLoop(runtime, backend, commands, signal, memory);
+            var loop = new GameLoop(runtime, backend, commands, signal, memory) { MemoryReport = memoryReport };
             try
             {
                 loop.Run();
@@ -94,6 +96,7 @@ public static class DesktopApp
                 // Stored before the settings are written at teardown.
                 memory.Flush();
             }
+            if (memoryReport is not null) MemoryReport.Write("closing");
             Log.Info($"TriFit: closed after {loop.Frames} frames, {backend.Presenter.PresentedFrames} presented");
         }
         finally

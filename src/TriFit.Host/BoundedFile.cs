@@ -15,26 +15,46 @@ public static class BoundedFile
     /// </summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(maxBytes, Array.MaxLength - 1L);
-        using var handle = UnixFiles.OpenRegularForReading(path, out var length) ?? OpenPortable(path, out length);
-        if (length > maxBytes) throw new FileTooLargeException(path, length, maxBytes);
-        // One byte more than the size found: the read that returns nothing ends the loop without growing the buffer,
-        // and a file that grows while it is read still meets the limit.
-        var buffer = new byte[length + 1];
+        using var handle = OpenRead(path, maxBytes, out var length);
+        // The size found, read into a buffer of exactly that size: a file of tens of megabytes is held once, not twice.
+        var buffer = new byte[length];
         var total = 0;
-        while (true)
+        while (total < buffer.Length)
         {
-            if (total == buffer.Length)
-            {
-                if (total > maxBytes) throw new FileTooLargeException(path, total, maxBytes);
-                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, buffer.Length * 2L));
-            }
             var read = RandomAccess.Read(handle, buffer.AsSpan(total), total);
-            if (read == 0) break;
+            if (read == 0) return buffer.AsSpan(0, total).ToArray();
             total += read;
         }
-        if (total > maxBytes) throw new FileTooLargeException(path, total, maxBytes);
-        return total == buffer.Length ? buffer : buffer.AsSpan(0, total).ToArray();
+        // A file that grew while it was read: the rest is read too, up to the limit.
+        Span<byte> probe = stackalloc byte[1];
+        if (RandomAccess.Read(handle, probe, total) == 0) return buffer;
+        using var rest = new MemoryStream();
+        rest.Write(buffer);
+        rest.Write(probe);
+        var chunk = new byte[64 * 1024];
+        while (true)
+        {
+            if (rest.Length > maxBytes) throw new FileTooLargeException(path, rest.Length, maxBytes);
+            var read = RandomAccess.Read(handle, chunk, rest.Length);
+            if (read == 0) break;
+            rest.Write(chunk, 0, read);
+        }
+        if (rest.Length > maxBytes) throw new FileTooLargeException(path, rest.Length, maxBytes);
+        return rest.ToArray();
+    }
+
+    /// <summary>
+    /// Opens the regular file at <paramref name="path"/> for reading in pieces, once its size (in <paramref name="length"/>) is found to be at
+    /// most <paramref name="maxBytes"/>; fails as <see cref="ReadAllBytes"/> does. A reader that goes on past the size found must check the
+    /// limit itself: the file may grow while it is read.
+    /// </summary>
+    public static SafeFileHandle OpenRead(string path, long maxBytes, out long length)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(maxBytes, Array.MaxLength - 1L);
+        var handle = UnixFiles.OpenRegularForReading(path, out length) ?? OpenPortable(path, out length);
+        if (length <= maxBytes) return handle;
+        handle.Dispose();
+        throw new FileTooLargeException(path, length, maxBytes);
     }
 
     /// <summary>What <paramref name="path"/> names, without following a link; where the system cannot tell a pipe from a file, a file.</summary>

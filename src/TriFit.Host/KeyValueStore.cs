@@ -30,6 +30,13 @@ public abstract class KeyValueStore
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && !v.IsText ? v.Number : defaultValue;
 
+    /// <summary>
+    /// <see cref="GetInt(string, int)"/> for a key given as characters: a caller that asks about thousands of keys made from numbers
+    /// need not make a string of each.
+    /// </summary>
+    public int GetInt(ReadOnlySpan<char> key, int defaultValue = 0) =>
+        _values.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var v) && !v.IsText ? v.Number : defaultValue;
+
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.IsText ? v.Text! : defaultValue;
 

@@ -45,6 +45,9 @@ public sealed class GameLoop
         _signal = signal;
     }
 
+    /// <summary>Writes where the memory goes every few seconds; null on a run without diagnostics.</summary>
+    public MemoryReport? MemoryReport { get; init; }
+
     /// <summary>The runtime whose frames the loop runs.</summary>
     public HostRuntime Runtime => _runtime;
 
@@ -81,6 +84,7 @@ public sealed class GameLoop
             _runtime.Tick(deltaTime);
             CountFrame(System.Diagnostics.Stopwatch.GetTimestamp() - started);
             Frames++;
+            MemoryReport?.Tick(deltaTime);
             _quietFrames = _backend.Presenter.PresentedFrames != presented || InputArrived(_runtime.Input) ? 0 : _quietFrames + 1;
             if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
             // A minimised window's position and size say nothing about where it is to come back.

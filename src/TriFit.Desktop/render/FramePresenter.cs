@@ -66,7 +66,11 @@ public sealed class FramePresenter
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (var i = 0; i < _layers.Count; i++) _layers[i].Draw(frame);
+        // A software renderer pays for every pixel it paints: what a window-wide opaque layer covers is not drawn at all.
+        var bottom = 0;
+        for (var i = _layers.Count - 1; i > 0 && bottom == 0; i--)
+            if (_layers[i].HidesLayersBelow) bottom = i;
+        for (var i = bottom; i < _layers.Count; i++) _layers[i].Draw(frame);
         Rlgl.DrawRenderBatchActive();
         SaveScreenshots();
         Raylib.SwapScreenBuffer();

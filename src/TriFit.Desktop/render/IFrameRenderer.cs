@@ -12,4 +12,10 @@ public interface IFrameRenderer
 
     /// <summary>Draws this layer (between BeginDrawing and the buffer swap), in raylib's window coordinates.</summary>
     void Draw(in FrameInfo frame);
+
+    /// <summary>
+    /// Whether what this layer draws, as mixed into the last digest, covers the whole window with opaque colour: the layers
+    /// below would be painted over, so the presenter does not draw them.
+    /// </summary>
+    bool HidesLayersBelow => false;
 }

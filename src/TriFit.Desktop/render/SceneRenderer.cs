@@ -4,7 +4,7 @@ namespace TriFit.Desktop;
 
 /// <summary>
 /// The layer of the running scenes: the sprites by sorting layer and order through the main camera,
-/// then the canvases' widgets on top.
+/// then the canvases' widgets on top; the sprites are left out while a widget covers the whole window.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer
 {
@@ -42,7 +42,10 @@ public sealed class SceneRenderer : IFrameRenderer
 
     public void Draw(in FrameInfo frame)
     {
-        Sprites.Draw(frame);
+        // A full-window opaque panel (the level list's backdrop) hides the world's sprites under it.
+        if (!Ui.CoversWindow) Sprites.Draw(frame);
         Ui.Draw(frame);
     }
+
+    public bool HidesLayersBelow => Ui.CoversWindow;
 }

@@ -36,4 +36,8 @@ public static class ScreenSpace
     /// <summary>Whether two game pixel rectangles share any area.</summary>
     public static bool Overlaps(ScreenRect a, ScreenRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>Whether a game pixel rectangle covers every pixel of a window of <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public static bool CoversWindow(ScreenRect rect, int width, int height) =>
+        rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= width && rect.Y + rect.Height >= height;
 }

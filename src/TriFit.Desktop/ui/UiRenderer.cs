@@ -11,8 +11,9 @@ namespace TriFit.Desktop;
 /// and the game's own sprites (fitted into the rectangle, aspect kept), labels through the text renderer with their size, colour,
 /// alignment and wrap, and the focused field's blinking caret. Items inside a scroll viewport are
 /// clipped to it (one scissor section per run of items with the same clip) and skipped when wholly
-/// outside it. Filled shapes go through the fill batch as runs of triangles; a label switches to the
-/// font's texture, so the draw calls follow the runs of shapes and texts in the list. The digest takes every item's widget,
+/// outside it; items under an opaque rectangle that covers the whole window are not drawn. Filled shapes go through the
+/// fill batch as runs of triangles; a label switches to the font's texture, so the draw calls follow the runs of shapes and
+/// texts in the list. The digest takes every item's widget,
 /// rectangle, colour, scale and clip, each image's shape, radius and icon, each label's text version,
 /// size, alignment, wrap and caret (with the blink only while a caret shows).
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class UiRenderer : IFrameRenderer
     private readonly List<Label> _stale = new();
     private readonly HashSet<string> _unknownIcons = new(StringComparer.Ordinal);
     private long _frame;
+    private int _coverFrom = -1;
 
     public UiRenderer(HostRuntime runtime, TextRenderer text, FillBatch batch)
     {
@@ -43,13 +45,24 @@ public sealed class UiRenderer : IFrameRenderer
     /// <summary>Labels whose text is kept now.</summary>
     public int CachedLabels => _labels.Count;
 
+    /// <summary>
+    /// Whether an item of the last digest's list is an opaque plain rectangle over the whole window, unclipped: nothing under it
+    /// shows, so drawing starts at the last such item.
+    /// </summary>
+    public bool CoversWindow => _coverFrom >= 0;
+
     public void AddToDigest(ref FrameDigest digest, in FrameInfo frame)
     {
         _frame++;
         var items = _runtime.Ui.BuildDrawList();
         var now = _runtime.Time.TimeSinceStart;
         digest.Add(items.Length);
-        for (var i = 0; i < items.Length; i++) AddItem(ref digest, items[i], now);
+        _coverFrom = -1;
+        for (var i = 0; i < items.Length; i++)
+        {
+            AddItem(ref digest, items[i], now);
+            if (Covers(items[i], frame)) _coverFrom = i;
+        }
         if (_frame % PruneEveryFrames == 0) Prune();
     }
 
@@ -59,7 +72,7 @@ public sealed class UiRenderer : IFrameRenderer
         var items = _runtime.Ui.DrawList;
         var clipping = false;
         var clip = default(ScreenRect);
-        for (var i = 0; i < items.Length; i++)
+        for (var i = Math.Max(0, _coverFrom); i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (item.Color.a <= 0f) continue;
@@ -87,6 +100,10 @@ public sealed class UiRenderer : IFrameRenderer
         _batch.Flush();
         if (clipping) Raylib.EndScissorMode();
     }
+
+    private static bool Covers(in UiDrawItem item, in FrameInfo frame) =>
+        item.Graphic is Image { Shape: ImageShape.Rectangle } && item.Color.a >= 1f && !item.HasClip
+        && ScreenSpace.CoversWindow(item.Rect, frame.Width, frame.Height);
 
     private void AddItem(ref FrameDigest digest, in UiDrawItem item, double now)
     {

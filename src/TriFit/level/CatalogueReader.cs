@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 /// <summary>
 /// Turns the file's records into a catalogue, checking every field and limit first (a level holds at most
@@ -16,7 +17,8 @@ internal static class CatalogueReader
                 $"it holds {stored.Count} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
                 leaveInPlace: true);
         var levels = new List<Level>(stored.Count);
-        for (var i = 0; i < stored.Count; i++) levels.Add(ToLevel(stored[i], place.AtLevelIndex(i)));
+        var ids = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < stored.Count; i++) levels.Add(ToLevel(stored[i], place.AtLevelIndex(i), ids));
         return new Levels(levels);
     }
 
@@ -41,10 +43,18 @@ internal static class CatalogueReader
             reader.Read(); // "_levels", the only key
             reader.Read();
             var levels = new List<Level>(count);
+            var ids = new Dictionary<string, string>(StringComparer.Ordinal);
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
+                var fast = reader;
+                if (LevelJson.TryRead(ref fast, ids, out var sound))
+                {
+                    reader = fast;
+                    levels.Add(sound);
+                    continue;
+                }
                 var dto = JsonSerializer.Deserialize(ref reader, CatalogueJsonContext.Default.LevelDto);
-                levels.Add(ToLevel(dto, place.AtLevelIndex(levels.Count)));
+                levels.Add(ToLevel(dto, place.AtLevelIndex(levels.Count), ids));
             }
             return new Levels(levels);
         }
@@ -53,6 +63,138 @@ internal static class CatalogueReader
             return null;
         }
     }
+
+    /// <summary>
+    /// <see cref="TryReadByLevel(ReadOnlySpan{byte}, string)"/> on the file open as <paramref name="handle"/>, read a piece at a time,
+    /// so that neither the whole text nor a tree of its records is ever held: a 10,000-level file costs its levels and a small buffer.
+    /// Two passes, as there: the count is checked before any level. Fails with <see cref="TriFit.Host.FileTooLargeException"/> for a
+    /// file that grows past <paramref name="maxBytes"/> while it is read.
+    /// </summary>
+    public static Levels? TryReadByLevel(SafeFileHandle handle, string file, long maxBytes)
+    {
+        try
+        {
+            int? count;
+            using (var chunks = new JsonChunks(handle, file, maxBytes)) count = CountLevels(chunks);
+            if (count is not { } n) return null;
+            if (n > LevelsFile.MaxLevels)
+                throw new CatalogueException(file,
+                    $"it holds {n} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
+                    leaveInPlace: true);
+            using var levelChunks = new JsonChunks(handle, file, maxBytes);
+            return ReadLevels(levelChunks, n, new CataloguePlace(file));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    // The streamed first pass: the same checks as the one over a whole text, token by token.
+    private static int? CountLevels(JsonChunks chunks)
+    {
+        var reader = chunks.Reader();
+        var stage = Stage.Start;
+        int? count = null;
+        var n = 0;
+        while (true)
+        {
+            var before = reader.BytesConsumed;
+            var state = reader.CurrentState;
+            if (!reader.Read())
+            {
+                if (chunks.Advance(ref reader))
+                {
+                    reader = chunks.Reader();
+                    continue;
+                }
+                return stage == Stage.Ended ? count : null;
+            }
+            switch (stage)
+            {
+                case Stage.Start:
+                    if (reader.TokenType != JsonTokenType.StartObject) return null;
+                    stage = Stage.Key;
+                    break;
+                case Stage.Key when reader.TokenType == JsonTokenType.EndObject:
+                    stage = Stage.Ended;
+                    break;
+                case Stage.Key:
+                    // Any other key goes the whole-file way, which has the serializer's rules for it.
+                    if (reader.TokenType != JsonTokenType.PropertyName || !reader.ValueTextEquals("_levels"u8) || count is not null) return null;
+                    stage = Stage.Array;
+                    break;
+                case Stage.Array:
+                    if (reader.TokenType != JsonTokenType.StartArray) return null;
+                    stage = Stage.Levels;
+                    break;
+                case Stage.Levels when reader.TokenType == JsonTokenType.EndArray:
+                    count = n;
+                    stage = Stage.Key;
+                    break;
+                case Stage.Levels:
+                    var probe = reader;
+                    if (!probe.TrySkip())
+                    {
+                        if (!chunks.Retry(before, state)) return null;
+                        reader = chunks.Reader();
+                        continue;
+                    }
+                    reader = probe;
+                    n++;
+                    break;
+                default:
+                    return null;
+            }
+        }
+    }
+
+    // The streamed second pass over a file the first found well-formed: each level whole in the buffer, then made a record.
+    private static Levels ReadLevels(JsonChunks chunks, int count, CataloguePlace place)
+    {
+        var levels = new List<Level>(count);
+        var ids = new Dictionary<string, string>(StringComparer.Ordinal);
+        var reader = chunks.Reader();
+        var depth = 0;
+        while (true)
+        {
+            var before = reader.BytesConsumed;
+            var state = reader.CurrentState;
+            if (!reader.Read())
+            {
+                if (!chunks.Advance(ref reader)) break;
+                reader = chunks.Reader();
+                continue;
+            }
+            // The object, its one key and the array open the file; the array's end closes the levels.
+            if (depth < 3)
+            {
+                depth++;
+                continue;
+            }
+            if (reader.TokenType == JsonTokenType.EndArray) break;
+            var probe = reader;
+            if (!probe.TrySkip())
+            {
+                if (!chunks.Retry(before, state)) throw new JsonException("the file ended inside a level");
+                reader = chunks.Reader();
+                continue;
+            }
+            var fast = reader;
+            if (LevelJson.TryRead(ref fast, ids, out var sound))
+            {
+                reader = fast;
+                levels.Add(sound);
+                continue;
+            }
+            // Anything the direct reading does not take goes through the file records, whose checks name the fault.
+            var dto = JsonSerializer.Deserialize(ref reader, CatalogueJsonContext.Default.LevelDto);
+            levels.Add(ToLevel(dto, place.AtLevelIndex(levels.Count), ids));
+        }
+        return new Levels(levels);
+    }
+
+    private enum Stage { Start, Key, Array, Levels, Ended }
 
     // A first pass that only checks the shape of the file and counts the levels: null when it is not an object holding
     // "_levels", once and nothing else, as an array.
@@ -78,7 +220,8 @@ internal static class CatalogueReader
         return count;
     }
 
-    private static Level ToLevel(LevelDto? dto, CataloguePlace place)
+    // Equal shape ids ("101", "102", …) repeat in nearly every level: ids holds one string of each for the whole read.
+    private static Level ToLevel(LevelDto? dto, CataloguePlace place, Dictionary<string, string> ids)
     {
         if (dto is null) throw place.Fail("_levels", "the level is null");
         var number = dto.LevelNo ?? throw place.Missing("_levelNo");
@@ -87,7 +230,7 @@ internal static class CatalogueReader
         var shapeDtos = dto.ShapeDatas ?? throw place.Missing("_shapeDatas");
         if (shapeDtos.Count > LevelRules.MaxShapes) throw place.TooManyShapes(shapeDtos.Count);
         var shapes = new List<ShapeData>(shapeDtos.Count);
-        for (var i = 0; i < shapeDtos.Count; i++) shapes.Add(ToShape(shapeDtos[i], place.AtShape(i, shapeDtos[i]?.Id)));
+        for (var i = 0; i < shapeDtos.Count; i++) shapes.Add(ToShape(shapeDtos[i], place.AtShape(i, shapeDtos[i]?.Id), ids));
 
         var board = dto.BoardData ?? throw place.Missing("_boardData");
         var tileDtos = board.Tiles ?? throw place.Missing("_boardData.tiles");
@@ -97,10 +240,12 @@ internal static class CatalogueReader
         return Level.FromLists(number, shapes, new BoardData(tiles));
     }
 
-    private static ShapeData ToShape(ShapeDto? dto, CataloguePlace place)
+    private static ShapeData ToShape(ShapeDto? dto, CataloguePlace place, Dictionary<string, string> ids)
     {
         if (dto is null) throw place.Fail("_shapeDatas", "the shape is null");
         var id = dto.Id ?? throw place.Missing("id");
+        if (ids.TryGetValue(id, out var kept)) id = kept;
+        else ids.Add(id, id);
         var pieceDtos = dto.Pieces ?? throw place.Missing("pieces");
         var pieces = new List<PieceData>(pieceDtos.Count);
         for (var i = 0; i < pieceDtos.Count; i++)

@@ -7,6 +7,8 @@ public struct Level : ILevel
     private List<ShapeData>? _shapeDatas;
     private int _levelNo;
     private BoardData _boardData;
+    // A level read from a catalogue file keeps its compact form instead of the lists.
+    private PackedLevel? _packed;
 
     /// <summary>A level numbered <paramref name="levelNo"/> with a new list of the given shapes and the board record.</summary>
     public Level(int levelNo, ShapeData[] shapeDatas, BoardData boardData)
@@ -44,11 +46,22 @@ public struct Level : ILevel
         return level;
     }
 
-    /// <summary>The shapes, in order; empty for a record without a shape list.</summary>
-    public readonly IReadOnlyList<ShapeData> Shapes => (IReadOnlyList<ShapeData>?)_shapeDatas ?? Array.Empty<ShapeData>();
+    /// <summary>A level read from a catalogue file, in its compact form.</summary>
+    internal static Level FromPacked(int levelNo, PackedLevel packed)
+    {
+        var level = default(Level);
+        level._levelNo = levelNo;
+        level._packed = packed;
+        return level;
+    }
 
-    /// <summary>The board outline; an empty outline for a record without one.</summary>
-    public readonly BoardData Board => _boardData.tiles is null ? new BoardData(new List<Vec2i>()) : _boardData;
+    /// <summary>The shapes, in order; empty for a record without a shape list. A level read from a file makes a fresh list each time.</summary>
+    public readonly IReadOnlyList<ShapeData> Shapes =>
+        _packed?.Shapes() ?? (IReadOnlyList<ShapeData>?)_shapeDatas ?? Array.Empty<ShapeData>();
+
+    /// <summary>The board outline; an empty outline for a record without one. A level read from a file makes a fresh list each time.</summary>
+    public readonly BoardData Board =>
+        _packed?.Board() ?? (_boardData.tiles is null ? new BoardData(new List<Vec2i>()) : _boardData);
 
     /// <summary>The level's number.</summary>
     public int LevelNo
@@ -61,5 +74,5 @@ public struct Level : ILevel
     public readonly bool Locked => throw new NotImplementedException();
 
     /// <summary>Whether the record has a shape list (the catalogue's empty answer has none).</summary>
-    public readonly bool HasShapeList => _shapeDatas is not null;
+    public readonly bool HasShapeList => _shapeDatas is not null || _packed is not null;
 }

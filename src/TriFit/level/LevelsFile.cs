@@ -29,10 +29,15 @@ public static class LevelsFile
     /// </summary>
     public static Levels Load(string path)
     {
-        byte[] bytes;
         try
         {
-            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+            using (var handle = BoundedFile.OpenRead(path, MaxFileBytes, out _))
+            {
+                // A piece at a time: a large catalogue is never held as text beside its levels.
+                if (CatalogueReader.TryReadByLevel(handle, path, MaxFileBytes) is { } levels) return levels;
+            }
+            // Not a well-formed catalogue: read whole, for the serializer's own message.
+            return Parse(BoundedFile.ReadAllBytes(path, MaxFileBytes), path);
         }
         catch (FileTooLargeException e)
         {
@@ -50,7 +55,6 @@ public static class LevelsFile
         {
             throw new CatalogueException(path, $"the file cannot be read ({e.Message})", e, leaveInPlace: true);
         }
-        return Parse(bytes, path);
     }
 
     /// <summary>

@@ -9,7 +9,9 @@ using System.Text;
 public sealed partial class ResourceManager : Singleton<ResourceManager>
 {
     /// <summary>The format of a level's lock key; the placeholder is the level number.</summary>
-    public const string LockKeyFormat = "Lock_{0}";
+    public const string LockKeyFormat = LockKeyPrefix + "{0}";
+
+    private const string LockKeyPrefix = "Lock_";
 
     private static readonly CompositeFormat LockKey = CompositeFormat.Parse(LockKeyFormat);
 
@@ -77,9 +79,18 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     {
         get
         {
+            // The highest unlocked number, found over the stored records as they are: with 10,000 levels this runs in the frame
+            // that starts the play scene, so it boxes no record and builds no key.
+            var stored = LevelsScriptable.Stored;
             var target = 0;
-            foreach (var level in LevelsScriptable)
-                if (!IsLocked(level.LevelNo)) target = level.LevelNo;
+            var any = false;
+            for (var i = 0; i < stored.Count; i++)
+            {
+                var number = stored[i].LevelNo;
+                if ((any && number <= target) || IsLocked(number)) continue;
+                target = number;
+                any = true;
+            }
             return target;
         }
     }
@@ -115,7 +126,15 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     }
 
 
-    private static bool IsLocked(int levelNo) => PrefManager.GetInt(GetKeyForLocked(levelNo), levelNo == 1 ? 0 : 1) == 1;
+    private static bool IsLocked(int levelNo)
+    {
+        // The key GetKeyForLocked gives, made on the stack.
+        Span<char> key = stackalloc char[LockKeyPrefix.Length + 11];
+        LockKeyPrefix.CopyTo(key);
+        levelNo.TryFormat(key[LockKeyPrefix.Length..], out var digits, default, CultureInfo.InvariantCulture);
+        return Host.Store.GetInt(key[..(LockKeyPrefix.Length + digits)], levelNo == 1 ? 0 : 1) == 1;
+    }
+
 
     // Folders and clock are read here, on the main thread; the task itself touches no host service.
     private static CatalogueLayers Finish()

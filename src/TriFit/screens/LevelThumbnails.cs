@@ -2,21 +2,31 @@
 /// Small pictures of level outlines for the level list: one sprite per level, a slightly shrunk triangle per
 /// outline cell so the cells read apart at tile size. A picture is made the first time a tile shows its level
 /// and kept; it is made again only when that level's outline changed (the editor saved a new one), which a
-/// cheap fingerprint of the cells tells without building anything.
+/// cheap fingerprint of the cells tells without building anything. At most <see cref="Kept"/> pictures are kept,
+/// the ones shown last: scrolling through 10,000 levels costs a few screens of pictures, not 10,000 of them.
 /// </summary>
 public static class LevelThumbnails
 {
     /// <summary>Share of a cell's size its triangle keeps; the rest is the gap between cells.</summary>
     public const float CellShare = 0.84f;
 
+    /// <summary>Most pictures kept: several screens of tiles, so scrolling back a little finds them made.</summary>
+    public const int Kept = 256;
+
     private static readonly float RowHeight = MathF.Sqrt(3f) / 2f;
-    private static readonly Dictionary<int, Entry> Cache = new();
+    private static readonly Dictionary<int, LinkedListNode<Entry>> Cache = new();
+    // Most recently shown first; the last one goes when a new picture would pass the bound.
+    private static readonly LinkedList<Entry> ByUse = new();
 
     static LevelThumbnails() => StaticState.Register(static () =>
     {
         Cache.Clear();
+        ByUse.Clear();
         Built = 0;
     });
+
+    /// <summary>The pictures kept now.</summary>
+    public static int KeptCount => Cache.Count;
 
     /// <summary>Pictures made since the runtime started; tests read it to see that a picture is reused.</summary>
     public static int Built { get; private set; }
@@ -26,9 +36,21 @@ public static class LevelThumbnails
     {
         var board = level.Board;
         var fingerprint = Fingerprint(board);
-        if (Cache.TryGetValue(level.LevelNo, out var kept) && kept.Fingerprint == fingerprint) return kept.Sprite;
+        if (Cache.TryGetValue(level.LevelNo, out var kept))
+        {
+            ByUse.Remove(kept);
+            ByUse.AddFirst(kept);
+            if (kept.Value.Fingerprint == fingerprint) return kept.Value.Sprite;
+            kept.Value = kept.Value with { Fingerprint = fingerprint, Sprite = Build(board, level.LevelNo) };
+            return kept.Value.Sprite;
+        }
+        if (Cache.Count >= Kept && ByUse.Last is { } oldest)
+        {
+            ByUse.RemoveLast();
+            Cache.Remove(oldest.Value.LevelNo);
+        }
         var sprite = Build(board, level.LevelNo);
-        Cache[level.LevelNo] = new Entry(fingerprint, sprite);
+        Cache[level.LevelNo] = ByUse.AddFirst(new Entry(level.LevelNo, fingerprint, sprite));
         return sprite;
     }
 
@@ -57,5 +79,5 @@ public static class LevelThumbnails
         return hash.ToHashCode();
     }
 
-    private readonly record struct Entry(int Fingerprint, Sprite? Sprite);
+    private readonly record struct Entry(int LevelNo, int Fingerprint, Sprite? Sprite);
 }

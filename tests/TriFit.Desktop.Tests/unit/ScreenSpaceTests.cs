@@ -21,6 +21,16 @@ public class ScreenSpaceTests
     public void The_scissor_box_covers_the_clip_in_whole_pixels_within_the_window(float x, float y, float w, float h, int bx, int by, int bw, int bh) =>
         Assert.Equal((bx, by, bw, bh), ScreenSpace.ScissorBox(new ScreenRect(x, y, w, h), 100, 100));
 
+    [Theory]
+    [InlineData(0f, 0f, 100f, 80f, true)]
+    [InlineData(-10f, -5f, 120f, 90f, true)]
+    [InlineData(0.5f, 0f, 100f, 80f, false)]
+    [InlineData(0f, 0f, 100f, 79.5f, false)]
+    [InlineData(0f, 1f, 100f, 80f, false)]
+    [InlineData(-1f, 0f, 100f, 80f, false)]
+    public void Only_a_rectangle_over_every_pixel_of_the_window_covers_it(float x, float y, float w, float h, bool covers) =>
+        Assert.Equal(covers, ScreenSpace.CoversWindow(new ScreenRect(x, y, w, h), 100, 80));
+
     [Fact]
     public void An_icon_fills_its_rectangle_as_far_as_its_aspect_allows_and_stays_upright()
     {

@@ -87,6 +87,45 @@ public sealed class CatalogueFileTests : HostTestBase
         Assert.Contains(path, error.Message);
         Assert.Contains(expected, error.Message);
         Assert.Equal(path, error.File);
+
+        // The file is read a piece at a time: the same damage in a level that starts several reads in and spans more of them.
+        var spread = text.Replace("{\"_levels\":[", "{\"_levels\":[" + Padding, StringComparison.Ordinal)
+            .Replace("\"_boardData\"", Padding + "\"_boardData\"", StringComparison.Ordinal);
+        Write(spread);
+        var spreadError = Assert.Throws<CatalogueException>(() => LevelsFile.Load(path));
+        // The serializer's own messages give byte positions, which the padding moves.
+        static string WithoutPosition(string message) => System.Text.RegularExpressions.Regex.Replace(message, "BytePositionInLine: [0-9]+", "");
+        Assert.Equal(WithoutPosition(error.Message), WithoutPosition(spreadError.Message));
+    }
+
+    // Whitespace longer than the reader's first buffer.
+    private static readonly string Padding = new(' ', 150_000);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_catalogue_of_many_reads_loads_as_its_levels_were_written_with_extra_keys_and_escaped_names_too(bool indented)
+    {
+        var shipped = LevelsFile.Load(Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json"));
+        var levels = new Levels();
+        var number = 1;
+        for (var round = 0; round < 3; round++)
+            foreach (var level in shipped)
+                levels.AddOrUpdateLevel(new Level(level) { LevelNo = number++ });
+        var expected = LevelsFile.Serialize(levels, "x");
+        var path = PathOf();
+        LevelsFile.Save(levels, path, indented);
+        Assert.True(new FileInfo(path).Length > 400_000);
+        Assert.Equal(expected, LevelsFile.Serialize(LevelsFile.Load(path), "x"));
+
+        // Levels the direct reading leaves to the file records (an unknown key, an escaped name, a
+        // level longer than a read) still come out the same.
+        var text = File.ReadAllText(path)
+            .Replace("\"_levelNo\": 7,", "\"note\": [1, {\"a\": null}], \"_levelNo\": 7,", StringComparison.Ordinal)
+            .Replace("\"_levelNo\":7,", "\"note\":[1,{\"a\":null}],\"_levelNo\":7,", StringComparison.Ordinal)
+            .Replace("\"_levelNo\"", "\"\\u005flevelNo\"", StringComparison.Ordinal);
+        Write(text.Insert(text.IndexOf("\"_boardData\"", text.Length / 2, StringComparison.Ordinal), Padding));
+        Assert.Equal(expected, LevelsFile.Serialize(LevelsFile.Load(path), "x"));
     }
 
     [Fact]

@@ -161,6 +161,43 @@ public sealed class LevelListProgressTests : PlayScreenTestBase
     }
 
     [Fact]
+    public void Scrolling_through_a_long_list_keeps_only_the_pictures_shown_last_and_makes_an_old_one_again()
+    {
+        const int count = 2000;
+        var catalogue = ResourceManager.LevelsScriptable;
+        var shipped = catalogue.Select(l => new Level(l)).ToList();
+        for (var n = shipped.Count + 1; n <= count; n++) catalogue.AddOrUpdateLevel(new Level(shipped[(n - 1) % shipped.Count]) { LevelNo = n });
+
+        Open();
+        var scroll = LevelsPanel._scroll!;
+        var first = LevelsPanel.TileFor(1)!._picture!.Sprite;
+        var step = RectTransform.Of(scroll.Owner).Size.Y;
+        // A screen at a time to the end: every level passes through a tile.
+        while (scroll.Offset < scroll.MaxOffset)
+        {
+            scroll.Offset += step;
+            Host.Step();
+            Assert.InRange(LevelThumbnails.KeptCount, 1, LevelThumbnails.Kept);
+        }
+        Assert.NotNull(LevelsPanel.TileFor(count));
+        Assert.InRange(LevelThumbnails.Built, count - 5, count);
+
+        // The first screen was shown too long ago: made again. The last one was shown just before: reused.
+        var built = LevelThumbnails.Built;
+        scroll.Normalized = 1f;
+        Host.Step();
+        var again = LevelsPanel.TileFor(1)!._picture!.Sprite!;
+        Assert.NotSame(first, again);
+        Assert.Equal(first!.TriangleCount, again.TriangleCount);
+        Assert.True(LevelThumbnails.Built > built);
+        built = LevelThumbnails.Built;
+        scroll.Normalized = 0f;
+        Host.Step();
+        Assert.Equal(built, LevelThumbnails.Built);
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
     public void Ten_thousand_levels_show_the_right_numbers_locks_and_current_level_at_the_top_in_the_middle_at_the_end_and_back()
     {
         const int count = 10_000;
