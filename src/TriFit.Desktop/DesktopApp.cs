@@ -38,6 +38,7 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         var start = Stopwatch.GetTimestamp();
+        StartupJit.Begin();
         // fontconfig answers while the window opens.
         var fontSearch = Task.Run(() => FontLocator.Find(FontSearchTimeout));
         // Through the variable, so the settings, the lock and the user's levels all find the same folder.
