@@ -100,6 +100,7 @@ public sealed class GameLoop
         if (scene != _scene)
         {
             _scene = scene;
+            if (scene == SceneNames.Main) StartupJit.ReachedPlay();
             _longestTicks = 0;
             _framesInScene = 0;
         }
