@@ -6,8 +6,9 @@ public sealed class CatalogueException : Exception
     /// <param name="reason">What is wrong, as a clause.</param>
     /// <param name="inner">The failure behind it, if any.</param>
     /// <param name="leaveInPlace">Whether the file is not damaged (unreadable, or over a limit), rather than read and found damaged.</param>
-    public CatalogueException(string file, string reason, Exception? inner = null, bool leaveInPlace = false)
-        : base($"Level catalogue '{file}' refused: {reason}", inner)
+    /// <param name="detail">What a developer needs beyond the reason (a parser's words): in the message, not in the reason the player reads.</param>
+    public CatalogueException(string file, string reason, Exception? inner = null, bool leaveInPlace = false, string? detail = null)
+        : base(detail is null ? $"Level catalogue '{file}' refused: {reason}" : $"Level catalogue '{file}' refused: {reason} ({detail})", inner)
     {
         File = file;
         Reason = reason;

@@ -74,7 +74,7 @@ public static class LevelsFile
         }
         catch (JsonException e)
         {
-            throw new CatalogueException(file, $"it is not a valid catalogue JSON file ({Readable(e.Message)})", e);
+            throw new CatalogueException(file, "it is not a valid catalogue JSON file", e, detail: Readable(e.Message));
         }
         if (dto is null) throw new CatalogueException(file, "it holds null instead of a catalogue");
         return CatalogueReader.ToLevels(dto, file);

@@ -26,13 +26,14 @@ public static class SharedPanels
     internal const float PopUpShowSeconds = 0.25f;
     internal const float PopUpHideSeconds = 0.2f;
     internal const int PopUpButtonSlots = 3;
-    internal static readonly Vec2 CardSize = new(880f, 640f);
+    // Tall enough for a message of seven lines between the title and the buttons.
+    internal static readonly Vec2 CardSize = new(880f, 800f);
     internal const float CardRadius = 48f;
     internal static readonly Vec2 PopUpTitlePosition = new(0f, -100f);
     internal static readonly Vec2 PopUpTitleSize = new(800f, 110f);
     internal const float PopUpTitleFontSize = 66f;
-    internal static readonly Vec2 PopUpMessagePosition = new(0f, 30f);
-    internal static readonly Vec2 PopUpMessageSize = new(780f, 260f);
+    internal static readonly Vec2 PopUpMessagePosition = new(0f, 15f);
+    internal static readonly Vec2 PopUpMessageSize = new(780f, 420f);
     internal const float PopUpMessageFontSize = 44f;
     internal static readonly Vec2 ButtonRowPosition = new(0f, 120f);
     internal static readonly Vec2 ButtonRowSize = new(820f, 130f);

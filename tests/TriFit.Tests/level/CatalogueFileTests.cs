@@ -98,6 +98,17 @@ public sealed class CatalogueFileTests : HostTestBase
         Assert.Equal(WithoutPosition(error.Message), WithoutPosition(spreadError.Message));
     }
 
+    [Fact]
+    public void A_file_that_is_not_json_gives_the_player_a_plain_reason_and_keeps_the_parsers_words_for_the_log()
+    {
+        Write("{\"_levels\": [ {\"_levelNo\": 1, \"garbage");
+
+        var error = Assert.Throws<CatalogueException>(() => new Assets(_folder).Load<Levels>(Levels.DEFAULT_NAME));
+
+        Assert.Equal("it is not a valid catalogue JSON file", error.Reason);
+        Assert.Contains("LineNumber", error.Message, StringComparison.Ordinal);
+    }
+
     // Whitespace longer than the reader's first buffer.
     private static readonly string Padding = new(' ', 150_000);
 
