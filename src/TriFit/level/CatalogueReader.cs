@@ -12,10 +12,7 @@ internal static class CatalogueReader
     {
         var place = new CataloguePlace(file);
         var stored = dto.Levels ?? throw place.Missing("_levels");
-        if (stored.Count > LevelsFile.MaxLevels)
-            throw new CatalogueException(file,
-                $"it holds {stored.Count} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
-                leaveInPlace: true);
+        CheckLevelCount(stored.Count, file);
         var levels = new List<Level>(stored.Count);
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < stored.Count; i++) levels.Add(ToLevel(stored[i], place.AtLevelIndex(i), ids));
@@ -33,10 +30,7 @@ internal static class CatalogueReader
         try
         {
             if (CountLevels(utf8) is not { } count) return null;
-            if (count > LevelsFile.MaxLevels)
-                throw new CatalogueException(file,
-                    $"it holds {count} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
-                    leaveInPlace: true);
+            CheckLevelCount(count, file);
             var place = new CataloguePlace(file);
             var reader = new Utf8JsonReader(utf8);
             reader.Read();
@@ -46,15 +40,7 @@ internal static class CatalogueReader
             var ids = new Dictionary<string, string>(StringComparer.Ordinal);
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                var fast = reader;
-                if (LevelJson.TryRead(ref fast, ids, out var sound))
-                {
-                    reader = fast;
-                    levels.Add(sound);
-                    continue;
-                }
-                var dto = JsonSerializer.Deserialize(ref reader, CatalogueJsonContext.Default.LevelDto);
-                levels.Add(ToLevel(dto, place.AtLevelIndex(levels.Count), ids));
+                levels.Add(ReadLevel(ref reader, place.AtLevelIndex(levels.Count), ids));
             }
             return new Levels(levels);
         }
@@ -77,10 +63,7 @@ internal static class CatalogueReader
             int? count;
             using (var chunks = new JsonChunks(handle, file, maxBytes)) count = CountLevels(chunks);
             if (count is not { } n) return null;
-            if (n > LevelsFile.MaxLevels)
-                throw new CatalogueException(file,
-                    $"it holds {n} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
-                    leaveInPlace: true);
+            CheckLevelCount(n, file);
             using var levelChunks = new JsonChunks(handle, file, maxBytes);
             return ReadLevels(levelChunks, n, new CataloguePlace(file));
         }
@@ -180,16 +163,7 @@ internal static class CatalogueReader
                 reader = chunks.Reader();
                 continue;
             }
-            var fast = reader;
-            if (LevelJson.TryRead(ref fast, ids, out var sound))
-            {
-                reader = fast;
-                levels.Add(sound);
-                continue;
-            }
-            // Anything the direct reading does not take goes through the file records, whose checks name the fault.
-            var dto = JsonSerializer.Deserialize(ref reader, CatalogueJsonContext.Default.LevelDto);
-            levels.Add(ToLevel(dto, place.AtLevelIndex(levels.Count), ids));
+            levels.Add(ReadLevel(ref reader, place.AtLevelIndex(levels.Count), ids));
         }
         return new Levels(levels);
     }
@@ -218,6 +192,28 @@ internal static class CatalogueReader
         }
         if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return null;
         return count;
+    }
+
+    private static void CheckLevelCount(int count, string file)
+    {
+        if (count > LevelsFile.MaxLevels)
+            throw new CatalogueException(file,
+                $"it holds {count} levels, over the level count limit of {LevelsFile.MaxLevels} levels for a level catalogue",
+                leaveInPlace: true);
+    }
+
+    // The level that starts at the reader: read straight into its record when it is plainly sound; anything the direct
+    // reading does not take goes through the file records, whose checks name the fault.
+    private static Level ReadLevel(ref Utf8JsonReader reader, CataloguePlace place, Dictionary<string, string> ids)
+    {
+        var fast = reader;
+        if (LevelJson.TryRead(ref fast, ids, out var sound))
+        {
+            reader = fast;
+            return sound;
+        }
+        var dto = JsonSerializer.Deserialize(ref reader, CatalogueJsonContext.Default.LevelDto);
+        return ToLevel(dto, place, ids);
     }
 
     // Equal shape ids ("101", "102", …) repeat in nearly every level: ids holds one string of each for the whole read.

@@ -37,7 +37,7 @@ public static class LevelsFile
                 if (CatalogueReader.TryReadByLevel(handle, path, MaxFileBytes) is { } levels) return levels;
             }
             // Not a well-formed catalogue: read whole, for the serializer's own message.
-            return Parse(BoundedFile.ReadAllBytes(path, MaxFileBytes), path);
+            return ParseWhole(WithoutByteOrderMark(BoundedFile.ReadAllBytes(path, MaxFileBytes)), path);
         }
         catch (FileTooLargeException e)
         {
@@ -64,9 +64,17 @@ public static class LevelsFile
     public static Levels Parse(ReadOnlySpan<byte> utf8, string file)
     {
         if (utf8.Length > MaxFileBytes) throw TooLarge(file, utf8.Length);
-        // Editors on some systems start UTF-8 text with a byte-order mark; the JSON reader takes it for a stray character.
-        if (utf8.StartsWith(ByteOrderMark)) utf8 = utf8[ByteOrderMark.Length..];
-        if (CatalogueReader.TryReadByLevel(utf8, file) is { } levels) return levels;
+        utf8 = WithoutByteOrderMark(utf8);
+        return CatalogueReader.TryReadByLevel(utf8, file) ?? ParseWhole(utf8, file);
+    }
+
+    // Editors on some systems start UTF-8 text with a byte-order mark; the JSON reader takes it for a stray character.
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> utf8) =>
+        utf8.StartsWith(ByteOrderMark) ? utf8[ByteOrderMark.Length..] : utf8;
+
+    // The whole text through the file records: the serializer names what is wrong with a text that is not well-formed.
+    private static Levels ParseWhole(ReadOnlySpan<byte> utf8, string file)
+    {
         CatalogueDto? dto;
         try
         {

@@ -12,11 +12,7 @@ public class CodeWindowTests(ITestOutputHelper output)
 {
     private const int LevelNo = 4;
 
-    private static readonly Dictionary<string, string> Editor = new()
-    {
-        [HarnessProgram.SceneVariable] = SceneNames.Editor,
-        [InputLog.EnvironmentVariable] = "1",
-    };
+    private static readonly Dictionary<string, string> Editor = Xdo.EditorRun();
 
     [DisplayFact]
     public void A_code_copied_in_the_editor_is_played_from_the_menu_and_solved_without_touching_progress()
@@ -41,9 +37,9 @@ public class CodeWindowTests(ITestOutputHelper output)
 
         // The load is an edit like any other: Ctrl+Z takes it back, Ctrl+Y brings it again (the field is left first).
         player.ClickWidget("Status");
-        Key(game, "ctrl", "Z");
+        Xdo.Chord(game, "ctrl", "Z");
         player.WaitUntil(player.Outline, o => o.Cells.Count == 0, "the load undone");
-        Key(game, "ctrl", "Y");
+        Xdo.Chord(game, "ctrl", "Y");
         player.WaitUntil(player.Outline, o => o.Cells.SequenceEqual(loaded.Cells) && o.Shapes == loaded.Shapes, "the load redone");
 
         player.ClickWidget("Back");
@@ -70,21 +66,5 @@ public class CodeWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain("Solved_", prefs, StringComparison.Ordinal);
         Assert.DoesNotContain("Lock_", prefs, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(data.Path, UserCatalogue.FileName)));
-    }
-
-    // The modifiers stay down until the program has seen the key, as a player's fingers do.
-    private static void Key(GameProcess game, string modifiers, string key)
-    {
-        var from = game.LineCount;
-        Xdo.Run("keydown", modifiers);
-        try
-        {
-            Xdo.Run("key", key.ToLowerInvariant());
-            game.WaitForLine(l => l == $"input: key {key}", $"the key {modifiers}+{key}", from);
-        }
-        finally
-        {
-            Xdo.Run("keyup", modifiers);
-        }
     }
 }

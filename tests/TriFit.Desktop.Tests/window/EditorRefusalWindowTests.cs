@@ -10,11 +10,7 @@ namespace TriFit.Desktop.Tests;
 public class EditorRefusalWindowTests
 {
 
-    private static readonly Dictionary<string, string> Editor = new()
-    {
-        [HarnessProgram.SceneVariable] = SceneNames.Editor,
-        [InputLog.EnvironmentVariable] = "1",
-    };
+    private static readonly Dictionary<string, string> Editor = Xdo.EditorRun();
 
     [DisplayFact]
     public void Ctrl_S_on_an_empty_board_is_refused_on_the_status_line()
@@ -29,29 +25,12 @@ public class EditorRefusalWindowTests
         player.Type("9");
         player.WaitUntil(() => player.Widget("LevelField"), w => w.Text == "9", "9 in the level field");
         Assert.False(player.Widget("Save").Interactable);
-        CtrlS(game);
+        Xdo.Chord(game, "ctrl", "S");
         player.WaitUntil(() => player.Widget("Status"), w => w.Text == UIManager.EmptyBoardLine, "the refusal on the status line");
         Assert.False(player.Widget("PopUpPanel").Found);
         Shots.Keep(game.Screenshot("refused"), "editor-empty-board-refused");
 
         Assert.True(game.Quit()); // the window still answers
         Assert.Equal(0, game.ExitCode);
-    }
-
-    // Control goes down first and stays down until the program has seen the S: a chord sent in one burst can fall
-    // between two frames.
-    private static void CtrlS(GameProcess game)
-    {
-        var from = game.LineCount;
-        Xdo.Run("keydown", "ctrl");
-        try
-        {
-            Xdo.Run("key", "s");
-            game.WaitForLine(l => l == "input: key S", "the key ctrl+S", from);
-        }
-        finally
-        {
-            Xdo.Run("keyup", "ctrl");
-        }
     }
 }

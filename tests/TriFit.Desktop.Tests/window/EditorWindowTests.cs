@@ -13,11 +13,7 @@ public class EditorWindowTests(ITestOutputHelper output)
     private const int LevelNo = 151;
     private static readonly (int X, int Y)[] OutlineCells = [(0, 0), (1, 0), (2, 0), (3, 0)];
 
-    private static readonly Dictionary<string, string> Editor = new()
-    {
-        [HarnessProgram.SceneVariable] = SceneNames.Editor,
-        [InputLog.EnvironmentVariable] = "1",
-    };
+    private static readonly Dictionary<string, string> Editor = Xdo.EditorRun();
 
     [DisplayFact]
     public void A_level_drawn_and_saved_in_the_editor_is_played_to_the_end_and_is_there_after_a_restart()

@@ -26,19 +26,19 @@ public class UndoWindowTests(ITestOutputHelper output)
 
         player.DragToSolution(ids[0]);
         player.DragToSolution(ids[1]);
-        Key(game, "ctrl", "Z");
+        Xdo.Chord(game, "ctrl", "Z");
         var undone = player.WaitUntil(player.RestingShapes, s => !s[ids[1]].Placed, $"shape {ids[1]} back in the tray");
         Assert.True(undone[ids[0]].Placed, $"the first shape stays: {undone}");
 
-        Key(game, "ctrl", "Y");
+        Xdo.Chord(game, "ctrl", "Y");
         // At rest: a shape that snaps onto the board pops for a moment before it lies still on its cells.
         var redone = player.WaitUntil(player.RestingShapes, s => s[ids[1]].Placed, $"shape {ids[1]} on the board again");
         Assert.True(Vector2Near(redone[ids[1]].At, redone[ids[1]].Target), $"shape {ids[1]} back on its cells: {redone}");
 
         foreach (var id in ids.Skip(2)) player.DragToSolution(id);
         player.WaitUntil(player.Level, l => l is { Level: LastLevel, Completed: true }, "the last level solved");
-        Key(game, "ctrl", "Z");
-        Key(game, "ctrl+shift", "Z");
+        Xdo.Chord(game, "ctrl", "Z");
+        Xdo.Chord(game, "ctrl+shift", "Z");
         var after = player.RestingShapes();
         output.WriteLine($"after the keys on the solved board: {after}");
         Assert.All(after.Shapes, s => Assert.True(s.Placed, $"shape {s.Id} left the solved board"));
@@ -48,23 +48,6 @@ public class UndoWindowTests(ITestOutputHelper output)
 
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.True(game.Quit());
-    }
-
-    // One chord on the real keyboard: the modifiers go down first and stay down until the program has seen
-    // the key, as a player's fingers do; a whole chord sent in one burst can fall between two frames.
-    private static void Key(GameProcess game, string modifiers, string key)
-    {
-        var from = game.LineCount;
-        Xdo.Run("keydown", modifiers);
-        try
-        {
-            Xdo.Run("key", key.ToLowerInvariant());
-            game.WaitForLine(l => l == $"input: key {key}", $"the key {modifiers}+{key}", from);
-        }
-        finally
-        {
-            Xdo.Run("keyup", modifiers);
-        }
     }
 
     private static bool Vector2Near(Vec2 a, Vec2 b) => Vec2.Distance(a, b) <= 3f;

@@ -49,4 +49,31 @@ public static class Xdo
             Run("windowfocus", "--sync", window);
         }
     }
+
+    /// <summary>
+    /// One chord on the real keyboard: <paramref name="modifiers"/> (e.g. "ctrl+shift") go down first and stay down until
+    /// <paramref name="game"/> has logged <paramref name="key"/>, as a player's fingers do; a chord sent in one burst can fall
+    /// between two frames.
+    /// </summary>
+    public static void Chord(GameProcess game, string modifiers, string key)
+    {
+        var from = game.LineCount;
+        Run("keydown", modifiers);
+        try
+        {
+            Run("key", key.ToLowerInvariant());
+            game.WaitForLine(l => l == $"input: key {key}", $"the key {modifiers}+{key}", from);
+        }
+        finally
+        {
+            Run("keyup", modifiers);
+        }
+    }
+
+    /// <summary>The program's environment for a run that opens in the level editor, with its keys logged.</summary>
+    public static Dictionary<string, string> EditorRun() => new()
+    {
+        [HarnessProgram.SceneVariable] = SceneNames.Editor,
+        [InputLog.EnvironmentVariable] = "1",
+    };
 }

@@ -66,10 +66,7 @@ public static class DailyLevels
     {
         var outline = OutlineMaker.Make(random, LevelGenerator.PickFamily(random), aims.MinCells, aims.MaxCells);
         if (outline is null) return null;
-        var fewest = Math.Max(aims.MinShapes, (outline.Length + ShapeCutter.MaxShapeCells - 1) / ShapeCutter.MaxShapeCells);
-        var most = Math.Min(aims.MaxShapes, outline.Length / ShapeCutter.MinShapeCells);
-        if (fewest > most) return null;
-        var shapes = random.Between(fewest, most);
+        if (LevelGenerator.DrawShapeCount(random, outline.Length, aims) is not { } shapes) return null;
 
         var cutter = new ShapeCutter(outline);
         List<Vec2i>[]? best = null;

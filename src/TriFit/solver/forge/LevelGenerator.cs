@@ -101,10 +101,7 @@ public sealed class LevelGenerator
             if (attempt > 0 && attempt % FamilyPatience == 0) family = PickFamily(random);
             var outline = OutlineMaker.Make(random, family, aims.MinCells, aims.MaxCells);
             if (outline is null || usedOutlines.Contains(OutlineKey.Of(outline))) continue;
-            var fewest = Math.Max(aims.MinShapes, (outline.Length + ShapeCutter.MaxShapeCells - 1) / ShapeCutter.MaxShapeCells);
-            var most = Math.Min(aims.MaxShapes, outline.Length / ShapeCutter.MinShapeCells);
-            if (fewest > most) continue;
-            var shapes = random.Between(fewest, most);
+            if (DrawShapeCount(random, outline.Length, aims) is not { } shapes) continue;
 
             var cutter = new ShapeCutter(outline);
             var cuts = new List<List<Vec2i>[]>();
@@ -116,9 +113,20 @@ public sealed class LevelGenerator
             if (score.Result.DistinctSolutions > aims.MaxDistinct || score.Result.ReachedCap) continue;
             good++;
             var made = new GeneratedLevel(Record(random, levelNo, outline, cuts[chosen]), family, score.Result, score.Placements);
-            if (best is null || new CutScore(made.Result, made.Placements).IsBetterThan(new CutScore(best.Result, best.Placements))) best = made;
+            if (best is null || made.Score.IsBetterThan(best.Score)) best = made;
         }
         return Kept(best, levelNo, aims, usedOutlines);
+    }
+
+    /// <summary>
+    /// How many shapes an outline of <paramref name="cells"/> cells is cut into, drawn within <paramref name="aims"/> from
+    /// <paramref name="random"/>; null, drawing nothing, when no count fits both the aims and the shapes' sizes.
+    /// </summary>
+    internal static int? DrawShapeCount(ForgeRandom random, int cells, LevelStage aims)
+    {
+        var fewest = Math.Max(aims.MinShapes, (cells + ShapeCutter.MaxShapeCells - 1) / ShapeCutter.MaxShapeCells);
+        var most = Math.Min(aims.MaxShapes, cells / ShapeCutter.MinShapeCells);
+        return fewest > most ? null : random.Between(fewest, most);
     }
 
     /// <summary>Marks the outline of <paramref name="best"/> used and returns it; fails when no outline met the aims.</summary>

@@ -40,16 +40,13 @@ internal static class PlateauLevels
             var family = FamilyWeights[OutlineGrowth.PickWeighted(random, Weights)].Family;
             var outline = OutlineMaker.Make(random, family, aims.MinCells, aims.MaxCells);
             if (outline is null || usedOutlines.Contains(OutlineKey.Of(outline))) continue;
-            var fewest = Math.Max(aims.MinShapes, (outline.Length + ShapeCutter.MaxShapeCells - 1) / ShapeCutter.MaxShapeCells);
-            var most = Math.Min(aims.MaxShapes, outline.Length / ShapeCutter.MinShapeCells);
-            if (fewest > most) continue;
-            var shapes = random.Between(fewest, most);
+            if (LevelGenerator.DrawShapeCount(random, outline.Length, aims) is not { } shapes) continue;
 
             (var cut, var score) = BestCut(outline, shapes, random.NextUInt64());
             if (cut is null || score.Result.DistinctSolutions > aims.MaxDistinct || score.Result.ReachedCap) continue;
             good++;
             var made = new GeneratedLevel(LevelGenerator.Record(random, levelNo, outline, cut), family, score.Result, score.Placements);
-            if (best is null || new CutScore(made.Result, made.Placements).IsBetterThan(new CutScore(best.Result, best.Placements))) best = made;
+            if (best is null || made.Score.IsBetterThan(best.Score)) best = made;
         }
         return LevelGenerator.Kept(best, levelNo, aims, usedOutlines);
     }
