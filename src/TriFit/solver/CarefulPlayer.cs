@@ -38,6 +38,7 @@ public sealed class CarefulPlayer
     private int[] _formSize = [];
     private CellMask[][] _placeMask = [];
     private int[][][] _placeCells = [];
+    private int _placeCount;
 
     /// <summary>A model that weighs at most <paramref name="budget"/> boards per level.</summary>
     public CarefulPlayer(long budget = DefaultBudget)
@@ -45,6 +46,12 @@ public sealed class CarefulPlayer
         ArgumentOutOfRangeException.ThrowIfLessThan(budget, 1);
         _budget = budget;
     }
+
+    /// <summary>
+    /// The ways the shapes of the last puzzle rated fit its empty outline, all shapes together (copies of a form each
+    /// counted): the choices a player faces at the start.
+    /// </summary>
+    internal int ShapePlacesOnEmptyBoard { get; private set; }
 
     /// <summary>The careful player's figures on <paramref name="level"/>; unrated when its records cannot make a puzzle.</summary>
     public PlayerEstimate Rate(ILevel level)
@@ -113,6 +120,8 @@ public sealed class CarefulPlayer
         if (forms.Count > MaxForms || copies.Exists(c => c > MaxCopies)) return false;
 
         _formCount = forms.Count;
+        _placeCount = 0;
+        ShapePlacesOnEmptyBoard = 0;
         _formSize = new int[_formCount];
         _placeMask = new CellMask[_formCount][];
         _placeCells = new int[_formCount][][];
@@ -139,6 +148,8 @@ public sealed class CarefulPlayer
             _placeMask[f] = masks.ToArray();
             _placeCells[f] = cells.ToArray();
             left += (UInt128)copies[f] << (f * CountBits);
+            _placeCount += masks.Count;
+            ShapePlacesOnEmptyBoard += copies[f] * masks.Count;
         }
         return true;
     }
@@ -302,9 +313,7 @@ public sealed class CarefulPlayer
     {
         while (_scratch.Count <= depth) _scratch.Add(new Scratch());
         var s = _scratch[depth];
-        var places = 0;
-        foreach (var masks in _placeMask) places += masks.Length;
-        s.Fit(_cellCount, _formCount, places);
+        s.Fit(_cellCount, _formCount, _placeCount);
         return s;
     }
 

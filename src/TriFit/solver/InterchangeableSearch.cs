@@ -11,8 +11,8 @@ public enum InterchangeableSearch
 
     /// <summary>
     /// Every member keeps its own rows and takes them only with ranks rising member by member. Its column choice counts
-    /// rows the order will refuse, so many equal members make it slow; the level generator measures difficulty in its
-    /// nodes, so that a seed keeps giving the same catalogue.
+    /// rows the order will refuse, so many equal members make it slow; it stays as a second search to check the first
+    /// against.
     /// </summary>
     MemberRanks,
 }

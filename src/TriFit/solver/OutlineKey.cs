@@ -24,4 +24,13 @@ public static class OutlineKey
             key.Append(CultureInfo.InvariantCulture, $"{c.x - minX},{c.y - minY};");
         return key.ToString();
     }
+
+    /// <summary>A 32-bit FNV-1a hash of <paramref name="key"/>'s characters: the same on every runtime, unlike string hash codes.</summary>
+    public static uint StableHash(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var hash = 2166136261u;
+        foreach (var c in key) hash = unchecked((hash ^ c) * 16777619u);
+        return hash;
+    }
 }

@@ -2,7 +2,7 @@ using TriFit.Solver;
 
 namespace TriFit.Tests.LevelData;
 
-/// <summary>The shipped catalogue passes every level check and climbs the difficulty curve it was made for.</summary>
+/// <summary>The shipped catalogue passes every level check and climbs the difficulty curve it was made for, as a careful player meets it.</summary>
 public sealed class ShippedCatalogueValidationTests : HostTestBase
 {
     private Levels Shipped => Host.Runtime.Assets.Load<Levels>(Levels.DEFAULT_NAME);
@@ -17,23 +17,48 @@ public sealed class ShippedCatalogueValidationTests : HostTestBase
     }
 
     [Fact]
-    public void The_curve_opens_gently_and_ends_hard()
+    public void The_curve_opens_by_deduction_and_climbs_a_staircase_of_bands_to_a_hard_end()
     {
-        var checks = new LevelValidator().CheckCatalogue(Shipped).Levels.ToList();
+        var shipped = Shipped.ToList();
+        var player = new CarefulPlayer();
+        var h = shipped.ToDictionary(l => l.LevelNo, l => player.Rate(l));
+        var solver = new PuzzleSolver();
 
-        Assert.All(checks.Take(10), l =>
-            Assert.True(l.Shapes is 2 or 3 && l.Cells is >= 6 and <= 16, $"level {l.LevelNo}: {l.Shapes} shapes on {l.Cells} cells"));
-        Assert.All(checks.TakeLast(50), l => Assert.True(l.Shapes is 5 or 6 && l.Cells is >= 30 and <= 54 && l.Result!.DistinctSolutions <= 3,
-            $"level {l.LevelNo}: {l.Shapes} shapes on {l.Cells} cells, {l.Result!.DistinctSolutions} distinct solutions"));
-
-        // Band by band of ten: more shapes, or as many shapes and more cells.
-        var bands = CurveBand.Of(checks);
-        for (var i = 1; i < bands.Count; i++)
+        Assert.All(shipped.Take(10), l =>
         {
-            (double shapes, double cells) before = (bands[i - 1].Shapes.Mean, bands[i - 1].Cells.Mean), now = (bands[i].Shapes.Mean, bands[i].Cells.Mean);
-            Assert.True(now.shapes > before.shapes || (now.shapes == before.shapes && now.cells > before.cells),
-                $"levels {bands[i].FirstLevel}-{bands[i].LastLevel} are no harder than the ten before: {now} after {before}");
+            Assert.True(l.Shapes.Count is 2 or 3 && l.Board.tiles.Count is >= 6 and <= 16, $"level {l.LevelNo}: {l.Shapes.Count} shapes");
+            Assert.True(h[l.LevelNo].DeductionOnly, $"level {l.LevelNo} needs a guess");
+        });
+        Assert.All(shipped.Skip(10), l => Assert.Equal((l.LevelNo, 1), (l.LevelNo, solver.Solve(LevelPuzzle.From(l), 2).DistinctSolutions)));
+        Assert.All(shipped.Skip(30), l => Assert.True(h[l.LevelNo].Guesses >= 1, $"level {l.LevelNo} needs no guess"));
+
+        double? before = null;
+        for (var first = 1; first <= shipped.Count; first += DifficultyCurve.BandSize)
+        {
+            var band = Enumerable.Range(first, DifficultyCurve.BandSize).Select(n => h[n].Placements).ToList();
+            var median = Median(band);
+            Assert.True(before is null || median >= before, $"levels {first}+ have median H {median} after {before}");
+            Assert.True(Median(band.Take(5)) < Median(band.TakeLast(5)), $"levels {first}+ do not rise: {string.Join(" ", band)}");
+            for (var i = 0; i < band.Count && first + i < 140; i++)
+                Assert.True(band[i] <= 1.5 * median, $"level {first + i} has H {band[i]}, past 1.5 x its band's median {median}");
+            before = median;
         }
+        Assert.True(before >= 11, $"the last band's median H is {before}");
+    }
+
+    [Fact]
+    public void The_daily_puzzle_floor_is_the_lower_quartile_of_the_upper_half()
+    {
+        var player = new CarefulPlayer();
+        var upper = Shipped.Where(l => l.LevelNo >= DailyLevels.UpperHalfFirst).Select(l => player.Rate(l).Placements).Order().ToList();
+
+        Assert.Equal(DailyLevels.MinPlacements, upper[(upper.Count - 1) / 4]);
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     [Fact]

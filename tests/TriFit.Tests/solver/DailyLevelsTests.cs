@@ -2,15 +2,18 @@ using TriFit.Solver;
 
 namespace TriFit.Tests.Solver;
 
-/// <summary>The daily puzzle's level: the same for a date wherever it is made, with one solution, in view, from the upper half of the curve.</summary>
+/// <summary>
+/// The daily puzzle's level: the same for a date wherever it is made, with one solution, in view, from the upper half of
+/// the curve, needing a guess, and on an outline no shipped level and no puzzle of the month before has.
+/// </summary>
 public class DailyLevelsTests
 {
-    // Pinned: a change here changes every player's daily puzzle, and must be meant. The second date's first attempt
-    // fails verification, so its level is the next attempt's.
+    // Pinned: a change here changes every player's daily puzzle, and must be meant. The second date's first two attempts
+    // find no cut hard enough, so its level is the third attempt's.
     public static TheoryData<DateOnly, int, string> FixedDays() => new()
     {
-        { new DateOnly(2026, 1, 1), 0, "AFKP___3_H8wZioBJKSSJJLckjbbckdttgK48" },
-        { new DateOnly(2026, 1, 3), 1, "AI4Uof7__9_hTOmBAgBEkgBIpuSRJVySW2yiIHw" },
+        { new DateOnly(2026, 1, 1), 0, "AI3UOHz9-_PjB1QgAAApJsxVNyS2yS0CBJA" },
+        { new DateOnly(2026, 1, 2), 2, "AFJP-P8f4_8mRYCSSQAmyREkkpJJbQIWT" },
     };
 
     private static string Code(DailyLevel made)
@@ -75,6 +78,27 @@ public class DailyLevelsTests
     }
 
     [Fact]
+    public void Sixty_days_in_a_row_each_need_a_guess_as_hard_as_the_upper_curve_on_an_outline_of_their_own()
+    {
+        var shipped = Levels.LoadFromFile(Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json"))
+            .Select(l => OutlineKey.Of(l.Board.tiles)).ToHashSet(StringComparer.Ordinal);
+        var first = new DateOnly(2026, 12, 1);
+        var outlines = new List<string>();
+        for (var d = 0; d < 60; d++)
+        {
+            var day = first.AddDays(d);
+            var made = DailyLevels.Make(day);
+            Assert.True(made is not null, $"{day}: no level");
+            Assert.True(made.Player.Guesses >= 1 && made.Player.Placements >= DailyLevels.MinPlacements,
+                $"{day}: {made.Player.Guesses} guesses, H {made.Player.Placements}");
+            var key = OutlineKey.Of(made.Level.Board.tiles);
+            Assert.DoesNotContain(key, shipped);
+            Assert.DoesNotContain(key, outlines.TakeLast(DailyLevels.Cycle - 1));
+            outlines.Add(key);
+        }
+    }
+
+    [Fact]
     public void Verification_refuses_a_level_with_two_solutions_or_out_of_view()
     {
         var level = DailyLevels.Make(new DateOnly(2026, 1, 1))!.Level;
@@ -91,6 +115,9 @@ public class DailyLevelsTests
         var swapping = new Level(0, [Strip("1", 2, PieceColor.Red, 0), Strip("2", 4, PieceColor.Blue, 2)], new BoardData(strip));
         Assert.Equal(2, LevelSolutions.Count(swapping, 10).Ways);
         Assert.Null(DailyLevels.Verify(swapping));
+
+        // The first shipped level: one way, but deduction alone finds it.
+        Assert.Null(DailyLevels.Verify(HandMadeLevels.All[0]));
     }
 
     private static ShapeData Strip(string id, int cells, PieceColor color, int x) =>

@@ -3,7 +3,10 @@ namespace TriFit.Solver;
 /// <summary>The two opening levels, drawn by hand; the generator puts them first.</summary>
 public static class HandMadeLevels
 {
-    /// <summary>The openers, numbered 1 and 2: two shapes on six cells, then three on nine.</summary>
+    /// <summary>
+    /// The openers, numbered 1 and 2: two shapes on six cells, then three on nine; each has one way to solve it, which
+    /// deduction alone finds.
+    /// </summary>
     public static IReadOnlyList<Level> All { get; } =
     [
         new Level(1,
@@ -15,8 +18,8 @@ public static class HandMadeLevels
         new Level(2,
             [
                 Shape("201", PieceColor.Blue, -2, 0, (0, 0), (1, 0), (1, 1)),
-                Shape("202", PieceColor.Yellow, 0, 0, (0, 0), (1, 0), (2, 0)),
-                Shape("203", PieceColor.Magenta, 0, 1, (0, 0), (1, 0), (0, 1)),
+                Shape("202", PieceColor.Yellow, 0, 0, (0, 0), (1, 0), (2, 0), (1, 1)),
+                Shape("203", PieceColor.Magenta, 0, 1, (0, 0), (0, 1)),
             ],
             Board((0, 2), (-1, 1), (0, 1), (1, 1), (-2, 0), (-1, 0), (0, 0), (1, 0), (2, 0))),
     ];

@@ -3,14 +3,15 @@ using System.Globalization;
 namespace TriFit.Solver;
 
 /// <summary>
-/// Makes a catalogue from a seed: the hand-made openers, then for each level an outline of a random family in
-/// its stage's size, cut into shapes many times over. Every cut is solved and scored: fewest distinct solutions
-/// first, then most search nodes, then most placements (the ways the shapes fit the empty outline, which is
-/// what a player has to sort through). The best cut stands for its outline when its stage allows that many
-/// solutions; of the first outlines that do, the best is kept. No outline is used twice, even moved. Within
-/// each stage the levels are put in order of cells, then nodes, then placements. The same seed gives the same
-/// catalogue: every level draws from its own random sequence, and the cuts are solved in parallel but chosen
-/// in a fixed order.
+/// Makes a catalogue from a seed: the hand-made openers, then for each level an outline of a random family in its
+/// stage's size, cut into shapes many times over. Every cut is solved and rated by the careful player
+/// (<see cref="CarefulPlayer"/>); a cut stands for its outline when its stage accepts it (few enough solutions, a guess
+/// where the stage asks for one, none where it forbids them), and the cut whose H lies nearest the level's aim
+/// (<see cref="DifficultyCurve.TargetPlacements"/>) is the best. Of the first outlines that have such a cut, the best
+/// is kept. No outline is used twice, even moved, and the levels of one stage draw their outlines from different
+/// families while they can. Within each stage the levels are put in order of H. The same seed gives the same
+/// catalogue: every level draws from its own random sequence, and the cuts are scored in parallel but chosen in a
+/// fixed order.
 /// </summary>
 public sealed class LevelGenerator
 {
@@ -23,17 +24,11 @@ public sealed class LevelGenerator
     /// <summary>Outlines that meet level 1's aims of which the best is kept; later levels weigh more of them.</summary>
     public const int OutlineChoices = 2;
 
-    // Levels after which one more outline is weighed: large shapes fit few places, so the hard levels need more tries.
+    // Levels after which one more outline is weighed: the hard levels' aims are met by fewer cuts.
     private const int LevelsPerExtraChoice = 25;
 
     // Failed outlines of one family after which another family is drawn.
     private const int FamilyPatience = 8;
-
-    // Enough to rank cuts by their solution count; counting on would only cost time.
-    private const int ScoringCap = 64;
-
-    // Cuts and stages are ranked by the nodes of this search, so it stays fixed: another would rank them anew and change every catalogue.
-    private const InterchangeableSearch Measure = InterchangeableSearch.MemberRanks;
 
     private static readonly (OutlineFamily Family, int Weight)[] FamilyWeights =
     [
@@ -55,13 +50,12 @@ public sealed class LevelGenerator
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
         var made = new List<GeneratedLevel>(count);
         var usedOutlines = new HashSet<string>(StringComparer.Ordinal);
-        var solver = NewScorer();
+        var judge = new CutJudge();
         foreach (var opener in HandMadeLevels.All.Take(count))
         {
             usedOutlines.Add(OutlineKey.Of(opener.Board.tiles));
-            var puzzle = LevelPuzzle.From(opener);
-            var placements = PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount;
-            made.Add(new GeneratedLevel(opener, null, solver.Solve(puzzle, ScoringCap), placements));
+            var score = judge.Score(LevelPuzzle.From(opener), DifficultyCurve.TargetPlacements(opener.LevelNo));
+            made.Add(new GeneratedLevel(opener, null, score.Result, score.Placements, score.Player, score.Target));
             progress?.Invoke(made.Count);
         }
 
@@ -72,7 +66,10 @@ public sealed class LevelGenerator
             var key = StageKey(levelNo);
             if (key != stageKey) Flush(made, stage);
             stageKey = key;
-            stage.Add(levelNo > DifficultyCurve.Stages[^1].LastLevel ? PlateauLevels.Make(_seed, levelNo, usedOutlines) : MakeLevel(levelNo, usedOutlines));
+            var families = stage.Select(l => l.Family).OfType<OutlineFamily>().ToHashSet();
+            stage.Add(levelNo > DifficultyCurve.Stages[^1].LastLevel
+                ? PlateauLevels.Make(_seed, levelNo, usedOutlines)
+                : MakeLevel(levelNo, usedOutlines, families));
             progress?.Invoke(made.Count + stage.Count);
         }
         Flush(made, stage);
@@ -88,17 +85,18 @@ public sealed class LevelGenerator
         return catalogue;
     }
 
-    private GeneratedLevel MakeLevel(int levelNo, HashSet<string> usedOutlines)
+    private GeneratedLevel MakeLevel(int levelNo, HashSet<string> usedOutlines, HashSet<OutlineFamily> stageFamilies)
     {
         var random = ForgeRandom.ForStream(_seed, levelNo);
         var aims = DifficultyCurve.StageOf(levelNo);
-        var family = PickFamily(random);
+        var target = DifficultyCurve.TargetPlacements(levelNo);
+        var family = PickFamily(random, stageFamilies);
         GeneratedLevel? best = null;
         var good = 0;
         var choices = OutlineChoices + levelNo / LevelsPerExtraChoice;
         for (var attempt = 0; attempt < OutlinesPerLevel && good < choices; attempt++)
         {
-            if (attempt > 0 && attempt % FamilyPatience == 0) family = PickFamily(random);
+            if (attempt > 0 && attempt % FamilyPatience == 0) family = PickFamily(random, stageFamilies);
             var outline = OutlineMaker.Make(random, family, aims.MinCells, aims.MaxCells);
             if (outline is null || usedOutlines.Contains(OutlineKey.Of(outline))) continue;
             if (DrawShapeCount(random, outline.Length, aims) is not { } shapes) continue;
@@ -107,16 +105,17 @@ public sealed class LevelGenerator
             var cuts = new List<List<Vec2i>[]>();
             for (var i = 0; i < CutsPerOutline; i++)
                 if (cutter.Cut(random, shapes) is { } cut) cuts.Add(cut);
-            if (cuts.Count == 0) continue;
-
-            (var chosen, var score) = Best(outline, cuts);
-            if (score.Result.DistinctSolutions > aims.MaxDistinct || score.Result.ReachedCap) continue;
+            if (Best(outline, cuts, aims, target) is not var (chosen, score)) continue;
             good++;
-            var made = new GeneratedLevel(Record(random, levelNo, outline, cuts[chosen]), family, score.Result, score.Placements);
+            var made = Made(Record(random, levelNo, outline, cuts[chosen]), family, score);
             if (best is null || made.Score.IsBetterThan(best.Score)) best = made;
         }
         return Kept(best, levelNo, aims, usedOutlines);
     }
+
+    /// <summary>The level <paramref name="record"/> of <paramref name="family"/> with the findings of its cut.</summary>
+    internal static GeneratedLevel Made(Level record, OutlineFamily family, CutScore score) =>
+        new(record, family, score.Result, score.Placements, score.Player, score.Target);
 
     /// <summary>
     /// How many shapes an outline of <paramref name="cells"/> cells is cut into, drawn within <paramref name="aims"/> from
@@ -135,35 +134,33 @@ public sealed class LevelGenerator
         if (best is null)
             throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
                 $"Level {levelNo}: no outline of {aims.MinCells}-{aims.MaxCells} cells could be cut into " +
-                $"{aims.MinShapes}-{aims.MaxShapes} shapes with at most {aims.MaxDistinct} distinct solutions."));
+                $"{aims.MinShapes}-{aims.MaxShapes} shapes with at most {aims.MaxDistinct} distinct solutions " +
+                $"and the guesses the stage asks for."));
         usedOutlines.Add(OutlineKey.Of(best.Level.Board.tiles));
         return best;
     }
 
-    /// <summary>Solves every cut (in parallel) and returns the first of the best score.</summary>
-    private static (int Index, CutScore Score) Best(Vec2i[] outline, List<List<Vec2i>[]> cuts)
+    /// <summary>Scores every cut (in parallel) and returns the first of the best scores the stage accepts; null when it accepts none.</summary>
+    private static (int Index, CutScore Score)? Best(Vec2i[] outline, List<List<Vec2i>[]> cuts, LevelStage aims, double target)
     {
         var scores = new CutScore[cuts.Count];
-        Parallel.For(0, cuts.Count, () => NewScorer(), (i, _, solver) =>
+        Parallel.For(0, cuts.Count, () => new CutJudge(), (i, _, judge) =>
         {
-            scores[i] = Score(solver, outline, cuts[i]);
-            return solver;
+            scores[i] = judge.Score(outline, cuts[i], target);
+            return judge;
         }, _ => { });
-        var best = 0;
-        for (var i = 1; i < scores.Length; i++)
-            if (scores[i].IsBetterThan(scores[best])) best = i;
-        return (best, scores[best]);
+        return BestAccepted(scores, aims);
     }
 
-    /// <summary>The score of <paramref name="cut"/>, solved by <paramref name="solver"/> (made with <see cref="NewScorer"/>).</summary>
-    internal static CutScore Score(PuzzleSolver solver, Vec2i[] outline, List<Vec2i>[] cut)
+    /// <summary>The index and score of the first of the best of <paramref name="scores"/> that <paramref name="aims"/> accepts.</summary>
+    internal static (int Index, CutScore Score)? BestAccepted(IReadOnlyList<CutScore> scores, LevelStage aims)
     {
-        var puzzle = new Puzzle(outline, cut.Select(PuzzleShape.FromCells));
-        return new CutScore(solver.Solve(puzzle, ScoringCap), PuzzleSolver.BuildMatrix(puzzle, markInterchangeable: false).Matrix.RowCount);
+        var best = -1;
+        for (var i = 0; i < scores.Count; i++)
+            if (aims.Accepts(scores[i].Result, scores[i].Player) && (best < 0 || scores[i].IsBetterThan(scores[best])))
+                best = i;
+        return best < 0 ? null : (best, scores[best]);
     }
-
-    /// <summary>A solver whose node counts are the ones cuts and stages are ranked by.</summary>
-    internal static PuzzleSolver NewScorer() => new(Measure);
 
     /// <summary>The level record: shapes in random tray order and colours, each with its lowest-left cell as origin.</summary>
     internal static Level Record(ForgeRandom random, int levelNo, Vec2i[] outline, List<Vec2i>[] cut)
@@ -193,19 +190,20 @@ public sealed class LevelGenerator
         return new Level(levelNo, shapes, level.Board);
     }
 
-    /// <summary>Moves the finished stage into <paramref name="made"/>, ordered by cells, nodes, placements, then as made.</summary>
+    /// <summary>Moves the finished stage into <paramref name="made"/>, ordered by H, then cells, nodes, placements, then as made.</summary>
     private static void Flush(List<GeneratedLevel> made, List<GeneratedLevel> stage)
     {
         if (stage.Count == 0) return;
         var first = stage.Min(l => l.Level.LevelNo);
         var ordered = stage
-            .OrderBy(l => l.Level.Board.tiles.Count)
+            .OrderBy(l => l.Player.Placements)
+            .ThenBy(l => l.Level.Board.tiles.Count)
             .ThenBy(l => l.Result.Nodes)
             .ThenBy(l => l.Placements)
             .ThenBy(l => l.Level.LevelNo)
             .ToList();
         for (var i = 0; i < ordered.Count; i++)
-            made.Add(ordered[i] with { Level = Numbered(ordered[i].Level, first + i) });
+            made.Add(ordered[i] with { Level = Numbered(ordered[i].Level, first + i), Target = DifficultyCurve.TargetPlacements(first + i) });
         stage.Clear();
     }
 
@@ -219,10 +217,15 @@ public sealed class LevelGenerator
     }
 
     /// <summary>An outline family drawn by the weights the catalogue levels are made with.</summary>
-    internal static OutlineFamily PickFamily(ForgeRandom random)
+    internal static OutlineFamily PickFamily(ForgeRandom random) => PickFamily(random, []);
+
+    /// <summary>An outline family drawn by the catalogue's weights, leaving out <paramref name="used"/> while any other is left.</summary>
+    private static OutlineFamily PickFamily(ForgeRandom random, HashSet<OutlineFamily> used)
     {
         var weights = new List<int>(FamilyWeights.Length);
-        foreach (var (_, weight) in FamilyWeights) weights.Add(weight);
+        foreach (var (family, weight) in FamilyWeights) weights.Add(used.Contains(family) ? 0 : weight);
+        if (weights.TrueForAll(w => w == 0))
+            for (var i = 0; i < weights.Count; i++) weights[i] = FamilyWeights[i].Weight;
         return FamilyWeights[OutlineGrowth.PickWeighted(random, weights)].Family;
     }
 }

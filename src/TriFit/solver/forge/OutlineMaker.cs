@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace TriFit.Solver;
 
 /// <summary>
@@ -45,6 +47,23 @@ public static class OutlineMaker
     /// </summary>
     private static HashSet<Vec2i>? CutTriangle(ForgeRandom random, int minCells, int maxCells, int cuts)
     {
+        var options = TriangleCuts.GetOrAdd((minCells, maxCells, cuts), static key => TriangleOptions(key.Min, key.Max, key.Cuts));
+        if (options.Count == 0) return null;
+        var (side, top, right, left) = random.Pick(options);
+        var bounds = TriLattice.UpTriangle(side) with
+        {
+            RMax = side - 1 - top,
+            SMax = side - 1 - right,
+            TMin = left,
+        };
+        return TriLattice.Region(bounds);
+    }
+
+    // The options depend on the sizes alone and take thousands of steps to list, while outlines are drawn by the hundred.
+    private static readonly ConcurrentDictionary<(int Min, int Max, int Cuts), List<(int Side, int A, int B, int C)>> TriangleCuts = new();
+
+    private static List<(int Side, int A, int B, int C)> TriangleOptions(int minCells, int maxCells, int cuts)
+    {
         var options = new List<(int Side, int A, int B, int C)>();
         for (var n = 2; n <= 13; n++)
             for (var a = 0; a < n; a++)
@@ -57,15 +76,7 @@ public static class OutlineMaker
                         var count = n * n - a * a - b * b - c * c;
                         if (count >= minCells && count <= maxCells) options.Add((n, a, b, c));
                     }
-        if (options.Count == 0) return null;
-        var (side, top, right, left) = random.Pick(options);
-        var bounds = TriLattice.UpTriangle(side) with
-        {
-            RMax = side - 1 - top,
-            SMax = side - 1 - right,
-            TMin = left,
-        };
-        return TriLattice.Region(bounds);
+        return options;
     }
 
     private static HashSet<Vec2i>? Parallelogram(ForgeRandom random, int minCells, int maxCells)

@@ -33,6 +33,7 @@ internal static class PlateauLevels
     {
         var random = ForgeRandom.ForStream(seed, levelNo);
         var aims = DifficultyCurve.StageOf(levelNo);
+        var target = DifficultyCurve.TargetPlacements(levelNo);
         GeneratedLevel? best = null;
         var good = 0;
         for (var attempt = 0; attempt < OutlinesPerLevel && good < OutlineChoices; attempt++)
@@ -42,30 +43,29 @@ internal static class PlateauLevels
             if (outline is null || usedOutlines.Contains(OutlineKey.Of(outline))) continue;
             if (LevelGenerator.DrawShapeCount(random, outline.Length, aims) is not { } shapes) continue;
 
-            (var cut, var score) = BestCut(outline, shapes, random.NextUInt64());
-            if (cut is null || score.Result.DistinctSolutions > aims.MaxDistinct || score.Result.ReachedCap) continue;
+            if (BestCut(outline, shapes, random.NextUInt64(), aims, target) is not var (cut, score)) continue;
             good++;
-            var made = new GeneratedLevel(LevelGenerator.Record(random, levelNo, outline, cut), family, score.Result, score.Placements);
+            var made = LevelGenerator.Made(LevelGenerator.Record(random, levelNo, outline, cut), family, score);
             if (best is null || made.Score.IsBetterThan(best.Score)) best = made;
         }
         return LevelGenerator.Kept(best, levelNo, aims, usedOutlines);
     }
 
-    /// <summary>Cuts and solves in parallel, cut <c>i</c> drawn from stream <c>i</c> of <paramref name="cutSeed"/>; the first of the best score wins.</summary>
-    private static (List<Vec2i>[]? Cut, CutScore Score) BestCut(Vec2i[] outline, int shapes, ulong cutSeed)
+    /// <summary>
+    /// Cuts and scores in parallel, cut <c>i</c> drawn from stream <c>i</c> of <paramref name="cutSeed"/>; the first of the
+    /// best scores the stage accepts wins, or null.
+    /// </summary>
+    private static (List<Vec2i>[] Cut, CutScore Score)? BestCut(Vec2i[] outline, int shapes, ulong cutSeed, LevelStage aims, double target)
     {
         var cutter = new ShapeCutter(outline);
         var cuts = new List<Vec2i>[]?[CutsPerOutline];
         var scores = new CutScore[CutsPerOutline];
-        Parallel.For(0, CutsPerOutline, LevelGenerator.NewScorer, (i, _, solver) =>
+        Parallel.For(0, CutsPerOutline, () => new CutJudge(), (i, _, judge) =>
         {
             cuts[i] = cutter.Cut(ForgeRandom.ForStream(cutSeed, i), shapes);
-            if (cuts[i] is { } cut) scores[i] = LevelGenerator.Score(solver, outline, cut);
-            return solver;
+            if (cuts[i] is { } cut) scores[i] = judge.Score(outline, cut, target);
+            return judge;
         }, _ => { });
-        var best = -1;
-        for (var i = 0; i < cuts.Length; i++)
-            if (cuts[i] is not null && (best < 0 || scores[i].IsBetterThan(scores[best]))) best = i;
-        return best < 0 ? (null, default) : (cuts[best], scores[best]);
+        return LevelGenerator.BestAccepted(scores, aims) is var (index, score) ? (cuts[index]!, score) : null;
     }
 }
