@@ -7,7 +7,7 @@ namespace TriFit.Bench;
 
 /// <summary>
 /// The first solution of a cut with many same-form shapes, searched as a multiset and by member ranks (the search
-/// before the multiset, still the generator's measure), beside the search that tells every shape apart.
+/// before the multiset), beside the search that tells every shape apart.
 /// </summary>
 public static class SameFormTimings
 {

@@ -8,15 +8,30 @@ public class HintWindowTests(ITestOutputHelper output)
 {
     private static readonly Dictionary<string, string> LogInput = new() { [InputLog.EnvironmentVariable] = "1" };
 
-    // Level 2 of the shipped catalogue has two solutions: 201 at (−2, 0), 202 at (0, 0) and 203 at (0, 1) as
-    // stored, or 201 at (−1, 1), 202 at (−2, 0) and 203 at (1, 0). No shape has the same place in both.
+    // A level 2 of the player's own with two solutions: 201 at (−2, 0), 202 at (0, 0) and 203 at (0, 1) as stored, or
+    // 201 at (−1, 1), 202 at (−2, 0) and 203 at (1, 0). No shape has the same place in both.
     private const int TwoWayLevel = 2;
+
+    private const string TwoWayCatalogue = """
+        {"_levels": [{"_levelNo": 2, "_boardData": {"tiles": [
+            {"x": 0, "y": 2}, {"x": -1, "y": 1}, {"x": 0, "y": 1}, {"x": 1, "y": 1}, {"x": -2, "y": 0},
+            {"x": -1, "y": 0}, {"x": 0, "y": 0}, {"x": 1, "y": 0}, {"x": 2, "y": 0}]},
+          "_shapeDatas": [
+            {"id": "201", "color": 2, "coordinate": {"x": -2, "y": 0}, "baseInverted": false,
+             "pieces": [{"coordinate": {"x": 0, "y": 0}}, {"coordinate": {"x": 1, "y": 0}}, {"coordinate": {"x": 1, "y": 1}}]},
+            {"id": "202", "color": 4, "coordinate": {"x": 0, "y": 0}, "baseInverted": false,
+             "pieces": [{"coordinate": {"x": 0, "y": 0}}, {"coordinate": {"x": 1, "y": 0}}, {"coordinate": {"x": 2, "y": 0}}]},
+            {"id": "203", "color": 3, "coordinate": {"x": 0, "y": 1}, "baseInverted": true,
+             "pieces": [{"coordinate": {"x": 0, "y": 0}}, {"coordinate": {"x": 1, "y": 0}}, {"coordinate": {"x": 0, "y": 1}}]}
+        ]}]}
+        """;
 
     [DisplayFact]
     public void A_hint_on_a_board_started_the_other_way_keeps_the_player_s_shape_and_completes_that_way()
     {
         using var data = new TestDataFolder();
         File.WriteAllText(Path.Combine(data.Path, "prefs.json"), $"{{\"IsFirstTime\": 0, \"Lock_{TwoWayLevel}\": 0}}\n");
+        File.WriteAllText(Path.Combine(data.Path, "Levels.json"), TwoWayCatalogue);
         using var game = new GameProcess(LogInput, data.Path);
         game.WaitForLine($"scene: {SceneNames.Main} loaded");
         var player = new WindowPlayer(game);
