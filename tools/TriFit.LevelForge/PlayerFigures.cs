@@ -14,7 +14,7 @@ internal static class PlayerFigures
     /// <summary>What the verify table's last player column means.</summary>
     public const string OptionsLegend = "Options: choices at the first guess.";
 
-    /// <summary>Written where a figure does not exist: an unrated level, or no guess to count options of.</summary>
+    /// <summary>Written where a figure does not exist: a level unrated or without a solution, or no guess to count options of.</summary>
     public const string Missing = "-";
 
     /// <summary>The estimate of each level, in catalogue order, from one player (it is not shared between threads).</summary>
@@ -24,14 +24,16 @@ internal static class PlayerFigures
         return levels.Select(l => (l.LevelNo, player.Rate(l))).ToList();
     }
 
-    /// <summary>The verify table's cells: H, wrong guesses, guesses, forced first steps and options at the first guess.</summary>
+    /// <summary>
+    /// The verify table's cells: H, wrong guesses, guesses, forced first steps and options at the first guess; all missing for
+    /// a level the player could not rate or finish (its problems are listed under the table).
+    /// </summary>
     public static string[] Cells(PlayerEstimate e)
     {
-        if (!e.Rated) return [Missing, Missing, Missing, Missing, Missing];
+        if (!PlayerBand.Counts(e)) return [Missing, Missing, Missing, Missing, Missing];
         return [
-            Decimal(e.Placements), Decimal(e.WrongGuesses),
-            e.Solutions > 0 ? Whole(e.Guesses) : Missing, // no path to count guesses on
-            Whole(e.ForcedFirst), e.FirstGuessOptions > 0 ? Whole(e.FirstGuessOptions) : Missing,
+            Decimal(e.Placements), Decimal(e.WrongGuesses), Whole(e.Guesses), Whole(e.ForcedFirst),
+            e.FirstGuessOptions > 0 ? Whole(e.FirstGuessOptions) : Missing,
         ];
     }
 
