@@ -8,7 +8,7 @@ internal static class PlayerFigures
 {
     /// <summary>What the player columns mean, printed under a table that shows them.</summary>
     public const string Legend =
-        "H: pieces a careful player is expected to put down, right or wrong. Wrong: guesses expected to be taken back. "
+        "H: shapes a careful player is expected to put down, right or wrong. Wrong: guesses expected to be taken back. "
         + "Guesses: guesses on the luckiest path. Forced: forced placements before the first guess.";
 
     /// <summary>What the verify table's last player column means.</summary>
