@@ -9,7 +9,7 @@ namespace TriFit.Bench;
 /// The <c>table</c> verb: measures the budgets that need no window (headless frames, the hint search, the level list, catalogue verification,
 /// the generator, the daily puzzle, our solver against dancing-links) and, with a display, the window at rest; prints one table
 /// of figure, value, budget, verdict and the command that measures it again. Sections may be named to run
-/// only those: <c>table [frames] [hint] [list] [catalogue] [dlx] [same-form] [daily] [window]</c>; <c>generate-10000</c>, a couple of
+/// only those: <c>table [frames] [hint] [list] [catalogue] [difficulty] [dlx] [same-form] [daily] [window]</c>; <c>generate-10000</c>, a couple of
 /// minutes, runs only when named. Exits 1 when a figure misses its budget.
 /// </summary>
 public static class BenchTable
@@ -24,7 +24,8 @@ public static class BenchTable
     private const int ShippedCount = 150;
 
     private static readonly string[] Sections =
-        ["frames", "hint", "list", "catalogue", "dlx", "same-form", DailyTimings.Section, "window", LongCatalogueTimings.Section];
+        ["frames", "hint", "list", "catalogue", DifficultyLineTimings.Section, "dlx", "same-form", DailyTimings.Section, "window",
+            LongCatalogueTimings.Section];
 
     /// <summary>Runs the named sections (all when none is named), prints the table and returns the exit code.</summary>
     public static int Run(string[] args)
@@ -46,6 +47,7 @@ public static class BenchTable
         if (Wanted("hint")) Section("Hint search", () => rows.AddRange(HintSearchBench.Rows(shippedPath)));
         if (Wanted("list")) Section("Level list", () => rows.AddRange(LevelListBench.Rows()));
         if (Wanted("catalogue")) Section("Catalogue and generator", () => rows.AddRange(CatalogueTimings.Run(shippedPath)));
+        if (Wanted(DifficultyLineTimings.Section)) Section("Editor difficulty line", () => rows.AddRange(DifficultyLineTimings.Run(shippedPath)));
         if (Wanted("same-form")) Section("Same-form shapes", () => rows.Add(SameFormTimings.Run()));
         if (Wanted(DailyTimings.Section)) Section("Daily puzzle", () => rows.Add(DailyTimings.Run()));
         if (Array.IndexOf(args, LongCatalogueTimings.Section) >= 0) Section("Generator at 10,000 levels", () => rows.Add(LongCatalogueTimings.Run()));

@@ -1,10 +1,14 @@
 using System.CommandLine;
+using Spectre.Console;
 
 namespace TriFit.LevelForge;
 
 /// <summary>The level forge: makes, checks and measures level catalogues.</summary>
 public static class Program
 {
+    // Wide enough for the verify table with every column; a terminal keeps its own width.
+    private const int RedirectedWidth = 240;
+
     /// <summary>
     /// Runs one command: generate, verify, stats or matrices; the exit code says how it went, and a failure is one line, never a
     /// stack trace.
@@ -18,6 +22,8 @@ public static class Program
             StatsCommand.Create(),
             MatricesCommand.Create(),
         };
+        // Output to a file or a pipe has no width: Spectre would squeeze the tables to 80 columns and cut their headers short.
+        if (Console.IsOutputRedirected) AnsiConsole.Profile.Width = RedirectedWidth;
         // The tool's last word: whatever went wrong is told in one line, with the exit code of a failure.
         try
         {

@@ -6,7 +6,8 @@ using TriFit.Solver;
 namespace TriFit.LevelForge;
 
 /// <summary>
-/// <c>verify FILE</c>: checks every level and prints a table; exits non-zero when any level fails. A level whose count
+/// <c>verify FILE</c>: checks every level and prints a table with the careful player's figures beside the solver's; exits
+/// non-zero when any level fails. A level whose count
 /// passed the node budget is shown as not counted and listed, but does not fail the run on that alone.
 /// </summary>
 internal static class VerifyCommand
@@ -38,17 +39,27 @@ internal static class VerifyCommand
             .AddColumn(new TableColumn("Distinct").RightAligned())
             .AddColumn(new TableColumn("Nodes").RightAligned())
             .AddColumn(new TableColumn("Placements").RightAligned())
+            .AddColumn(new TableColumn("H").RightAligned())
+            .AddColumn(new TableColumn("Wrong").RightAligned())
+            .AddColumn(new TableColumn("Guesses").RightAligned())
+            .AddColumn(new TableColumn("Forced").RightAligned())
+            .AddColumn(new TableColumn("Options").RightAligned())
             .AddColumn("Check");
-        foreach (var level in check.Levels)
+        var estimates = PlayerFigures.Rate(levels);
+        for (var i = 0; i < check.Levels.Count; i++)
         {
+            var level = check.Levels[i];
             var r = level.Result;
-            table.AddRow(
+            table.AddRow([
                 Number(level.LevelNo), Number(level.Cells), Number(level.Shapes),
                 r is null ? "-" : Solutions(r, r.Solutions), r is null ? "-" : Solutions(r, r.DistinctSolutions),
                 r is null ? "-" : Number(r.Nodes), r is null ? "-" : Number(level.Placements),
-                level.IsValid ? "[green]ok[/]" : $"[red]{level.Problems.Count} problem(s)[/]");
+                .. PlayerFigures.Cells(estimates[i].Estimate),
+                level.IsValid ? "[green]ok[/]" : $"[red]{level.Problems.Count} problem(s)[/]",
+            ]);
         }
         AnsiConsole.Write(table);
+        Console.WriteLine($"{PlayerFigures.Legend} {PlayerFigures.OptionsLegend}");
 
         foreach (var problem in check.AllProblems) AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{problem}[/]");
         foreach (var level in check.Levels.Where(l => l.NotCounted))

@@ -7,8 +7,8 @@ using LevelEditor;
 /// the design panel of the Shapes tab (Create shape,
 /// Remove piece and a line for refusals and warnings), the level number with Load, Save and Play, then Clear,
 /// Revert and Back to game, the status line (what the last action did, seen in every tab), the solution
-/// check and a line of help. Only the grid cells the play screen shows are drawn and offered. Confirmations and notices use the shared message box, or a
-/// local one when the scene runs without the shared UI.
+/// check, the careful player's difficulty and a line of help. Only the grid cells the play screen shows are drawn and offered.
+/// Confirmations and notices use the shared message box, or a local one when the scene runs without the shared UI.
 /// </summary>
 public static class EditorScene
 {
@@ -65,23 +65,25 @@ public static class EditorScene
     private const float SmallFontSize = 32f;
     private const float Gap = 16f;
 
-    private const float TabBarTop = 1100f;
-    private const float DesignPanelTop = 1226f;
+    private const float TabBarTop = 1060f; // clear of the moves column, which ends at 1040
+    private const float DesignPanelTop = 1186f;
     private const float DesignRowHeight = 100f;
     private const float DesignButtonWidth = 480f;
     private const float CheckBoxSize = 54f;
     private const float MessageHeight = 54f;
-    private const float LevelRowTop = 1410f;
+    private const float LevelRowTop = 1356f;
     private static readonly float[] LevelRowWidths = [150f, 186f, 200f, 200f, 200f]; // caption, field, Load, Save, Play
     private const int LevelDigits = 11; // a sign and the ten digits of a 32-bit number
-    private const float ActionRowTop = 1546f;
+    private const float ActionRowTop = 1482f;
     private const float ClearWidth = 290f;
     private const float RevertWidth = 290f;
     private const float BackWidth = 380f;
-    private const float StatusTop = 1664f;
+    private const float StatusTop = 1600f;
     private const float StatusHeight = 84f; // two lines of the small font
-    private const float CheckTop = 1750f;
+    private const float CheckTop = 1686f;
     private const float CheckHeight = 46f;
+    private const float DifficultyTop = 1734f;
+    private const float DifficultyHeight = 46f;
     private const float HelpTop = 1798f;
     private const float HelpHeight = 118f;
 
@@ -150,7 +152,13 @@ public static class EditorScene
         var status = UiBuilder.Label(UiBuilder.TopRect("Status", canvas, StatusTop, new Vec2(RowWidth, StatusHeight)), "", SmallFontSize, StatusText,
             wrap: true);
         var check = UiBuilder.Label(UiBuilder.TopRect("SolutionCheck", canvas, CheckTop, new Vec2(RowWidth, CheckHeight)), "", SmallFontSize, WarningText);
-        check.Owner.AddComponent<SolutionCheck>(c => c._label = check);
+        var difficulty = UiBuilder.Label(UiBuilder.TopRect("Difficulty", canvas, DifficultyTop, new Vec2(RowWidth, DifficultyHeight)), "", SmallFontSize,
+            TextColor);
+        check.Owner.AddComponent<SolutionCheck>(c =>
+        {
+            c._label = check;
+            c._difficultyLabel = difficulty;
+        });
         UiBuilder.Label(UiBuilder.TopRect("Help", canvas, HelpTop, new Vec2(RowWidth, HelpHeight)), HelpText, SmallFontSize, MutedText, wrap: true);
 
         var undoPanel = BuildUndoPanel(canvas);

@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using TriFit.Tests.Robustness;
 
 namespace TriFit.Tests.Tools;
 
 /// <summary>
 /// The level tool run as a process, as a designer runs it: a command line it cannot understand gets one plain line and
-/// exit code 2, never a stack trace; an output path that is not a regular file is left alone.
+/// exit code 2, never a stack trace; an output path that is not a regular file is left alone; stats shows the careful
+/// player's curve.
 /// </summary>
 public sealed class LevelForgeCommandLineTests : IDisposable
 {
@@ -51,6 +53,26 @@ public sealed class LevelForgeCommandLineTests : IDisposable
         Assert.Equal("someone else's", File.ReadAllText(victim));
         Assert.Equal(victim, new FileInfo(link).LinkTarget);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void Stats_on_the_shipped_catalogue_adds_the_careful_players_table_and_its_three_lines()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "assets", "Levels.json");
+        var (code, output, errors) = Run($"stats --player-band 50 {shipped}");
+
+        Assert.Equal((0, ""), (code, errors));
+        Assert.Contains("Levels.json: fewest-most (mean) per band", output, StringComparison.Ordinal); // the solver's table stays
+        Assert.Contains("Levels.json: a careful player, median / most per band", output, StringComparison.Ordinal);
+        // Bands of the size asked for: the first row holds levels 1 to 50, each figure a median and a most.
+        Assert.Matches(new Regex(@"^│ 1-50 +│ +\d+\.\d / \d+\.\d │ +\d+\.\d / \d+\.\d │ +[\d.]+ / \d+ │ +[\d.]+ / \d+ │ +\d+\.\d │ +\d+\.\d │$",
+            RegexOptions.Multiline), output);
+        Assert.DoesNotContain("│ 1-15 ", output, StringComparison.Ordinal);
+        const string numbers = @"(none|\d+(-\d+)?(, \d+(-\d+)?)*)";
+        Assert.Matches(new Regex($@"^Levels solved by deduction alone: {numbers}\.$", RegexOptions.Multiline), output);
+        Assert.Matches(new Regex($@"^Levels from 31 on that need no guess: {numbers}\.$", RegexOptions.Multiline), output);
+        Assert.Matches(new Regex(@"^Levels above 1\.5 times their band's median H: (none|\d+ \(H \d+\.\d, band median \d+\.\d\)(, .+)?)\.$",
+            RegexOptions.Multiline), output);
     }
 
     private static (int Code, string Output, string Errors) Run(string arguments)
