@@ -29,10 +29,12 @@ public class LevelGeneratorTests
         Assert.True(check.IsValid, string.Join("\n", check.AllProblems));
         Assert.Equal(Enumerable.Range(1, Count), catalogue.Select(l => l.LevelNo));
         Assert.Equal(HandMadeLevels.All.Select(l => l.Board.tiles.Count), made.Take(2).Select(l => l.Level.Board.tiles.Count));
+        var player = new CarefulPlayer();
         foreach (var level in catalogue.Take(10))
         {
             Assert.InRange(level.Shapes.Count, 2, 3);
             Assert.InRange(level.Board.tiles.Count, 6, 16);
+            Assert.True(player.Rate(level).DeductionOnly, $"level {level.LevelNo} needs a guess");
         }
         foreach (var level in catalogue)
             foreach (var shape in level.Shapes)
@@ -40,6 +42,24 @@ public class LevelGeneratorTests
                 Assert.InRange(shape.pieces.Count, ShapeCutter.MinShapeCells, ShapeCutter.MaxShapeCells);
                 Assert.Equal(Vec2i.Zero, shape.pieces[0].coordinate);
             }
+    }
+
+    [Fact]
+    public void The_aims_climb_a_staircase_each_band_rising_and_starting_below_the_last_one_s_end()
+    {
+        const int size = DifficultyCurve.BandSize;
+        var last = DifficultyCurve.Stages[^1].LastLevel;
+        for (var first = 1; first <= last; first += size)
+        {
+            var aims = Enumerable.Range(first, size).Select(DifficultyCurve.TargetPlacements).ToList();
+            Assert.True(aims.Zip(aims.Skip(1)).All(p => p.Second > p.First), $"the aims of levels {first}+ do not rise: {string.Join(" ", aims)}");
+            if (first == 1) continue;
+            var before = Enumerable.Range(first - size, size).Select(DifficultyCurve.TargetPlacements).ToList();
+            Assert.True(aims[0] < before[^1] && aims[0] > before[0], $"level {first} is aimed at {aims[0]}, after {before[0]}-{before[^1]}");
+            Assert.True(aims.Order().ElementAt(size / 2) >= before.Order().ElementAt(size / 2), $"the aims of levels {first}+ fall");
+        }
+        // Past the last stage the last band's rise repeats.
+        Assert.Equal(DifficultyCurve.TargetPlacements(last - size + 1), DifficultyCurve.TargetPlacements(last + 1));
     }
 
     [Fact]

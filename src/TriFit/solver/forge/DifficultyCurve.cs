@@ -52,7 +52,7 @@ public static class DifficultyCurve
     // Each band's aim at its first level and at its last, in pieces put down.
     private static readonly (double Start, double End)[] Bands =
     [
-        (2, 4), (4, 5.5), (5, 6.5), (5.5, 7.5), (6.5, 8.5), (7, 9), (8, 10), (8.5, 11), (9.5, 12), (10.5, 13),
+        (2, 4), (3.5, 5.5), (5, 6.5), (5.5, 7.5), (6.5, 8.5), (7, 9), (8, 10), (8.5, 11), (9.5, 12), (10.5, 13),
     ];
 
     /// <summary>The stage of level <paramref name="levelNo"/> (3 or more); past the last stage, the last stage.</summary>
