@@ -188,7 +188,7 @@ public class Board : Component
                 var tile = Instantiate(template, origin + new Vec3(BoxGrid.GetRelativePositionForCoordinate(coordinate), 0f), 0f, Owner);
                 tile.Size = TileSize;
                 tile.LocalCoordinate = coordinate;
-                tile.Inverted = Math.Abs(x + y) % 2 == 1;
+                tile.Inverted = CellOrientation.IsInverted(coordinate);
                 tile.HideRenderer = HideBoardTiles;
                 tile.Clicked += _boardTileOnClicked;
                 _boardTiles.Add(tile);

@@ -45,8 +45,8 @@ public sealed class BoardModel
     /// <summary>A counter moved on by every change; equal versions of one model mean an unchanged board.</summary>
     public long Version { get; private set; }
 
-    /// <summary>Whether a board cell is inverted (drawn pointing down): |x + y| is odd.</summary>
-    public static bool IsInverted(Vec2i cell) => ((cell.x + cell.y) & 1) != 0;
+    /// <summary>Whether a board cell is inverted (drawn pointing down), as <see cref="CellOrientation"/> says.</summary>
+    public static bool IsInverted(Vec2i cell) => CellOrientation.IsInverted(cell);
 
     // ---- the outline ----
 

@@ -109,7 +109,7 @@ public sealed class HintSearch
 
     private bool FitsFree(PuzzleShape shape, Vec2i origin)
     {
-        if (Puzzle.IsInvertedCell(origin) != shape.OriginInverted) return false;
+        if (CellOrientation.IsInverted(origin) != shape.OriginInverted) return false;
         foreach (var offset in shape.Offsets)
             if (!_free.Contains(origin + offset)) return false;
         return true;
