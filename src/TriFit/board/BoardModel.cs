@@ -1,9 +1,10 @@
 /// <summary>
 /// The board as plain values: the outline cells in the order they were added, the cells marked for the
 /// editor's next shape, and the shapes lying on the outline, each by id with its origin and covered cells,
-/// in the order they were placed. It holds the placement rule: a shape fits at an origin when each of its
-/// cells lands on a free outline cell, one neither covered by a shape nor marked. No scene object enters, so
-/// a solver or a test can ask what the board holds and what is left; every change moves <see cref="Version"/> on.
+/// in the order they were placed. It holds the fit rule, and is the only place that states it: a shape fits at
+/// an origin when each of its cells lands on a free outline cell (one neither covered by a shape nor marked) of
+/// the shape's orientation. No scene object enters, so a solver or a test can ask what the board holds and what
+/// is left; every change moves <see cref="Version"/> on.
 /// </summary>
 public sealed class BoardModel
 {
@@ -146,20 +147,36 @@ public sealed class BoardModel
 
     // ---- shapes ----
 
-    /// <summary>Whether a shape of these offsets fits with its origin at <paramref name="origin"/>: every cell lands on a free outline cell.</summary>
-    public bool Fits(ReadOnlySpan<Vec2i> offsets, Vec2i origin)
+    /// <summary>
+    /// The fit rule: whether a shape of these offsets, its origin cell inverted as <paramref name="originInverted"/>
+    /// says, fits with its origin at <paramref name="origin"/>: every cell lands on a free outline cell of its own
+    /// orientation (moved by translation, all cells keep their orientation when the origin does).
+    /// </summary>
+    public bool Fits(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin) => Fits(offsets, originInverted, origin, lifted: null);
+
+    /// <summary>The fit rule for a shape taking whatever orientation the cell at <paramref name="origin"/> has: every cell lands on a free outline cell.</summary>
+    public bool Fits(ReadOnlySpan<Vec2i> offsets, Vec2i origin) => Fits(offsets, IsInverted(origin), origin);
+
+    /// <summary>
+    /// The fit rule on the board as it would be with the shape <paramref name="id"/> taken off: the question of a
+    /// shape about to move, whose own cells are free for it. The board itself does not change.
+    /// </summary>
+    public bool FitsInPlaceOf(string id, ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin)
     {
-        for (var i = 0; i < offsets.Length; i++)
-            if (StateOf(origin + offsets[i]) != Free) return false;
-        return true;
+        ArgumentNullException.ThrowIfNull(id);
+        return Fits(offsets, originInverted, origin, id);
     }
 
     /// <summary>
-    /// Whether the shape fits there and keeps its orientation: its origin cell, inverted as
-    /// <paramref name="originInverted"/> says, must land on a cell of that orientation.
+    /// Decides the fit rule once: when the shape fits, <paramref name="fit"/> carries the decision to
+    /// <see cref="Place(string, ShapeFit, ReadOnlySpan{Vec2i})"/>, which then lays it without asking again.
     /// </summary>
-    public bool Fits(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin) =>
-        IsInverted(origin) == originInverted && Fits(offsets, origin);
+    public bool TryFit(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin, out ShapeFit fit)
+    {
+        var fits = Fits(offsets, originInverted, origin, lifted: null);
+        fit = fits ? new ShapeFit(this, origin, offsets.Length) : default;
+        return fits;
+    }
 
     /// <summary>Whether a shape of this id lies on the board.</summary>
     public bool IsPlaced(string id) => IndexOfPlacement(id) >= 0;
@@ -174,13 +191,27 @@ public sealed class BoardModel
     /// <summary>
     /// Lays the shape <paramref name="id"/> with its origin at <paramref name="origin"/>, after the others in
     /// placement order; refused, changing nothing, when that id is on the board or the shape does not fit
-    /// (an offset listed twice does not). A shape without offsets covers nothing and is not placed.
+    /// there, taking the orientation of the cell it lands on (an offset listed twice does not fit). A shape
+    /// without offsets covers nothing and is not placed.
     /// </summary>
     public void Place(string id, Vec2i origin, ReadOnlySpan<Vec2i> offsets)
     {
         ArgumentNullException.ThrowIfNull(id);
-        if (IsPlaced(id) || !Fits(offsets, origin)) throw new InvalidOperationException();
+        if (!TryFit(offsets, IsInverted(origin), origin, out var fit)) throw new InvalidOperationException();
+        Place(id, fit, offsets);
+    }
+
+    /// <summary>
+    /// Lays the shape <paramref name="id"/> of these offsets by a fit this model decided for them, without asking
+    /// the rule again; refused, changing nothing, when the model has changed since, that id is on the board or
+    /// an offset is listed twice.
+    /// </summary>
+    public void Place(string id, ShapeFit fit, ReadOnlySpan<Vec2i> offsets)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        if (!fit.HoldsOn(this, offsets.Length) || IsPlaced(id)) throw new InvalidOperationException();
         if (offsets.IsEmpty) return;
+        var origin = fit.Origin;
         var cells = new Vec2i[offsets.Length];
         for (var i = 0; i < cells.Length; i++)
         {
@@ -229,6 +260,20 @@ public sealed class BoardModel
         var x = cell.x - _minX;
         var y = cell.y - _minY;
         return (uint)x < (uint)_width && (uint)y < (uint)_height ? y * _width + x : -1;
+    }
+
+    // The one statement of the fit rule; a lifted shape's own cells count as free.
+    private bool Fits(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin, string? lifted)
+    {
+        if (IsInverted(origin) != originInverted) return false;
+        for (var k = 0; k < offsets.Length; k++)
+        {
+            var i = IndexOf(origin + offsets[k]);
+            if (i < 0) return false;
+            var state = _state[i];
+            if (state != Free && (state != Covered || lifted is null || _owner[i] != lifted)) return false;
+        }
+        return true;
     }
 
     private byte StateOf(Vec2i cell)

@@ -138,10 +138,8 @@ public class GameBoard : Board
         var shape = Instantiate(template, Owner);
         shape.PointerDown += _shapeOnPointerDown;
         shape.Init(new Shape.InitParams(data, TileSize, Spacing, data.id));
-        var blocked = CanPlaceShape(shape, coordinate);
-        AddShape(shape, coordinate);
         // Left where it was made, it would be drawn over the board's centre.
-        if (blocked) shape.Owner.Destroy(atEndOfFrame: true);
+        if (!TryAddShape(shape, coordinate)) shape.Owner.Destroy(atEndOfFrame: true);
         return shape;
     }
 

@@ -249,11 +249,12 @@ public sealed class ShapeManager : Component
         var board = Board;
         board.ClearHighlights();
         Vec2i? from = LastOnBoardDragShape ? LastDragShapeCoordinate : null;
-        Vec2i? to = null;
-        if (board.GetNearestMatchCoordinateForShape(shape) is { } match)
+        // The fit is decided here once and handed to the placement below.
+        var fit = board.GetNearestMatchForShape(shape);
+        var to = fit?.Origin;
+        if (fit is not null)
         {
             if (!LastOnBoardDragShape) Pool.RemoveShape(shape);
-            to = match;
         }
         else
         {
@@ -262,9 +263,9 @@ public sealed class ShapeManager : Component
         }
         // Recorded before the shape lands, so a drop that solves the board already finds its move in the history.
         if (from != to) _history.Record(new Move(shape.Id, from, to));
-        if (to is { } at)
+        if (fit is { } decided)
         {
-            board.AddShape(shape, at);
+            board.AddShape(shape, decided);
             PlaySnap();
         }
         shape.IsFront = false;

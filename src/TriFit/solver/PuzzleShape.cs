@@ -47,6 +47,9 @@ public sealed class PuzzleShape
     /// <summary>Whether the origin cell is inverted; the shape's origin may only lie on a board cell of this orientation.</summary>
     public bool OriginInverted { get; }
 
+    /// <summary>The cell offsets as a span, for the board model's fit rule.</summary>
+    internal ReadOnlySpan<Vec2i> OffsetSpan => _offsets;
+
     /// <summary>The number of cells.</summary>
     public int CellCount => _offsets.Length;
 

@@ -45,6 +45,43 @@ public sealed class BoardModelTests
     }
 
     [Fact]
+    public void A_decided_fit_lays_its_shape_without_asking_again_and_only_on_the_unchanged_board_it_was_decided_on()
+    {
+        var model = Board();
+        Assert.True(model.TryFit(Pair, false, V(0, 0), out var fit));
+        Assert.False(model.TryFit(Pair, true, V(0, 0), out _));
+
+        Assert.Throws<InvalidOperationException>(() => Board().Place("a", fit, Pair));   // another board, though equal
+        Assert.Throws<InvalidOperationException>(() => model.Place("a", fit, Single));   // decided for a shape of two cells
+        model.Mark(V(4, 0));
+        Assert.Throws<InvalidOperationException>(() => model.Place("a", fit, Pair));     // the board has changed since
+        Assert.Empty(model.Placements);
+
+        Assert.True(model.TryFit(Pair, false, V(0, 0), out fit));
+        model.Place("a", fit, Pair);
+        Assert.Equal(["a", "a"], new[] { V(0, 0), V(1, 0) }.Select(model.ShapeAt));
+    }
+
+    [Fact]
+    public void A_shape_about_to_move_may_land_on_its_own_cells_but_not_on_another_shapes()
+    {
+        Vec2i[] strip = [V(0, 0), V(1, 0), V(2, 0)];
+        var model = Board();
+        model.Place("a", V(0, 0), strip);
+
+        Assert.False(model.Fits(strip, false, V(2, 0)));                 // (2, 0) is a's
+        Assert.True(model.FitsInPlaceOf("a", strip, false, V(2, 0)));   // but a leaves it when it moves
+        Assert.False(model.FitsInPlaceOf("a", strip, false, V(1, 0)));  // its orientation still counts
+        model.Place("b", V(4, 0), Single);
+        var version = model.Version;
+        Assert.False(model.FitsInPlaceOf("a", strip, false, V(2, 0)));  // b stays where it lies
+        Assert.False(model.FitsInPlaceOf("b", strip, false, V(2, 0)));  // and a is not lifted for b's sake
+
+        Assert.Equal(version, model.Version);                            // asking changed nothing
+        Assert.Equal(V(0, 0), model.GetPlacement("a")!.Origin);
+    }
+
+    [Fact]
     public void Placing_and_removing_round_trips_the_cells_and_growing_the_outline_keeps_them()
     {
         var model = Board();
