@@ -4,9 +4,10 @@
 /// in the order they were placed. It holds the fit rule, and is the only place that states it: a shape fits at
 /// an origin when each of its cells lands on a free outline cell (one neither covered by a shape nor marked) of
 /// the shape's orientation. No scene object enters, so a solver or a test can ask what the board holds and what
-/// is left; every change moves <see cref="Version"/> on.
+/// is left; every change moves <see cref="Version"/> on. Two models are equal when they hold the same board: the
+/// same outline cells, marks and shapes (id, origin and covered cells), whatever the order they came in.
 /// </summary>
-public sealed class BoardModel
+public sealed class BoardModel : IEquatable<BoardModel>
 {
     private const byte Off = 0;
     private const byte Free = 1;
@@ -48,6 +49,59 @@ public sealed class BoardModel
 
     /// <summary>Whether a board cell is inverted (drawn pointing down), as <see cref="CellOrientation"/> says.</summary>
     public static bool IsInverted(Vec2i cell) => CellOrientation.IsInverted(cell);
+
+    /// <summary>An independent copy of the board, at this model's version; changing either leaves the other as it was.</summary>
+    public BoardModel Clone()
+    {
+        var copy = new BoardModel();
+        copy._outline.AddRange(_outline);
+        // Placements are immutable records, so the copy shares them.
+        copy._placements.AddRange(_placements);
+        copy._state = (byte[])_state.Clone();
+        copy._owner = (string?[])_owner.Clone();
+        (copy._minX, copy._minY, copy._width, copy._height) = (_minX, _minY, _width, _height);
+        (copy._covered, copy._marked) = (_covered, _marked);
+        copy.Version = Version;
+        return copy;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="other"/> holds the same board: the same outline cells, the same marks and the same shapes,
+    /// each by id at the same origin over the same cells. The order of the outline, of the placements and of a
+    /// placement's cells does not count, nor does the version.
+    /// </summary>
+    public bool Equals(BoardModel? other)
+    {
+        if (ReferenceEquals(this, other)) return true;
+        if (other is null || other._outline.Count != _outline.Count || other._marked != _marked || other._covered != _covered) return false;
+        if (other._placements.Count != _placements.Count) return false;
+        // Equal counts and every cell alike, with its owner, make the outlines, the marks and each shape's cells equal as sets.
+        foreach (var cell in _outline)
+        {
+            var i = IndexOf(cell);
+            var j = other.IndexOf(cell);
+            if (j < 0 || other._state[j] != _state[i] || other._owner[j] != _owner[i]) return false;
+        }
+        foreach (var placement in _placements)
+            if (other.GetPlacement(placement.Id) is not { } match || match.Origin != placement.Origin) return false;
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public override bool Equals(object? obj) => Equals(obj as BoardModel);
+
+    /// <summary>A hash over what <see cref="Equals(BoardModel)"/> compares, summed so that no order enters; it changes with the board.</summary>
+    public override int GetHashCode()
+    {
+        var hash = 0;
+        foreach (var cell in _outline)
+        {
+            var i = IndexOf(cell);
+            hash += HashCode.Combine(cell, _state[i], _owner[i]);
+        }
+        foreach (var placement in _placements) hash += HashCode.Combine(placement.Id, placement.Origin);
+        return hash;
+    }
 
     // ---- the outline ----
 
