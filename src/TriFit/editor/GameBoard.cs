@@ -294,15 +294,16 @@ public class GameBoard : Board
         AddPiece(MakeLoosePiece(tile.Owner.Position), tile.LocalCoordinate);
     }
 
-    // The board is built again as the snapshot says, with cells, marks and shapes that take clicks like drawn ones.
+    // The board is built again from the snapshot's model, with cells, marks and shapes that take clicks like drawn ones.
     private bool Restore(EditorSnapshot? snapshot)
     {
         if (snapshot is null) return false;
+        var model = snapshot.Board;
         ResetBoard();
-        LoadOutline(snapshot.Outline);
-        foreach (var shape in snapshot.Shapes) AddShape(shape, shape.coordinate);
-        foreach (var mark in snapshot.Marks)
-            if (GetBackgroundTile(mark) is { Tile: null } cell) AddPiece(MakeLoosePiece(cell.Owner.Position), mark);
+        LoadOutline(model.Outline);
+        foreach (var placement in model.Placements) AddShape(snapshot.ShapeRecord(placement), placement.Origin);
+        foreach (var mark in model.Outline)
+            if (model.IsMarked(mark) && GetBackgroundTile(mark) is { Tile: null } cell) AddPiece(MakeLoosePiece(cell.Owner.Position), mark);
         LoadedLevel = snapshot.Loaded;
         _recorded.Take(this);
         return true;
