@@ -208,7 +208,7 @@ public sealed class BoardModel : IEquatable<BoardModel>
     /// </summary>
     public bool Fits(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin) => Fits(offsets, originInverted, origin, lifted: null);
 
-    /// <summary>The fit rule for a shape taking whatever orientation the cell at <paramref name="origin"/> has: every cell lands on a free outline cell.</summary>
+    /// <summary>The fit rule for a shape taking the orientation of the cell at <paramref name="origin"/>: each cell lands on a free outline cell.</summary>
     public bool Fits(ReadOnlySpan<Vec2i> offsets, Vec2i origin) => Fits(offsets, IsInverted(origin), origin);
 
     /// <summary>

@@ -20,6 +20,6 @@ public readonly struct ShapeFit
     /// <summary>The board cell the shape's origin lands on.</summary>
     public Vec2i Origin { get; }
 
-    /// <summary>Whether the fit was decided on <paramref name="board"/> for a shape of <paramref name="cells"/> cells, and the board is unchanged since.</summary>
+    /// <summary>Whether the fit was decided on <paramref name="board"/> for a shape of <paramref name="cells"/> cells, the board unchanged since.</summary>
     public bool HoldsOn(BoardModel board, int cells) => _board == board && board.Version == _version && cells == _cells;
 }

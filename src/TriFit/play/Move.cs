@@ -26,7 +26,7 @@ public readonly record struct Move(string ShapeId, Vec2i? From, Vec2i? To)
         return From is { } from && board.FitsInPlaceOf(ShapeId, offsets, originInverted, from) ? from : null;
     }
 
-    /// <summary>Whether redo can still make the move on <paramref name="board"/>: the shape lies where the move found it and fits, once lifted, where it went.</summary>
+    /// <summary>Whether redo can still make the move on <paramref name="board"/>: the shape lies where it was found and fits where it went.</summary>
     public bool CanRedoOn(BoardModel board, ReadOnlySpan<Vec2i> offsets, bool originInverted)
     {
         ArgumentNullException.ThrowIfNull(board);
