@@ -188,7 +188,7 @@ public class Board : Component
                 var tile = Instantiate(template, origin + new Vec3(BoxGrid.GetRelativePositionForCoordinate(coordinate), 0f), 0f, Owner);
                 tile.Size = TileSize;
                 tile.LocalCoordinate = coordinate;
-                tile.Inverted = Math.Abs(x + y) % 2 == 1;
+                tile.Inverted = CellOrientation.IsInverted(coordinate);
                 tile.HideRenderer = HideBoardTiles;
                 tile.Clicked += _boardTileOnClicked;
                 _boardTiles.Add(tile);
@@ -299,17 +299,48 @@ public class Board : Component
         holder.Tile = null;
     }
 
-    /// <summary>True when the shape is blocked with its origin at <paramref name="coordinate"/>: a cell off the grid, off the outline or covered.</summary>
-    public bool CanPlaceShape(Shape shape, Vec2i coordinate) => !Fits(shape, coordinate, originInverted: null);
+    /// <summary>
+    /// True when the shape is blocked with its origin at <paramref name="coordinate"/>: a cell off the grid, off the
+    /// outline or covered. The shape is taken as the cells there turn it, as <see cref="AddShape(Shape, Vec2i)"/> lays it.
+    /// </summary>
+    public bool CanPlaceShape(Shape shape, Vec2i coordinate) => !TryFit(shape, coordinate, CellOrientation.IsInverted(coordinate), out _);
 
-    /// <summary>Lays the shape with its origin at <paramref name="coordinate"/>, or logs "Overlap Shape" when it is blocked.</summary>
-    public void AddShape(Shape shape, Vec2i coordinate)
+    /// <summary>
+    /// Lays the shape with its origin at <paramref name="coordinate"/>, its pieces turned as the cells there point,
+    /// or logs "Overlap Shape" when it is blocked.
+    /// </summary>
+    public void AddShape(Shape shape, Vec2i coordinate) => TryAddShape(shape, coordinate);
+
+    /// <summary><see cref="AddShape(Shape, Vec2i)"/>, telling whether the shape was laid.</summary>
+    public bool TryAddShape(Shape shape, Vec2i coordinate)
     {
-        if (CanPlaceShape(shape, coordinate))
+        if (!TryFit(shape, coordinate, CellOrientation.IsInverted(coordinate), out var fit))
+        {
+            Log.Error("Overlap Shape");
+            return false;
+        }
+        Lay(shape, fit);
+        return true;
+    }
+
+    /// <summary>
+    /// Lays the shape by a fit found for it on this board (<see cref="GetNearestMatchForShape"/>), without asking the
+    /// rule again; logs "Overlap Shape" when the board has changed since the fit was found.
+    /// </summary>
+    public void AddShape(Shape shape, ShapeFit fit)
+    {
+        if (!fit.HoldsOn(_model, shape.Pieces.Count))
         {
             Log.Error("Overlap Shape");
             return;
         }
+        Lay(shape, fit);
+    }
+
+    // The scene side of a decided fit: the model takes the cells, then the shape and its pieces move onto them.
+    private void Lay(Shape shape, ShapeFit fit)
+    {
+        var coordinate = fit.Origin;
         var pieces = shape.Pieces;
         for (var i = 0; i < pieces.Count; i++)
             if (pieces[i].Holder is not null) throw new InvalidOperationException();
@@ -318,7 +349,7 @@ public class Board : Component
             var offsets = pieces.Count <= MaxStackPieces ? stackalloc Vec2i[pieces.Count] : new Vec2i[pieces.Count];
             CopyOffsets(shape, offsets);
             var key = _placed.NewKey(shape);
-            _model.Place(key, coordinate, offsets);
+            _model.Place(key, fit, offsets);
             _placed.Add(shape, key);
         }
         shape.StopShake();
@@ -365,13 +396,22 @@ public class Board : Component
     public Vec2i? GetNearestMatchCoordinateForShape(Shape shape) => GetNearestMatchCoordinateForShape(shape, out _);
 
     /// <summary>
+    /// Where the shape would snap, as <see cref="GetNearestMatchCoordinateForShape(Shape)"/> finds it, with the fit
+    /// decided there: a drop hands it to <see cref="AddShape(Shape, ShapeFit)"/>, so the rule is asked once.
+    /// </summary>
+    public ShapeFit? GetNearestMatchForShape(Shape shape) => Match(shape, out _, out var fit) is null ? null : fit;
+
+    /// <summary>
     /// The origin at which the shape would snap: the grid cell nearest its first piece must be on the
     /// grid, of the piece's orientation, and the whole shape must fit there. <paramref name="distance"/>
     /// is the 3D distance from that cell to the piece; 0 for a cell off the grid, −1 for any other miss.
     /// </summary>
-    public Vec2i? GetNearestMatchCoordinateForShape(Shape shape, out float distance)
+    public Vec2i? GetNearestMatchCoordinateForShape(Shape shape, out float distance) => Match(shape, out distance, out _);
+
+    private Vec2i? Match(Shape shape, out float distance, out ShapeFit fit)
     {
         distance = 0f;
+        fit = default;
         if (shape.Pieces.Count == 0) return null;
         var first = shape.Pieces[0];
         var position = first.Owner.Position;
@@ -380,7 +420,7 @@ public class Board : Component
         distance = -1f;
         var origin = c + BoxGrid.InverseCoordinate(c, first.LocalCoordinate);
         // The first piece's orientation, carried back to the origin by parity, must meet a cell of its own there.
-        if (!Fits(shape, origin, BoxGrid.IsInverted(first.Inverted, first.LocalCoordinate))) return null;
+        if (!TryFit(shape, origin, BoxGrid.IsInverted(first.Inverted, first.LocalCoordinate), out fit)) return null;
         distance = (this[c].Owner.Position - position).Length();
         return origin;
     }
@@ -474,14 +514,13 @@ public class Board : Component
         if (piece.Shape is null) piece.LocalCoordinate = to;
     }
 
-    // The model's rule on the shape's offsets, with the orientation test only when an orientation is given.
-    // The outline lies inside the grid, so a cell off the grid is off the outline too.
-    private bool Fits(Shape shape, Vec2i origin, bool? originInverted)
+    // The model's rule on the shape's offsets. The outline lies inside the grid, so a cell off the grid is off the outline too.
+    private bool TryFit(Shape shape, Vec2i origin, bool originInverted, out ShapeFit fit)
     {
         var count = shape.Pieces.Count;
         var offsets = count <= MaxStackPieces ? stackalloc Vec2i[count] : new Vec2i[count];
         CopyOffsets(shape, offsets);
-        return originInverted is { } inverted ? _model.Fits(offsets, inverted, origin) : _model.Fits(offsets, origin);
+        return _model.TryFit(offsets, originInverted, origin, out fit);
     }
 
     private static void CopyOffsets(Shape shape, Span<Vec2i> offsets)

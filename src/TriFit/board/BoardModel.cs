@@ -1,11 +1,13 @@
 /// <summary>
 /// The board as plain values: the outline cells in the order they were added, the cells marked for the
 /// editor's next shape, and the shapes lying on the outline, each by id with its origin and covered cells,
-/// in the order they were placed. It holds the placement rule: a shape fits at an origin when each of its
-/// cells lands on a free outline cell, one neither covered by a shape nor marked. No scene object enters, so
-/// a solver or a test can ask what the board holds and what is left; every change moves <see cref="Version"/> on.
+/// in the order they were placed. It holds the fit rule, and is the only place that states it: a shape fits at
+/// an origin when each of its cells lands on a free outline cell (one neither covered by a shape nor marked) of
+/// the shape's orientation. No scene object enters, so a solver or a test can ask what the board holds and what
+/// is left; every change moves <see cref="Version"/> on. Two models are equal when they hold the same board: the
+/// same outline cells, marks and shapes (id, origin and covered cells), whatever the order they came in.
 /// </summary>
-public sealed class BoardModel
+public sealed class BoardModel : IEquatable<BoardModel>
 {
     private const byte Off = 0;
     private const byte Free = 1;
@@ -45,8 +47,61 @@ public sealed class BoardModel
     /// <summary>A counter moved on by every change; equal versions of one model mean an unchanged board.</summary>
     public long Version { get; private set; }
 
-    /// <summary>Whether a board cell is inverted (drawn pointing down): |x + y| is odd.</summary>
-    public static bool IsInverted(Vec2i cell) => ((cell.x + cell.y) & 1) != 0;
+    /// <summary>Whether a board cell is inverted (drawn pointing down), as <see cref="CellOrientation"/> says.</summary>
+    public static bool IsInverted(Vec2i cell) => CellOrientation.IsInverted(cell);
+
+    /// <summary>An independent copy of the board, at this model's version; changing either leaves the other as it was.</summary>
+    public BoardModel Clone()
+    {
+        var copy = new BoardModel();
+        copy._outline.AddRange(_outline);
+        // Placements are immutable records, so the copy shares them.
+        copy._placements.AddRange(_placements);
+        copy._state = (byte[])_state.Clone();
+        copy._owner = (string?[])_owner.Clone();
+        (copy._minX, copy._minY, copy._width, copy._height) = (_minX, _minY, _width, _height);
+        (copy._covered, copy._marked) = (_covered, _marked);
+        copy.Version = Version;
+        return copy;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="other"/> holds the same board: the same outline cells, the same marks and the same shapes,
+    /// each by id at the same origin over the same cells. The order of the outline, of the placements and of a
+    /// placement's cells does not count, nor does the version.
+    /// </summary>
+    public bool Equals(BoardModel? other)
+    {
+        if (ReferenceEquals(this, other)) return true;
+        if (other is null || other._outline.Count != _outline.Count || other._marked != _marked || other._covered != _covered) return false;
+        if (other._placements.Count != _placements.Count) return false;
+        // Equal counts and every cell alike, with its owner, make the outlines, the marks and each shape's cells equal as sets.
+        foreach (var cell in _outline)
+        {
+            var i = IndexOf(cell);
+            var j = other.IndexOf(cell);
+            if (j < 0 || other._state[j] != _state[i] || other._owner[j] != _owner[i]) return false;
+        }
+        foreach (var placement in _placements)
+            if (other.GetPlacement(placement.Id) is not { } match || match.Origin != placement.Origin) return false;
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public override bool Equals(object? obj) => Equals(obj as BoardModel);
+
+    /// <summary>A hash over what <see cref="Equals(BoardModel)"/> compares, summed so that no order enters; it changes with the board.</summary>
+    public override int GetHashCode()
+    {
+        var hash = 0;
+        foreach (var cell in _outline)
+        {
+            var i = IndexOf(cell);
+            hash += HashCode.Combine(cell, _state[i], _owner[i]);
+        }
+        foreach (var placement in _placements) hash += HashCode.Combine(placement.Id, placement.Origin);
+        return hash;
+    }
 
     // ---- the outline ----
 
@@ -146,20 +201,36 @@ public sealed class BoardModel
 
     // ---- shapes ----
 
-    /// <summary>Whether a shape of these offsets fits with its origin at <paramref name="origin"/>: every cell lands on a free outline cell.</summary>
-    public bool Fits(ReadOnlySpan<Vec2i> offsets, Vec2i origin)
+    /// <summary>
+    /// The fit rule: whether a shape of these offsets, its origin cell inverted as <paramref name="originInverted"/>
+    /// says, fits with its origin at <paramref name="origin"/>: every cell lands on a free outline cell of its own
+    /// orientation (moved by translation, all cells keep their orientation when the origin does).
+    /// </summary>
+    public bool Fits(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin) => Fits(offsets, originInverted, origin, lifted: null);
+
+    /// <summary>The fit rule for a shape taking the orientation of the cell at <paramref name="origin"/>: each cell lands on a free outline cell.</summary>
+    public bool Fits(ReadOnlySpan<Vec2i> offsets, Vec2i origin) => Fits(offsets, IsInverted(origin), origin);
+
+    /// <summary>
+    /// The fit rule on the board as it would be with the shape <paramref name="id"/> taken off: the question of a
+    /// shape about to move, whose own cells are free for it. The board itself does not change.
+    /// </summary>
+    public bool FitsInPlaceOf(string id, ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin)
     {
-        for (var i = 0; i < offsets.Length; i++)
-            if (StateOf(origin + offsets[i]) != Free) return false;
-        return true;
+        ArgumentNullException.ThrowIfNull(id);
+        return Fits(offsets, originInverted, origin, id);
     }
 
     /// <summary>
-    /// Whether the shape fits there and keeps its orientation: its origin cell, inverted as
-    /// <paramref name="originInverted"/> says, must land on a cell of that orientation.
+    /// Decides the fit rule once: when the shape fits, <paramref name="fit"/> carries the decision to
+    /// <see cref="Place(string, ShapeFit, ReadOnlySpan{Vec2i})"/>, which then lays it without asking again.
     /// </summary>
-    public bool Fits(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin) =>
-        IsInverted(origin) == originInverted && Fits(offsets, origin);
+    public bool TryFit(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin, out ShapeFit fit)
+    {
+        var fits = Fits(offsets, originInverted, origin, lifted: null);
+        fit = fits ? new ShapeFit(this, origin, offsets.Length) : default;
+        return fits;
+    }
 
     /// <summary>Whether a shape of this id lies on the board.</summary>
     public bool IsPlaced(string id) => IndexOfPlacement(id) >= 0;
@@ -174,13 +245,27 @@ public sealed class BoardModel
     /// <summary>
     /// Lays the shape <paramref name="id"/> with its origin at <paramref name="origin"/>, after the others in
     /// placement order; refused, changing nothing, when that id is on the board or the shape does not fit
-    /// (an offset listed twice does not). A shape without offsets covers nothing and is not placed.
+    /// there, taking the orientation of the cell it lands on (an offset listed twice does not fit). A shape
+    /// without offsets covers nothing and is not placed.
     /// </summary>
     public void Place(string id, Vec2i origin, ReadOnlySpan<Vec2i> offsets)
     {
         ArgumentNullException.ThrowIfNull(id);
-        if (IsPlaced(id) || !Fits(offsets, origin)) throw new InvalidOperationException();
+        if (!TryFit(offsets, IsInverted(origin), origin, out var fit)) throw new InvalidOperationException();
+        Place(id, fit, offsets);
+    }
+
+    /// <summary>
+    /// Lays the shape <paramref name="id"/> of these offsets by a fit this model decided for them, without asking
+    /// the rule again; refused, changing nothing, when the model has changed since, that id is on the board or
+    /// an offset is listed twice.
+    /// </summary>
+    public void Place(string id, ShapeFit fit, ReadOnlySpan<Vec2i> offsets)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        if (!fit.HoldsOn(this, offsets.Length) || IsPlaced(id)) throw new InvalidOperationException();
         if (offsets.IsEmpty) return;
+        var origin = fit.Origin;
         var cells = new Vec2i[offsets.Length];
         for (var i = 0; i < cells.Length; i++)
         {
@@ -229,6 +314,20 @@ public sealed class BoardModel
         var x = cell.x - _minX;
         var y = cell.y - _minY;
         return (uint)x < (uint)_width && (uint)y < (uint)_height ? y * _width + x : -1;
+    }
+
+    // The one statement of the fit rule; a lifted shape's own cells count as free.
+    private bool Fits(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin, string? lifted)
+    {
+        if (IsInverted(origin) != originInverted) return false;
+        for (var k = 0; k < offsets.Length; k++)
+        {
+            var i = IndexOf(origin + offsets[k]);
+            if (i < 0) return false;
+            var state = _state[i];
+            if (state != Free && (state != Covered || lifted is null || _owner[i] != lifted)) return false;
+        }
+        return true;
     }
 
     private byte StateOf(Vec2i cell)

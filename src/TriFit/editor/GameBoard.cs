@@ -138,10 +138,8 @@ public class GameBoard : Board
         var shape = Instantiate(template, Owner);
         shape.PointerDown += _shapeOnPointerDown;
         shape.Init(new Shape.InitParams(data, TileSize, Spacing, data.id));
-        var blocked = CanPlaceShape(shape, coordinate);
-        AddShape(shape, coordinate);
         // Left where it was made, it would be drawn over the board's centre.
-        if (blocked) shape.Owner.Destroy(atEndOfFrame: true);
+        if (!TryAddShape(shape, coordinate)) shape.Owner.Destroy(atEndOfFrame: true);
         return shape;
     }
 
@@ -296,15 +294,16 @@ public class GameBoard : Board
         AddPiece(MakeLoosePiece(tile.Owner.Position), tile.LocalCoordinate);
     }
 
-    // The board is built again as the snapshot says, with cells, marks and shapes that take clicks like drawn ones.
+    // The board is built again from the snapshot's model, with cells, marks and shapes that take clicks like drawn ones.
     private bool Restore(EditorSnapshot? snapshot)
     {
         if (snapshot is null) return false;
+        var model = snapshot.Board;
         ResetBoard();
-        LoadOutline(snapshot.Outline);
-        foreach (var shape in snapshot.Shapes) AddShape(shape, shape.coordinate);
-        foreach (var mark in snapshot.Marks)
-            if (GetBackgroundTile(mark) is { Tile: null } cell) AddPiece(MakeLoosePiece(cell.Owner.Position), mark);
+        LoadOutline(model.Outline);
+        foreach (var placement in model.Placements) AddShape(snapshot.ShapeRecord(placement), placement.Origin);
+        foreach (var mark in model.Outline)
+            if (model.IsMarked(mark) && GetBackgroundTile(mark) is { Tile: null } cell) AddPiece(MakeLoosePiece(cell.Owner.Position), mark);
         LoadedLevel = snapshot.Loaded;
         _recorded.Take(this);
         return true;

@@ -64,9 +64,7 @@ public class BoxGrid
     /// Whether the cell at <paramref name="relCoordinate"/> of a group is inverted, given the orientation of
     /// the group's cell (0,0): cells at an odd |x + y| have the opposite orientation.
     /// </summary>
-    public static bool IsInverted(bool baseInverted, Vec2i relCoordinate) =>
-        // The parity of x + y is that of |x + y|, and it survives overflow, where Math.Abs would throw.
-        (((relCoordinate.x + relCoordinate.y) & 1) != 0) ^ baseInverted;
+    public static bool IsInverted(bool baseInverted, Vec2i relCoordinate) => CellOrientation.IsInverted(relCoordinate) ^ baseInverted;
 
     /// <summary>
     /// The four neighbours of <paramref name="vec"/> in the order (x, y + 1), (x + 1, y), (x, y − 1), (x − 1, y):

@@ -10,7 +10,7 @@ public static class EdgeNeighbours
     {
         0 => new Vec2i(cell.x - 1, cell.y),
         1 => new Vec2i(cell.x + 1, cell.y),
-        _ => new Vec2i(cell.x, BoxGrid.IsInverted(false, cell) ? cell.y + 1 : cell.y - 1),
+        _ => new Vec2i(cell.x, CellOrientation.IsInverted(cell) ? cell.y + 1 : cell.y - 1),
     };
 
     /// <summary>Whether the two cells share an edge.</summary>

@@ -1,7 +1,7 @@
 /// <summary>
 /// The player's moves of one level as plain values: the moves that can be undone, latest last, and the
-/// moves undo took back, which redo replays until the next new move. It checks nothing about the board;
-/// the shape manager decides whether an entry still means something when it reaches it.
+/// moves undo took back, which redo replays until the next new move. It checks nothing about the board:
+/// whether an entry still holds is asked of the board model when the shape manager reaches it (<see cref="Move.CanUndoOn"/>).
 /// </summary>
 public sealed class MoveHistory
 {

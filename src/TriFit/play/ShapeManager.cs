@@ -35,6 +35,8 @@ public sealed class ShapeManager : Component
     internal AudioClip? _snapClip;
 
     private readonly Dictionary<string, Vec2i> _shapeVsCoordinatesDict = new();
+    // Each level shape's offsets and origin orientation, which the board model's rule needs to answer for a move.
+    private readonly Dictionary<string, (Vec2i[] Offsets, bool OriginInverted)> _forms = new();
     private readonly List<Shape> _placedShapes = new();
     private readonly List<Shape> _levelShapes = new();
     private readonly List<Shape> _inTheWay = new();
@@ -112,6 +114,7 @@ public sealed class ShapeManager : Component
             var shape = Instantiate(template, parent: null);
             shape.Init(new Shape.InitParams(d, board.TileSize, board.Spacing, d.id));
             _shapeVsCoordinatesDict.Add(d.id, d.coordinate);
+            _forms.Add(d.id, (d.Select(piece => piece.coordinate).ToArray(), d.baseInverted));
             _levelShapes.Add(shape);
             _hints.Add(shape, d);
             shape.PointerDown += _shapeOnPointerDown;
@@ -249,11 +252,12 @@ public sealed class ShapeManager : Component
         var board = Board;
         board.ClearHighlights();
         Vec2i? from = LastOnBoardDragShape ? LastDragShapeCoordinate : null;
-        Vec2i? to = null;
-        if (board.GetNearestMatchCoordinateForShape(shape) is { } match)
+        // The fit is decided here once and handed to the placement below.
+        var fit = board.GetNearestMatchForShape(shape);
+        var to = fit?.Origin;
+        if (fit is not null)
         {
             if (!LastOnBoardDragShape) Pool.RemoveShape(shape);
-            to = match;
         }
         else
         {
@@ -262,9 +266,9 @@ public sealed class ShapeManager : Component
         }
         // Recorded before the shape lands, so a drop that solves the board already finds its move in the history.
         if (from != to) _history.Record(new Move(shape.Id, from, to));
-        if (to is { } at)
+        if (fit is { } decided)
         {
-            board.AddShape(shape, at);
+            board.AddShape(shape, decided);
             PlaySnap();
         }
         shape.IsFront = false;
@@ -349,24 +353,21 @@ public sealed class ShapeManager : Component
         return false;
     }
 
-    private bool CanUndo(Move move)
-    {
-        if (MovableAt(move.ShapeId, move.To) is not { } shape) return false;
-        // Back onto the board from the tray only where the cells are free; a move on the board can always fall back to the tray.
-        return move.To is not null || move.From is not { } from || FreeFor(shape, from);
-    }
+    // The board model answers whether a move still holds; the scene says only whether its shape can be moved at all.
+    private bool CanUndo(Move move) =>
+        Movable(move.ShapeId) is not null && _forms[move.ShapeId] is var (offsets, inverted) && move.CanUndoOn(Board.Model, offsets, inverted);
 
     private bool CanRedo(Move move) =>
-        MovableAt(move.ShapeId, move.From) is { } shape && (move.To is not { } to || FreeFor(shape, to));
+        Movable(move.ShapeId) is not null && _forms[move.ShapeId] is var (offsets, inverted) && move.CanRedoOn(Board.Model, offsets, inverted);
 
-    // Reverses the move when it still means something; replay is the move as redo would make it from where the shape ends up.
+    // Reverses the move when it still holds; replay is the move as redo would make it from where the shape ends up.
     private bool TryUndo(Move move, out Move replay)
     {
         replay = move;
         if (!CanUndo(move)) return false;
-        var shape = MovableAt(move.ShapeId, move.To)!;
-        Vec2i? landed = move.From is { } from && FreeFor(shape, from) ? from : null;
-        PutAt(shape, landed);
+        var (offsets, inverted) = _forms[move.ShapeId];
+        var landed = move.UndoPlaceOn(Board.Model, offsets, inverted);
+        PutAt(ShapeWithId(move.ShapeId)!, landed);
         replay = move with { From = landed };
         return true;
     }
@@ -374,7 +375,7 @@ public sealed class ShapeManager : Component
     private bool TryRedo(Move move)
     {
         if (!CanRedo(move)) return false;
-        PutAt(MovableAt(move.ShapeId, move.From)!, move.To);
+        PutAt(ShapeWithId(move.ShapeId)!, move.To);
         return true;
     }
 
@@ -382,7 +383,7 @@ public sealed class ShapeManager : Component
     private void PutAt(Shape shape, Vec2i? to)
     {
         var board = Board;
-        var onBoard = board.ShapeOf(shape.Id) == shape;
+        var onBoard = board.Model.IsPlaced(shape.Id);
         if (onBoard) board.RemoveShape(shape);
         if (to is not { } origin)
         {
@@ -400,26 +401,13 @@ public sealed class ShapeManager : Component
         PlaySnap();
     }
 
-    // The level's shape with this id when it can still be moved and lies at place (a board origin, or null for the tray).
-    private Shape? MovableAt(string id, Vec2i? place)
+    // The level's shape with this id while the player may move it: not locked by a hint, not in the hand, and the one
+    // the board model's placement of that id stands for. Off the board, such a shape waits in the tray.
+    private Shape? Movable(string id)
     {
         var shape = ShapeWithId(id);
         if (shape is not { Intractable: true, IsDestroyed: false } || shape == _dragShape) return null;
-        if (place is { } origin) return Board.Model.GetPlacement(id) is { } p && p.Origin == origin && Board.ShapeOf(id) == shape ? shape : null;
-        return InTray(shape) ? shape : null;
-    }
-
-    // Every cell the shape would take at origin is free, or already its own. Origins in the history are
-    // places where this shape once lay, so its orientation there is right by construction.
-    private bool FreeFor(Shape shape, Vec2i origin)
-    {
-        var model = Board.Model;
-        foreach (var piece in shape)
-        {
-            var cell = origin + piece.LocalCoordinate;
-            if (!model.IsFree(cell) && model.ShapeAt(cell) != shape.Id) return false;
-        }
-        return true;
+        return !Board.Model.IsPlaced(id) || Board.ShapeOf(id) == shape ? shape : null;
     }
 
     private Shape? ShapeWithId(string id)
@@ -427,14 +415,6 @@ public sealed class ShapeManager : Component
         for (var i = 0; i < _levelShapes.Count; i++)
             if (_levelShapes[i].Id == id) return _levelShapes[i];
         return null;
-    }
-
-    private bool InTray(Shape shape)
-    {
-        var holders = Pool.Holders;
-        for (var i = 0; i < holders.Count; i++)
-            if (holders[i].Shape == shape) return true;
-        return false;
     }
 
     // A hint locks its shape and takes its target cells for the rest of the level: the shape's own moves go,
@@ -465,6 +445,7 @@ public sealed class ShapeManager : Component
         _history.Clear();
         Pool.Clear();
         _shapeVsCoordinatesDict.Clear();
+        _forms.Clear();
         _hints.Clear();
         foreach (var shape in _levelShapes)
             if (!shape.IsDestroyed) shape.Owner.Destroy(atEndOfFrame: false);

@@ -62,9 +62,9 @@ public static class LevelThumbnails
         var rise = RowHeight * CellShare / 2f;
         foreach (var cell in board)
         {
-            // A cell points up unless it is inverted (|x + y| odd); neighbours in a row are half a side apart.
+            // Neighbours in a row are half a side apart.
             var centre = new Vec2(cell.x * 0.5f, cell.y * RowHeight);
-            var up = Math.Abs(cell.x + cell.y) % 2 == 0 ? 1f : -1f;
+            var up = CellOrientation.IsInverted(cell) ? -1f : 1f;
             builder.Triangle(centre + new Vec2(-half, -rise * up), centre + new Vec2(half, -rise * up), centre + new Vec2(0f, rise * up));
         }
         Built++;

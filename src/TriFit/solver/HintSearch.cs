@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TriFit.Solver;
 
 /// <summary>
@@ -5,12 +7,14 @@ namespace TriFit.Solver;
 /// exactly the cells left, each moved by translation onto cells of its own orientation. Of all completions
 /// it takes one closest to the stored solution: the most loose shapes at their stored origins, an earlier
 /// shape keeping its stored origin before a later one on a tie, and then the solver's first arrangement; so
-/// the same board always gets the same answer. An instance reuses its solver: one thread at a time.
+/// the same board always gets the same answer. The cells left are a <see cref="BoardModel"/>, whose fit rule says
+/// where a loose shape can be pinned. An instance reuses its solver and its model: one thread at a time.
 /// </summary>
 public sealed class HintSearch
 {
     private readonly PuzzleSolver _solver = new();
-    private readonly HashSet<Vec2i> _free = new();
+    private readonly BoardModel _left = new();
+    private readonly List<string> _ids = new();
     private readonly List<int> _candidates = new();
     private readonly List<Vec2i> _cellsLeft = new();
     private readonly List<PuzzleShape> _rest = new();
@@ -35,16 +39,21 @@ public sealed class HintSearch
         Solves = 0;
         _cells = cellsLeft;
         _loose = loose;
-        _free.Clear();
-        foreach (var cell in cellsLeft) _free.Add(cell);
+        _left.Clear();
+        foreach (var cell in cellsLeft)
+        {
+            if (_left.IsOnOutline(cell)) return null; // a cell listed twice
+            _left.AddCell(cell);
+        }
         var cellCount = 0;
         foreach (var shape in loose) cellCount += shape.Shape.CellCount;
-        if (cellCount != _free.Count || _free.Count != cellsLeft.Count) return null;
+        if (cellCount != cellsLeft.Count) return null;
+        while (_ids.Count < loose.Count) _ids.Add(_ids.Count.ToString(CultureInfo.InvariantCulture));
 
         _pinned = new bool[loose.Count];
         _candidates.Clear();
         for (var i = 0; i < loose.Count; i++)
-            if (FitsFree(loose[i].Shape, loose[i].Stored)) _candidates.Add(i);
+            if (_left.Fits(loose[i].Shape.OffsetSpan, loose[i].Shape.OriginInverted, loose[i].Stored)) _candidates.Add(i);
         _best = null;
         _bestPinned = -1;
         if (SolveRest() is not { } unpinned) return null;
@@ -72,13 +81,14 @@ public sealed class HintSearch
         }
         var i = _candidates[next];
         var shape = _loose[i];
-        if (FitsFree(shape.Shape, shape.Stored))
+        var offsets = shape.Shape.OffsetSpan;
+        if (_left.TryFit(offsets, shape.Shape.OriginInverted, shape.Stored, out var fit))
         {
-            Take(shape, true);
+            _left.Place(_ids[i], fit, offsets);
             _pinned[i] = true;
             if (SolveRest() is { } pinnedSolution) Pin(next + 1, pinned + 1, pinnedSolution);
             _pinned[i] = false;
-            Take(shape, false);
+            _left.Remove(_ids[i]);
         }
         Pin(next + 1, pinned, solution);
     }
@@ -89,7 +99,7 @@ public sealed class HintSearch
         Solves++;
         _cellsLeft.Clear();
         foreach (var cell in _cells)
-            if (_free.Contains(cell)) _cellsLeft.Add(cell);
+            if (_left.IsFree(cell)) _cellsLeft.Add(cell);
         _rest.Clear();
         _restIndex.Clear();
         for (var i = 0; i < _loose.Count; i++)
@@ -105,22 +115,5 @@ public sealed class HintSearch
             if (_pinned[i]) origins[i] = _loose[i].Stored;
         foreach (var placement in result.Solution) origins[_restIndex[placement.Shape]] = placement.Origin;
         return origins;
-    }
-
-    private bool FitsFree(PuzzleShape shape, Vec2i origin)
-    {
-        if (Puzzle.IsInvertedCell(origin) != shape.OriginInverted) return false;
-        foreach (var offset in shape.Offsets)
-            if (!_free.Contains(origin + offset)) return false;
-        return true;
-    }
-
-    private void Take(HintShape shape, bool take)
-    {
-        foreach (var offset in shape.Shape.Offsets)
-        {
-            if (take) _free.Remove(shape.Stored + offset);
-            else _free.Add(shape.Stored + offset);
-        }
     }
 }

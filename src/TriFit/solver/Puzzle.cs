@@ -35,6 +35,6 @@ public sealed class Puzzle
     /// <summary>The total number of cells of all shapes.</summary>
     public int ShapeCellCount { get; }
 
-    /// <summary>Whether the board cell at <paramref name="cell"/> is inverted: |x + y| is odd.</summary>
-    public static bool IsInvertedCell(Vec2i cell) => ((cell.x + cell.y) & 1) != 0;
+    /// <summary>Whether the board cell at <paramref name="cell"/> is inverted, as <see cref="CellOrientation"/> says.</summary>
+    public static bool IsInvertedCell(Vec2i cell) => CellOrientation.IsInverted(cell);
 }

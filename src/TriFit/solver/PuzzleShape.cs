@@ -24,7 +24,7 @@ public sealed class PuzzleShape
         Anchor = sorted[0];
         for (var i = 0; i < sorted.Length; i++) sorted[i] -= Anchor;
         Form = sorted;
-        AnchorInverted = originInverted ^ Puzzle.IsInvertedCell(Anchor);
+        AnchorInverted = originInverted ^ CellOrientation.IsInverted(Anchor);
     }
 
     /// <summary>
@@ -38,7 +38,7 @@ public sealed class PuzzleShape
         var origin = cells[0];
         var offsets = new Vec2i[cells.Count];
         for (var i = 0; i < offsets.Length; i++) offsets[i] = cells[i] - origin;
-        return new PuzzleShape(offsets, Puzzle.IsInvertedCell(origin));
+        return new PuzzleShape(offsets, CellOrientation.IsInverted(origin));
     }
 
     /// <summary>The cell offsets relative to the origin, in the order given.</summary>
@@ -46,6 +46,9 @@ public sealed class PuzzleShape
 
     /// <summary>Whether the origin cell is inverted; the shape's origin may only lie on a board cell of this orientation.</summary>
     public bool OriginInverted { get; }
+
+    /// <summary>The cell offsets as a span, for the board model's fit rule.</summary>
+    internal ReadOnlySpan<Vec2i> OffsetSpan => _offsets;
 
     /// <summary>The number of cells.</summary>
     public int CellCount => _offsets.Length;

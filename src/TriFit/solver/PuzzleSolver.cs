@@ -34,7 +34,7 @@ public sealed class PuzzleSolver
             // Anchoring the form on each outline cell in turn gives shapes of one form the same rows in the same order.
             foreach (var anchor in outline)
             {
-                if (Puzzle.IsInvertedCell(anchor) != shape.AnchorInverted) continue;
+                if (CellOrientation.IsInverted(anchor) != shape.AnchorInverted) continue;
                 var fits = true;
                 for (var i = 0; fits && i < form.Length; i++)
                     fits = columnOf.TryGetValue(anchor + form[i], out row[i]);

@@ -45,6 +45,131 @@ public sealed class BoardModelTests
     }
 
     [Fact]
+    public void A_decided_fit_lays_its_shape_without_asking_again_and_only_on_the_unchanged_board_it_was_decided_on()
+    {
+        var model = Board();
+        Assert.True(model.TryFit(Pair, false, V(0, 0), out var fit));
+        Assert.False(model.TryFit(Pair, true, V(0, 0), out _));
+
+        Assert.Throws<InvalidOperationException>(() => Board().Place("a", fit, Pair));   // another board, though equal
+        Assert.Throws<InvalidOperationException>(() => model.Place("a", fit, Single));   // decided for a shape of two cells
+        model.Mark(V(4, 0));
+        Assert.Throws<InvalidOperationException>(() => model.Place("a", fit, Pair));     // the board has changed since
+        Assert.Empty(model.Placements);
+
+        Assert.True(model.TryFit(Pair, false, V(0, 0), out fit));
+        model.Place("a", fit, Pair);
+        Assert.Equal(["a", "a"], new[] { V(0, 0), V(1, 0) }.Select(model.ShapeAt));
+    }
+
+    [Fact]
+    public void A_shape_about_to_move_may_land_on_its_own_cells_but_not_on_another_shapes()
+    {
+        Vec2i[] strip = [V(0, 0), V(1, 0), V(2, 0)];
+        var model = Board();
+        model.Place("a", V(0, 0), strip);
+
+        Assert.False(model.Fits(strip, false, V(2, 0)));                 // (2, 0) is a's
+        Assert.True(model.FitsInPlaceOf("a", strip, false, V(2, 0)));   // but a leaves it when it moves
+        Assert.False(model.FitsInPlaceOf("a", strip, false, V(1, 0)));  // its orientation still counts
+        model.Place("b", V(4, 0), Single);
+        var version = model.Version;
+        Assert.False(model.FitsInPlaceOf("a", strip, false, V(2, 0)));  // b stays where it lies
+        Assert.False(model.FitsInPlaceOf("b", strip, false, V(2, 0)));  // and a is not lifted for b's sake
+
+        Assert.Equal(version, model.Version);                            // asking changed nothing
+        Assert.Equal(V(0, 0), model.GetPlacement("a")!.Origin);
+    }
+
+    [Fact]
+    public void A_clone_is_an_equal_board_that_changes_apart_from_its_original()
+    {
+        var model = Board();
+        model.Place("a", V(0, 0), Pair);
+        model.Mark(V(4, 0));
+
+        var copy = model.Clone();
+        Assert.Equal(model, copy);
+        Assert.Equal(model.GetHashCode(), copy.GetHashCode());
+
+        copy.Remove("a");
+        copy.AddCell(V(40, -30));   // regrows the copy's cell store, not the original's
+        copy.FreeCell(V(4, 0));
+
+        Assert.Equal(["a", "a"], new[] { V(0, 0), V(1, 0) }.Select(model.ShapeAt));
+        Assert.True(model.IsMarked(V(4, 0)));
+        Assert.False(model.IsOnOutline(V(40, -30)));
+        Assert.NotEqual(model, copy);
+    }
+
+    public enum Change { None, OtherPlacementOrder, OtherOutlineOrder, PlacedAgain, CellAdded, CellRemoved, Marked, CellDetached, OtherId, OtherOrigin }
+
+    [Theory]
+    [InlineData(Change.None, true)]
+    [InlineData(Change.OtherPlacementOrder, true)]   // for undo the board counts, not the path to it
+    [InlineData(Change.OtherOutlineOrder, true)]
+    [InlineData(Change.PlacedAgain, true)]           // the version moved on, the board is the same
+    [InlineData(Change.CellAdded, false)]
+    [InlineData(Change.CellRemoved, false)]
+    [InlineData(Change.Marked, false)]
+    [InlineData(Change.CellDetached, false)]
+    [InlineData(Change.OtherId, false)]
+    [InlineData(Change.OtherOrigin, false)]          // the same cells, measured from another origin
+    public void Boards_are_equal_when_they_hold_the_same_cells_marks_and_shapes_whatever_the_order(Change change, bool equal)
+    {
+        var reference = Built(Change.None);
+        var other = Built(change);
+
+        Assert.Equal(equal, reference.Equals(other));
+        Assert.Equal(equal, other.Equals(reference));
+        if (equal) Assert.Equal(reference.GetHashCode(), other.GetHashCode());
+    }
+
+    // The outline, "a" on (0, 0) and (1, 0), "b" on (3, 0) and (4, 0), a mark on (1, 1); then the change.
+    private static BoardModel Built(Change change)
+    {
+        var model = Board(change == Change.OtherOutlineOrder ? [.. Outline.Reverse()] : Outline);
+        void A() => model.Place(change == Change.OtherId ? "c" : "a", V(0, 0), Pair);
+        void B() => model.Place("b", V(3, 0), Pair);
+        if (change == Change.OtherPlacementOrder)
+        {
+            B();
+            A();
+        }
+        else if (change == Change.OtherOrigin)
+        {
+            model.Place("a", V(1, 0), [V(-1, 0), V(0, 0)]);
+            B();
+        }
+        else
+        {
+            A();
+            B();
+        }
+        model.Mark(V(1, 1));
+        switch (change)
+        {
+            case Change.PlacedAgain:
+                model.Remove("a");
+                A();
+                break;
+            case Change.CellAdded:
+                model.AddCell(V(5, 0));
+                break;
+            case Change.CellRemoved:
+                model.RemoveCell(V(2, 0));
+                break;
+            case Change.Marked:
+                model.Mark(V(2, 0));
+                break;
+            case Change.CellDetached:
+                model.FreeCell(V(4, 0));
+                break;
+        }
+        return model;
+    }
+
+    [Fact]
     public void Placing_and_removing_round_trips_the_cells_and_growing_the_outline_keeps_them()
     {
         var model = Board();
