@@ -6,8 +6,7 @@ using MyGame;
 /// (the scene gives it the level catalogue's read, on a background task), and the switch waits, with the loading panel
 /// up and frames still running, until the work is done: the play scene's first frame then finds it ready, and no frame
 /// freezes on the file. When the work has something to tell (the player's own saved levels were refused), the message
-/// box says so over the play scene. The start goes on to
-/// the level editor instead when the program was started for it.
+/// box says so over the play scene. The start goes on to the level editor instead when the program was started for it.
 /// </summary>
 public sealed class Splash : Component
 {
