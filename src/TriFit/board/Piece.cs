@@ -127,6 +127,13 @@ public class Piece : Tile
     // preview); no event subscription here, since previews come and go every frame of a drag.
     protected override void OnEnable() => RefreshMark();
 
+    // Told by the switch once for the piece's life, so the settings layer needs to know nothing of pieces.
+    protected override void Awake() => ShapePatterns.Changed += OnPatternsChanged;
+
+    protected override void OnDestroy() => ShapePatterns.Changed -= OnPatternsChanged;
+
+    private void OnPatternsChanged(bool on) => RefreshMark();
+
     private void ApplyAlpha()
     {
         var renderer = Renderer;
@@ -137,7 +144,7 @@ public class Piece : Tile
         if (_markRenderer is not null) _markRenderer.Color = _markRenderer.Color.WithAlpha(tint.a);
     }
 
-    /// <summary>Shows or hides the mark as the shape patterns and the piece's colour say; the switch calls it on every piece.</summary>
+    /// <summary>Shows or hides the mark as the shape patterns and the piece's colour say; called on every change of the switch.</summary>
     internal void RefreshMark()
     {
         if (_markRenderer is not { } mark) return;

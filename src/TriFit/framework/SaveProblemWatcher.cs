@@ -15,7 +15,7 @@ public sealed class SaveProblemWatcher : Component
     internal Label? _editorText;
 
     private string? _shown;
-    private Game.PlayNotice? _playNotice;
+    private INotice? _playNotice;
     private bool _inEditor;
 
     /// <summary>The problem on screen now, or null when none is shown.</summary>
@@ -24,8 +24,8 @@ public sealed class SaveProblemWatcher : Component
     protected override void Update()
     {
         var problem = Host.Store.SaveProblem;
-        var playNotice = Game.UIManager.Instance?.PlayNotice;
-        var inEditor = LevelEditor.UIManager.Instance is not null;
+        var playNotice = Notices.Current;
+        var inEditor = Host.Scenes.ActiveName == SceneNames.Editor;
         if (string.Equals(problem, _shown, StringComparison.Ordinal) && ReferenceEquals(playNotice, _playNotice) && inEditor == _inEditor) return;
 
         // Only the message this watcher put there is taken back; a notice of a scene that has gone went with it.

@@ -1,8 +1,8 @@
 /// <summary>
 /// The app-wide "Shape patterns" switch: while it is on, every piece of the six colours carries the mark
-/// of its colour (<see cref="PieceMarks"/>), so the shapes can be told apart without seeing colour. Stored
-/// in the settings like the sound switch; off until the player turns it on. Turning it over redraws every
-/// piece at once.
+/// of its colour, so the shapes can be told apart without seeing colour. Stored
+/// in the settings like the sound switch; off until the player turns it on. Turning it over raises
+/// <see cref="Changed"/>, which every piece listens to, so all are redrawn at once.
 /// </summary>
 public static class ShapePatterns
 {
@@ -22,8 +22,7 @@ public static class ShapePatterns
         {
             if (value == IsOn) return;
             PrefManager.SetInt(Key, value ? 1 : 0);
-            // Every piece, shown or waiting, at once; an inactive piece looks again when it is next shown.
-            foreach (var piece in Host.Runtime.FindAll<Piece>()) piece.RefreshMark();
+            // The pieces listen too, so every one, shown or waiting, changes before the setter returns.
             Changed?.Invoke(value);
         }
     }

@@ -2,11 +2,11 @@ using System.Collections;
 using MyGame;
 
 /// <summary>
-/// The start scene's object that goes on to the play scene behind the loading panel. It starts reading the level
-/// catalogue on a background task first, and the switch waits, with the loading panel up and frames still running,
-/// until the catalogue is read: the play scene's first frame then finds it ready, and no frame freezes on the file.
-/// When the player's own saved levels were refused, the message box says so over the play scene. The start goes on to
-/// the level editor instead when the program was started for it.
+/// The start scene's object that goes on to the play scene behind the loading panel. It starts its startup work first
+/// (the scene gives it the level catalogue's read, on a background task), and the switch waits, with the loading panel
+/// up and frames still running, until the work is done: the play scene's first frame then finds it ready, and no frame
+/// freezes on the file. When the work has something to tell (the player's own saved levels were refused), the message
+/// box says so over the play scene. The start goes on to the level editor instead when the program was started for it.
 /// </summary>
 public sealed class Splash : Component
 {
@@ -15,16 +15,19 @@ public sealed class Splash : Component
 
     static Splash() => StaticState.Register(static () => NextScene = SceneNames.Main);
 
+    /// <summary>What the start waits for before it goes on; nothing when null.</summary>
+    internal IStartupLoad? _load;
+
     /// <summary>The scene the start goes on to: the play scene, unless the program was started for the level editor.</summary>
     public static string NextScene { get; set; } = SceneNames.Main;
 
     protected override void Start()
     {
-        ResourceManager.BeginLoading();
-        StartRoutine(GoOn());
+        _load?.Begin();
+        StartRoutine(GoOn(_load));
     }
 
-    private static IEnumerator GoOn()
+    private static IEnumerator GoOn(IStartupLoad? load)
     {
         // A scene reached behind the loading panel starts while that panel is still hiding; showing it
         // again then would fail and leave the program in this scene.
@@ -35,23 +38,23 @@ public sealed class Splash : Component
             var shown = false;
             panel.Speed = 1f;
             panel.Show(true, () => shown = true);
-            while (!shown || !ResourceManager.IsCatalogueReady) yield return null;
+            while (!shown || load is { IsReady: false }) yield return null;
         }
         else
         {
-            while (!ResourceManager.IsCatalogueReady) yield return null;
+            while (load is { IsReady: false }) yield return null;
         }
-        // Taken here, so that the log lines of the read come before the play scene's own.
-        _ = ResourceManager.Layers;
+        // Taken here, so that the log lines of the work come before the play scene's own.
+        var problem = load?.Finish();
         // The routine's owner goes with the start scene; the panel and the message box survive it.
         GameManager.LoadScene(NextScene, showLoading: false);
         panel?.Hide(true, null);
-        TellProblem();
+        TellProblem(problem);
     }
 
-    private static void TellProblem()
+    private static void TellProblem(string? problem)
     {
-        if (ResourceManager.CatalogueProblem is not { } problem) return;
+        if (problem is null) return;
         if (SharedUIManager.PopUpPanel is not { Showing: false } box) return;
         box.MViewModel = new PopUpPanel.ViewModel(ProblemTitle, problem, [new PopUpPanel.ViewModel.Button(OkTitle, null)]);
         box.Show(true, null);

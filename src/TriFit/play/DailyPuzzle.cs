@@ -139,7 +139,7 @@ public static class DailyPuzzle
                 ? string.Create(CultureInfo.InvariantCulture, $"The daily puzzle for {day:yyyy-MM-dd} failed: {e.GetBaseException().Message}")
                 : string.Create(CultureInfo.InvariantCulture, $"No daily puzzle for {day:yyyy-MM-dd} passed verification."));
             panel?.Hide(true, null);
-            UIManager.Instance?.PlayNotice?.Show(NotMadeLine);
+            Notices.Current?.Show(NotMadeLine);
             yield break;
         }
         _made = level;

@@ -39,7 +39,7 @@ public sealed partial class LevelManager
         if (lvl == CodeLevelNo && GameManager.LoadGameDetails.CodeLevel is { } code && Plays(code))
         {
             Open(code);
-            UIManager.Instance?.PlayNotice?.Show(GameType == GameType.Daily ? DailyPuzzle.OpeningNotice(DailyDay) : PlayingCode);
+            Notices.Current?.Show(GameType == GameType.Daily ? DailyPuzzle.OpeningNotice(DailyDay) : PlayingCode);
             return true;
         }
         GameType = GameType.Normal;
@@ -51,7 +51,7 @@ public sealed partial class LevelManager
     {
         if (GameType == GameType.Code)
         {
-            UIManager.Instance?.PlayNotice?.Show(CodeSolved);
+            Notices.Current?.Show(CodeSolved);
             return;
         }
         DailyPuzzle.MarkSolved(DailyDay);

@@ -301,7 +301,7 @@ public sealed class ShapeManager : Component
     }
 
     private static void TellShapesCouldNotStay(int sentBack) =>
-        Game.UIManager.Instance?.PlayNotice?.Show(sentBack > 0 ? ShapesSentBackText : DeadEndText);
+        Notices.Current?.Show(sentBack > 0 ? ShapesSentBackText : DeadEndText);
 
     // Every shape lying on a cell the hinted shape will take at c goes back to the tray's left end, in turn;
     // the count of them.

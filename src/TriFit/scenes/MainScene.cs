@@ -96,6 +96,7 @@ public static class MainScene
         framer._topBar = MainSceneUi.TopBandHeight;
         framer._buttonRowTop = MainSceneUi.RowBottom + MainSceneUi.RowButtonSize;
         var notice = MainScenePanels.BuildPlayNotice(screens.Canvas.Owner, screens.Play, screens.Levels, screens.Menu);
+        Notices.Current = notice;
         new SceneObject("UIManager").AddComponent<UIManager>(m =>
         {
             m._gamePlayPanel = screens.Play;

@@ -239,6 +239,7 @@ public static class MainScenePanels
         MenuButton(card.Owner, "DailyPuzzleButton", DailyPosition, UiPalette.Button, DailyCaption).OnClick.AddListener(panel.OnClickDailyPuzzle);
         panel._streakTxt = UiBuilder.Label(UiBuilder.Rect("StreakLine", card.Owner, top, StreakPosition, StreakSize),
             "", StreakFontSize, UiPalette.SubtleText, wrap: true);
+        panel._actions = new PlayMenuActions();
         MenuButton(card.Owner, "LevelEditorButton", LevelEditorPosition, UiPalette.Button, LevelEditorCaption).OnClick.AddListener(panel.OnClickLevelEditor);
         MenuButton(card.Owner, "PlayCodeButton", PlayCodePosition, UiPalette.Button, PlayCodeCaption).OnClick.AddListener(panel.OnClickPlayCode);
         MenuButton(card.Owner, "CloseButton", ClosePosition, UiPalette.QuietButton, CloseCaption).OnClick.AddListener(panel.Exit);

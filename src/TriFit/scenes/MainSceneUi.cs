@@ -169,6 +169,7 @@ public static class MainSceneUi
         panel._undoBtn = undo;
         panel._redoBtn = redo;
         panel._lvlTxt = label;
+        panel._solvedBadge = SolvedBadgeUi.Build(label);
         panel._moreContent = drawer;
         panel._moreContentExpandHeight = DrawerExpandHeight;
         root.SetActive(false);

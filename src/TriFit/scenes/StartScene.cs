@@ -19,7 +19,7 @@ public static class StartScene
         new SceneObject("AudioManager").AddComponent<AudioManager>();
         new SceneObject("ResourceManager").AddComponent<ResourceManager>();
         BuildSharedUi();
-        new SceneObject("Splash").AddComponent<Splash>();
+        new SceneObject("Splash").AddComponent<Splash>(s => s._load = new CatalogueStartup());
     }
 
     /// <summary>

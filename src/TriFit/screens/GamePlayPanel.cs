@@ -53,7 +53,8 @@ public sealed class GamePlayPanel : ShowHidable
     private GameBoard? _board;
     private bool _showingMoreContent;
     private Routine? _moreContentAnimation;
-    private SolvedBadge? _solvedBadge;
+    /// <summary>The "Solved" badge under the level label; optional.</summary>
+    internal SolvedBadge? _solvedBadge;
 
     // What the button rules need of the level being played, kept until another level or catalogue comes:
     // the catalogue's per-call lookups allocate, and the rules run every frame.
@@ -244,10 +245,7 @@ public sealed class GamePlayPanel : ShowHidable
 
     private void ShowSolved(bool solved)
     {
-        if (_lvlTxt is null) return;
-        // Made with the first level shown, under the label wherever the layout has put it.
-        _solvedBadge ??= SolvedBadge.Build(_lvlTxt);
-        _solvedBadge.Shown = solved;
+        if (_solvedBadge is not null) _solvedBadge.Shown = solved;
     }
 
     private IEnumerator FirstFrame()

@@ -8,7 +8,7 @@ namespace Game;
 /// panel that covers the play screen is up (the first-run tutorial, the level list, the menu), so it is not
 /// spent unseen. The panel is looked through by the pointer, so a drag under it still reaches the board.
 /// </summary>
-public sealed class PlayNotice : Component
+public sealed class PlayNotice : Component, INotice
 {
     /// <summary>Seconds a passing message stays, its fade included.</summary>
     public const float DefaultSeconds = 6f;
@@ -50,6 +50,8 @@ public sealed class PlayNotice : Component
         _remaining = MathF.Max(seconds, FadeSeconds);
         Display(message, 1f);
     }
+
+    void INotice.Show(string message) => Show(message);
 
     /// <summary>Shows <paramref name="message"/> until <see cref="ClearLasting"/>; a passing message on screen keeps its turn first.</summary>
     public void ShowLasting(string message)
