@@ -21,8 +21,11 @@ public sealed class FolderGraphTests(ITestOutputHelper output)
         var gone = layers.Folders.Where(f => !graph.Folders.Contains(f)).ToList();
         Assert.True(gone.Count == 0, "Layers of ARCHITECTURE.md name folders that hold no source: " + string.Join(", ", gone));
 
-        var upwards = graph.References.Where(r => !layers.Allows(r.From, r.To)).Select(r => r.ToString()).ToList();
+        var upwards = graph.References.Where(r => !layers.Allows(r)).Select(r => r.ToString()).ToList();
         Assert.True(upwards.Count == 0, "References against the folder layers:\n" + string.Join("\n", upwards));
+        // An exception nothing needs any more is taken off the list, so the list cannot keep a door open.
+        var unused = layers.Exceptions.Where(e => !graph.References.Any(r => (r.From, r.To, r.Type) == e)).ToList();
+        Assert.True(unused.Count == 0, "Exceptions in ARCHITECTURE.md that no file needs: " + string.Join(", ", unused));
     }
 
     public static TheoryData<string, string, string[]> Cases => new()
@@ -75,6 +78,26 @@ public sealed class FolderGraphTests(ITestOutputHelper output)
             internal enum Kind { One }
             """);
         Assert.Equal(["Holder", "Pair", "Kind"], source.Declared);
+    }
+
+    [Fact]
+    public void An_exception_lets_one_type_up_one_edge_and_nothing_else()
+    {
+        var layers = FolderLayers.Parse($"""
+            {FolderLayers.Begin}
+            top
+            bottom
+            {FolderLayers.End}
+            {FolderLayers.ExceptionsBegin}
+            - `bottom -> top: Port`, because the layout says so.
+            {FolderLayers.ExceptionsEnd}
+            """);
+
+        Assert.True(layers.Allows(new FolderReference("top/A.cs", "Thing", "top", "bottom")));
+        Assert.True(layers.Allows(new FolderReference("bottom/B.cs", "Port", "bottom", "top")));
+        Assert.False(layers.Allows(new FolderReference("bottom/B.cs", "Other", "bottom", "top")));
+        Assert.False(layers.Allows(new FolderReference("top/A.cs", "Port", "top", "top2")));
+        Assert.Throws<FormatException>(() => FolderLayers.Parse($"{FolderLayers.Begin}\na\n{FolderLayers.End}\n"));
     }
 
     [Fact]
