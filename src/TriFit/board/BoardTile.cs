@@ -108,7 +108,7 @@ public class BoardTile : Tile
     /// <summary>The screen-space label showing the coordinate, or null before the first debug frame.</summary>
     internal Label? CoordinateLabel => _label;
 
-    private SpriteRenderer Renderer => _spRenderer ??= GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException();
+    private SpriteRenderer Renderer => _spRenderer ??= Wiring.Required(GetComponent<SpriteRenderer>());
 
     protected override void Update()
     {

@@ -45,7 +45,7 @@ public class Piece : Tile
     public override int Order => 2;
 
     /// <summary>The sprite drawer of the piece.</summary>
-    public SpriteRenderer Renderer => spRenderer ??= GetComponent<SpriteRenderer>() ?? throw new InvalidOperationException();
+    public SpriteRenderer Renderer => spRenderer ??= Wiring.Required(GetComponent<SpriteRenderer>());
 
     /// <summary>The bevel's sprite drawer, or null when the piece has none.</summary>
     public SpriteRenderer? BevelRenderer => _bevelRenderer;

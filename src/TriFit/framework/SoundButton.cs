@@ -40,7 +40,7 @@ public sealed class SoundButton : Component
 
     protected override void Awake()
     {
-        _button = GetComponent<Button>() ?? throw new InvalidOperationException();
+        _button = Wiring.Required(GetComponent<Button>());
         _button.OnClick.AddListener(OnClick);
         _image = GetComponent<Image>();
         if (_image is not null) _iconColor = _image.Color;

@@ -80,7 +80,7 @@ public sealed partial class LevelManager : Component
     public static LevelManager? Instance { get; private set; }
 
     /// <summary>The play board.</summary>
-    public GameBoard GameBoard => _gameBoard ?? throw new InvalidOperationException();
+    public GameBoard GameBoard => Wiring.Required(_gameBoard);
 
     /// <summary>A level chosen by the player, one under test from the editor, a pasted code or the daily puzzle.</summary>
     public GameType GameType { get; private set; }
@@ -91,7 +91,7 @@ public sealed partial class LevelManager : Component
     /// <summary>The level being played, with its lock state; null before the first load.</summary>
     public ILevel? Level { get; private set; }
 
-    private ShapeManager ShapeManager => _shapeManager ?? throw new InvalidOperationException();
+    private ShapeManager ShapeManager => Wiring.Required(_shapeManager);
 
     protected override void Awake()
     {

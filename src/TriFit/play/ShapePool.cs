@@ -169,7 +169,7 @@ public sealed class ShapePool : Component
 
     private TileHolder NewHolder()
     {
-        var template = _tileHolderTemplate ?? throw new InvalidOperationException();
+        var template = Wiring.Required(_tileHolderTemplate);
         var holder = Instantiate(template, Content);
         holder.MaxHeight = _maxTileHeight;
         return holder;

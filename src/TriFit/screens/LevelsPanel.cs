@@ -86,7 +86,8 @@ public sealed class LevelsPanel : ShowHidable
     {
         _levels.Clear();
         _levels.AddRange(ResourceManager.Levels);
-        if (_levelTileUITemplate is null || _content is null) throw new InvalidOperationException();
+        Wiring.Required(_levelTileUITemplate);
+        Wiring.Required(_content);
         EnsureTiles();
         if (_tiles.Count > _levels.Count) throw new NotImplementedException();
         _playing = LevelManager.Instance?.Level?.LevelNo ?? 0;

@@ -7,8 +7,7 @@ public class SimpleTutorial : Tutorial
 
     public override void Execute()
     {
-        if (_action is null) throw new InvalidOperationException();
-        _action(Complete);
+        Wiring.Required(_action)(Complete);
     }
 
     /// <summary>

@@ -74,13 +74,13 @@ public sealed class UIManager : Component
     }
 
     /// <summary>The play panel.</summary>
-    public GamePlayPanel GamePlayPanel => _gamePlayPanel ?? throw new InvalidOperationException();
+    public GamePlayPanel GamePlayPanel => Wiring.Required(_gamePlayPanel);
 
     /// <summary>The level list.</summary>
-    public LevelsPanel LevelsPanel => _levelsPanel ?? throw new InvalidOperationException();
+    public LevelsPanel LevelsPanel => Wiring.Required(_levelsPanel);
 
     /// <summary>The level-complete panel.</summary>
-    public LevelCompletePanel LevelCompletePanel => _levelCompletePanel ?? throw new InvalidOperationException();
+    public LevelCompletePanel LevelCompletePanel => Wiring.Required(_levelCompletePanel);
 
     /// <summary>The notice under the level label, or null in a scene without one.</summary>
     public PlayNotice? PlayNotice => _playNotice;
