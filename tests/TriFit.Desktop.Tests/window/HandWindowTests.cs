@@ -65,7 +65,7 @@ public class HandWindowTests(ITestOutputHelper output)
             for (var step = 1; step <= 5; step++)
             {
                 var pointer = press + new Vec2(-8f * step, -40f * step);
-                Xdo.Run("mousemove", "--window", window, "--sync", Text(pointer.X), Text(pointer.Y));
+                Xdo.Run("mousemove", "--window", window, Text(pointer.X), Text(pointer.Y));
                 WaitUnder(player, game, index, pointer, $"the pressed piece under the pointer {Vec2.Distance(pointer, press):0} px on");
             }
         }
@@ -117,7 +117,7 @@ public class HandWindowTests(ITestOutputHelper output)
         player.WaitUntil(() => Pieces(game, "101"), p => Vec2.Distance(p.Pieces[index].At, pointer) <= UnderPointerPixels, what);
 
     private static void Press(string window, Vec2 at) =>
-        Xdo.Run("mousemove", "--window", window, "--sync", Text(at.X), Text(at.Y), "mousedown", "1");
+        Xdo.Run("mousemove", "--window", window, Text(at.X), Text(at.Y), "mousedown", "1");
 
     private static Vec2 Round(Vec2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 

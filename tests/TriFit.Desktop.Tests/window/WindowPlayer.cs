@@ -117,7 +117,9 @@ public sealed class WindowPlayer
     {
         var (x, y) = Pixel(at);
         var from = _game.LineCount;
-        Xdo.Run("mousemove", "--window", _window, "--sync", x, y, "click", "1");
+        // No --sync: the move and the click go in order on one connection, and --sync would wait 15 s for a
+        // pointer that is already there to move; the program's log says when the click arrived.
+        Xdo.Run("mousemove", "--window", _window, x, y, "click", "1");
         _game.WaitForLine(l => l.StartsWith("input: pointer up", StringComparison.Ordinal), $"the click at {x} {y}", from);
     }
 
@@ -153,7 +155,7 @@ public sealed class WindowPlayer
     {
         var lying = RestingShapes()[id];
         var press = Round(lying.At);
-        Xdo.Run("mousemove", "--window", _window, "--sync", Text(press.X), Text(press.Y), "mousedown", "1");
+        Xdo.Run("mousemove", "--window", _window, Text(press.X), Text(press.Y), "mousedown", "1");
         try
         {
             // Taken into the hand, the shape grows to board size about the pressed point: where its first

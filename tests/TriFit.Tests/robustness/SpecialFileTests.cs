@@ -80,6 +80,7 @@ public sealed class SpecialFileTests : IDisposable
     }
 
     [UnprivilegedLinuxFact]
+    [Trait("Category", UnprivilegedLinuxFactAttribute.Category)]
     public void A_settings_file_this_user_may_not_read_is_left_untouched_and_the_game_says_it_cannot_read_it()
     {
         var path = Path.Combine(_folder, GameHost.PrefsFileName);
@@ -98,6 +99,7 @@ public sealed class SpecialFileTests : IDisposable
     }
 
     [UnprivilegedLinuxFact]
+    [Trait("Category", UnprivilegedLinuxFactAttribute.Category)]
     public void A_users_catalogue_this_user_may_not_read_is_left_where_it_is()
     {
         var path = Path.Combine(_folder, "Levels.json");
@@ -114,6 +116,7 @@ public sealed class SpecialFileTests : IDisposable
     }
 
     [UnprivilegedLinuxFact]
+    [Trait("Category", UnprivilegedLinuxFactAttribute.Category)]
     public void A_change_made_while_the_data_folder_is_read_only_is_written_once_it_is_writable_again()
     {
         var path = Path.Combine(_folder, GameHost.PrefsFileName);

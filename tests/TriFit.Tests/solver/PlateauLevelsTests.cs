@@ -7,17 +7,15 @@ namespace TriFit.Tests.Solver;
 /// Past the last stage the curve levels off, and the generator goes on well beyond the level where the stages'
 /// families once ran out; the shipped levels still come out of their seed byte for byte.
 /// </summary>
-public class PlateauLevelsTests
+public class PlateauLevelsTests(PlateauCatalogue catalogue) : IClassFixture<PlateauCatalogue>
 {
-    private const ulong ShippedSeed = 20_260_117;
-
-    // Past level 465, where every seed tried once ran out of outlines.
-    private const int Count = 600;
+    private const ulong ShippedSeed = PlateauCatalogue.ShippedSeed;
+    private const int Count = PlateauCatalogue.Count;
 
     [Fact]
     public void Six_hundred_levels_are_sound_and_unrepeated_and_the_levels_after_them_the_same_bytes_each_time()
     {
-        var made = new LevelGenerator(ShippedSeed).Generate(Count);
+        var made = catalogue.Generated;
 
         var check = new LevelValidator().CheckCatalogue(LevelsFile.Parse(Text(made), "generated"));
 
@@ -42,7 +40,7 @@ public class PlateauLevelsTests
     {
         var shipped = File.ReadAllBytes(Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json"));
 
-        var longer = new LevelGenerator(ShippedSeed).Generate(DifficultyCurve.Stages[^1].LastLevel + 10);
+        var longer = catalogue.Generated;
 
         Assert.Equal(shipped, Text(longer.Take(DifficultyCurve.Stages[^1].LastLevel)));
     }
