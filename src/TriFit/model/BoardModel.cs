@@ -319,15 +319,20 @@ public sealed class BoardModel : IEquatable<BoardModel>
     // The one statement of the fit rule; a lifted shape's own cells count as free.
     private bool Fits(ReadOnlySpan<Vec2i> offsets, bool originInverted, Vec2i origin, string? lifted)
     {
-        if (IsInverted(origin) != originInverted) return false;
-        for (var k = 0; k < offsets.Length; k++)
+        var free = new FreeCells(this, lifted);
+        return FitRule.Fits(offsets, originInverted, origin, ref free);
+    }
+
+    // The cells no shape covers and no mark holds; with a shape lifted, its own cells too.
+    private readonly struct FreeCells(BoardModel model, string? lifted) : ICellsOpen
+    {
+        public bool IsOpen(Vec2i cell)
         {
-            var i = IndexOf(origin + offsets[k]);
+            var i = model.IndexOf(cell);
             if (i < 0) return false;
-            var state = _state[i];
-            if (state != Free && (state != Covered || lifted is null || _owner[i] != lifted)) return false;
+            var state = model._state[i];
+            return state == Free || (state == Covered && lifted is not null && model._owner[i] == lifted);
         }
-        return true;
     }
 
     private byte StateOf(Vec2i cell)

@@ -135,11 +135,9 @@ public sealed class CarefulPlayer
             cells.Clear();
             foreach (var anchor in outline)
             {
-                if (Puzzle.IsInvertedCell(anchor) != forms[f].AnchorInverted) continue;
-                var at = new int[form.Length];
-                var fits = true;
-                for (var i = 0; fits && i < form.Length; i++) fits = indexOf.TryGetValue(anchor + form[i], out at[i]);
-                if (!fits) continue;
+                var open = new OutlineCells(indexOf, new int[form.Length]);
+                if (!FitRule.Fits(form, forms[f].AnchorInverted, anchor, ref open)) continue;
+                var at = open.Taken;
                 var mask = default(CellMask);
                 foreach (var c in at) mask |= CellMask.Of(c);
                 masks.Add(mask);

@@ -26,6 +26,7 @@ public sealed class PuzzleSolver
         var maxCells = 0;
         foreach (var shape in shapes) maxCells = Math.Max(maxCells, shape.CellCount);
         var row = new int[maxCells + 1];
+        var cells = new OutlineCells(columnOf, row);
 
         for (var s = 0; s < shapes.Count; s++)
         {
@@ -34,11 +35,8 @@ public sealed class PuzzleSolver
             // Anchoring the form on each outline cell in turn gives shapes of one form the same rows in the same order.
             foreach (var anchor in outline)
             {
-                if (CellOrientation.IsInverted(anchor) != shape.AnchorInverted) continue;
-                var fits = true;
-                for (var i = 0; fits && i < form.Length; i++)
-                    fits = columnOf.TryGetValue(anchor + form[i], out row[i]);
-                if (!fits) continue;
+                cells.Restart();
+                if (!FitRule.Fits(form, shape.AnchorInverted, anchor, ref cells)) continue;
                 row[form.Length] = outline.Count + s;
                 matrix.AddRow(row.AsSpan(0, form.Length + 1));
                 placements.Add(new PuzzlePlacement(s, anchor - shape.Anchor));

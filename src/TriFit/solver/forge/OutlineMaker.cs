@@ -156,7 +156,8 @@ public static class OutlineMaker
         for (var dy = baseY - 2; dy <= baseY + 2; dy++)
             for (var dx = baseX - 2; dx <= baseX + 2; dx++)
             {
-                if (((dx + dy) & 1) != 0) continue;
+                // A move by the vector of an inverted cell turns every cell the other way.
+                if (CellOrientation.IsInverted(new Vec2i(dx, dy))) continue;
                 if (minX + dx < LevelBounds.VisibleMinX || maxX + dx > LevelBounds.VisibleMaxX) continue;
                 if (minY + dy < LevelBounds.VisibleMinY || maxY + dy > LevelBounds.VisibleMaxY) continue;
                 // Off-centre distance in half-cells, rows weighted double since a row is taller than a column is wide.
