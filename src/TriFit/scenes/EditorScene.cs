@@ -9,6 +9,7 @@ using LevelEditor;
 /// Revert and Back to game, the status line (what the last action did, seen in every tab), the solution
 /// check, the careful player's difficulty and a line of help. Only the grid cells the play screen shows are drawn and offered.
 /// Confirmations and notices use the shared message box, or a local one when the scene runs without the shared UI.
+/// The editor's rules live in one <see cref="EditorWorkspace"/> over the board, made here and handed with the board to each panel.
 /// </summary>
 public static class EditorScene
 {
