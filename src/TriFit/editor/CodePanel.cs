@@ -29,13 +29,17 @@ public class CodePanel : Component
     private static readonly CompositeFormat NotCopiedFormat = CompositeFormat.Parse(NotCopiedLine);
     private static readonly CompositeFormat PastedFormat = CompositeFormat.Parse(PastedLine);
 
-    private static UIManager Workspace => UIManager.Instance ?? throw new InvalidOperationException();
+    /// <summary>The board copied from and pasted onto.</summary>
+    internal GameBoard? _board;
+
+    /// <summary>The workspace: the board's record, the loaded level a paste forgets, and the status line.</summary>
+    internal EditorWorkspace? _workspace;
 
     /// <summary>Bound to the copy-code button: puts the board's code on the clipboard, or says why not.</summary>
     public void OnClickCopyCode()
     {
-        var workspace = Workspace;
-        var board = workspace.Board;
+        var workspace = Wiring.Required(_workspace);
+        var board = Wiring.Required(_board);
         if (board.BackgroundShapeTiles.Count == 0)
         {
             workspace.ShowStatus(NothingToCopyLine);
@@ -46,7 +50,7 @@ public class CodePanel : Component
             workspace.ShowStatus(NotFinishedLine);
             return;
         }
-        var level = workspace.GetModifiedLevel();
+        var level = workspace.Record();
         string why;
         if (LevelRules.FirstProblem(level, LevelRuleGroup.Playable) is { } problem) why = problem.Reason;
         else if (LevelCode.TryEncode(level, out var code, out why))
@@ -61,15 +65,15 @@ public class CodePanel : Component
     /// <summary>Bound to the paste-code button: puts the clipboard's level onto the board; a text that is no good code changes nothing.</summary>
     public void OnClickPasteCode()
     {
-        var workspace = Workspace;
+        var workspace = Wiring.Required(_workspace);
         if (!LevelCode.TryDecode(Host.Clipboard.GetText(), out var level, out var refusal))
         {
             workspace.ShowStatus(refusal);
             return;
         }
-        var board = workspace.Board;
+        var board = Wiring.Required(_board);
         board.ResetBoard();
-        workspace.LastLoadedLevel = null;
+        workspace.LoadedLevel = null;
         board.LoadOutline(level.Board);
         foreach (var shape in level.Shapes) board.AddShape(shape, shape.coordinate);
         workspace.ShowStatus(string.Format(CultureInfo.InvariantCulture, PastedFormat, level.Board.tiles.Count, level.Shapes.Count));

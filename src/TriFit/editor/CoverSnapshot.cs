@@ -11,12 +11,18 @@ internal sealed class CoverSnapshot
     private long _version;
 
     /// <summary>Whether the board's outline and what covers it are exactly as when the snapshot was taken.</summary>
-    public bool Matches(Board board) => _model is not null && board.Model == _model && _model.Version == _version;
+    public bool Matches(Board board) => Matches(board.Model);
+
+    /// <summary>Whether <paramref name="model"/> is the model the snapshot was taken of, unchanged since.</summary>
+    public bool Matches(BoardModel model) => _model is not null && model == _model && _model.Version == _version;
 
     /// <summary>Records the board's outline and what covers it now.</summary>
-    public void Take(Board board)
+    public void Take(Board board) => Take(board.Model);
+
+    /// <summary>Records <paramref name="model"/> as it is now.</summary>
+    public void Take(BoardModel model)
     {
-        _model = board.Model;
-        _version = _model.Version;
+        _model = model;
+        _version = model.Version;
     }
 }

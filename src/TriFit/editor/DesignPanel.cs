@@ -25,14 +25,17 @@ public class DesignPanel : Component
     /// <summary>Shows why the last create-shape action made nothing, else a warning about a shape in parts; empty when neither.</summary>
     internal Label? _messageTxt;
 
+    /// <summary>The board whose marked cells become shapes.</summary>
+    internal GameBoard? _board;
+
     private readonly CoverSnapshot _checked = new();
     private readonly HashSet<Vec2i> _cells = new();
     private string _splitWarning = "";
     private string _refusal = "";
     private bool _fresh;
 
-    /// <summary>The board of the workspace.</summary>
-    public GameBoard Board => (UIManager.Instance ?? throw new InvalidOperationException()).Board;
+    /// <summary>The board of the workspace, as the scene builder handed it in.</summary>
+    public GameBoard Board => Wiring.Required(_board);
 
     /// <summary>The text of the panel's line.</summary>
     public string Message => _messageTxt?.Text ?? "";
@@ -70,7 +73,6 @@ public class DesignPanel : Component
 
     protected override void Update()
     {
-        if (UIManager.Instance is null) return;
         var board = Board;
         if (_fresh && _checked.Matches(board)) return;
         Refresh(board);

@@ -13,7 +13,7 @@ namespace LevelEditor;
 /// Clicks arrive by four paths: a grid cell (the board's grid-cell click), an outline cell, a loose
 /// piece (both handled as a click on the outline cell) and a shape's piece.
 /// </summary>
-public class GameBoard : Board
+public class GameBoard : Board, IEditorBoard
 {
     /// <summary>What the designer is told when a new shape would need a seventh colour.</summary>
     public const string AllColoursInUse = "All six colours are in use";
@@ -86,6 +86,42 @@ public class GameBoard : Board
     }
 
     /// <summary>
+    /// The board as the level numbered <paramref name="number"/>: the shapes in outline order with their solution positions,
+    /// the outline cells in order.
+    /// </summary>
+    public ILevel Record(int number)
+    {
+        var shapes = CurrentShapes;
+        var shapeDatas = new ShapeData[shapes.Count];
+        for (var i = 0; i < shapes.Count; i++) shapeDatas[i] = shapes[i].ToShapeData();
+        var cells = BackgroundShapeTiles;
+        var tiles = new List<Vec2i>(cells.Count);
+        for (var i = 0; i < cells.Count; i++) tiles.Add(cells[i].Holder!.LocalCoordinate);
+        return new Level(number, shapeDatas, new BoardData(tiles));
+    }
+
+    /// <summary>
+    /// Empties the board and lays <paramref name="level"/> on it, its outline cells taking clicks like drawn ones. An outline
+    /// off the grid or with a repeated cell is refused whole: false, and the board stays empty. A shape that does not fit is
+    /// reported as <see cref="AddShape"/> says and stays off.
+    /// </summary>
+    public bool TryLoad(ILevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ResetBoard();
+        try
+        {
+            LoadOutline(level.Board);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            return false;
+        }
+        foreach (var shape in level.Shapes) AddShape(shape, shape.coordinate);
+        return true;
+    }
+
+    /// <summary>
     /// Turns every loose piece into one new shape whose origin is the first marked cell in outline
     /// order, in a colour no shape on the board has, with a fresh id. Returns null, changing nothing,
     /// when no cell is marked or all six colours are taken (then <see cref="CreateShapeRefusal"/> says so).
@@ -134,7 +170,7 @@ public class GameBoard : Board
     /// </summary>
     public Shape AddShape(ShapeData data, Vec2i coordinate)
     {
-        var template = ShapeTemplate ?? throw new InvalidOperationException();
+        var template = Wiring.Required(ShapeTemplate);
         var shape = Instantiate(template, Owner);
         shape.PointerDown += _shapeOnPointerDown;
         shape.Init(new Shape.InitParams(data, TileSize, Spacing, data.id));
@@ -150,7 +186,7 @@ public class GameBoard : Board
     public void AddPiece(PieceData data)
     {
         if (GetBackgroundTile(data.coordinate) is not { Tile: null } cell) return;
-        var template = PieceTemplate ?? throw new InvalidOperationException();
+        var template = Wiring.Required(PieceTemplate);
         var piece = Instantiate(template, cell.Owner.Position, 0f, Owner);
         Tint(piece);
         AddPiece(piece, data.coordinate);
@@ -273,7 +309,7 @@ public class GameBoard : Board
         }
         // A grid cell under an outline cell never gets the click; one reached otherwise adds nothing.
         if (tile.Tile is not null || !Offers(tile.LocalCoordinate)) return;
-        var template = BackgroundTileTemplate ?? throw new InvalidOperationException();
+        var template = Wiring.Required(BackgroundTileTemplate);
         var cell = Instantiate(template, tile.Owner.Position, 0f);
         cell.Clicked += _backgroundTileOnClicked;
         AddBgTile(cell, tile.LocalCoordinate);
@@ -311,7 +347,7 @@ public class GameBoard : Board
 
     private Piece MakeLoosePiece(Vec3 position)
     {
-        var template = PieceTemplate ?? throw new InvalidOperationException();
+        var template = Wiring.Required(PieceTemplate);
         var piece = Instantiate(template, position, 0f, Owner);
         Tint(piece);
         piece.Clicked += _loosePieceOnClicked;

@@ -115,8 +115,8 @@ public class MovesPanel : Component
     /// </summary>
     public MoveTileUI AddTile()
     {
-        var template = _rowTemplate ?? throw new InvalidOperationException();
-        var content = _content ?? throw new InvalidOperationException();
+        var template = Wiring.Required(_rowTemplate);
+        var content = Wiring.Required(_content);
         var row = Instantiate(template, content.Owner);
         row.MViewModel = new MoveTileUI.ViewModel(row.Coordinate, _tiles.Count);
         row.DeleteClicked += _moveTileUIOnDeleteClicked;

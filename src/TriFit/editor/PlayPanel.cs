@@ -24,18 +24,21 @@ public class PlayPanel : Component
     /// <summary>The redo button.</summary>
     internal Button? _redoBtn;
 
-    private static GameBoard Board => (UIManager.Instance ?? throw new InvalidOperationException()).Board;
+    /// <summary>The board whose edits are undone.</summary>
+    internal GameBoard? _board;
+
+    /// <summary>The workspace whose status line tells what an undo or redo did.</summary>
+    internal EditorWorkspace? _workspace;
 
     /// <summary>Bound to the undo button and Ctrl+Z: rebuilds the board as it was before the last edit and says so on the status line.</summary>
-    public void OnClickUndo() => UIManager.Instance?.ShowStatus(Board.Undo() ? UndoneLine : NothingToUndoLine);
+    public void OnClickUndo() => Wiring.Required(_workspace).ShowStatus(Wiring.Required(_board).Undo() ? UndoneLine : NothingToUndoLine);
 
     /// <summary>Bound to the redo button, Ctrl+Y and Ctrl+Shift+Z: makes the last undone edit again.</summary>
-    public void OnClickRedo() => UIManager.Instance?.ShowStatus(Board.Redo() ? RedoneLine : NothingToRedoLine);
+    public void OnClickRedo() => Wiring.Required(_workspace).ShowStatus(Wiring.Required(_board).Redo() ? RedoneLine : NothingToRedoLine);
 
     protected override void Update()
     {
-        if (UIManager.Instance is null) return;
-        var board = Board;
+        var board = Wiring.Required(_board);
         if (_undoBtn is not null) _undoBtn.Interactable = board.CanUndo;
         if (_redoBtn is not null) _redoBtn.Interactable = board.CanRedo;
     }

@@ -67,6 +67,12 @@ public class SolutionCheck : Component
     /// <summary>The line under it, for the careful player's difficulty; blank unless the level keeps every rule and has a solution.</summary>
     internal Label? _difficultyLabel;
 
+    /// <summary>The board checked.</summary>
+    internal GameBoard? _board;
+
+    /// <summary>The workspace whose record of the board, under its level number, is checked.</summary>
+    internal EditorWorkspace? _workspace;
+
     private readonly CoverSnapshot _checked = new();
     private readonly PuzzleSolver _solver = new();
     private bool _wasSavable;
@@ -94,8 +100,8 @@ public class SolutionCheck : Component
 
     protected override void Update()
     {
-        if (UIManager.Instance is not { } workspace || _label is null) return;
-        var board = workspace.Board;
+        if (_label is null) return;
+        var board = Wiring.Required(_board);
         // An empty board counts as savable; there is nothing to check on it.
         var savable = board.CanSave && board.BackgroundShapeTiles.Count > 0;
         if (!savable)
@@ -107,7 +113,7 @@ public class SolutionCheck : Component
         if (_wasSavable && _checked.Matches(board)) return;
         _wasSavable = true;
         _checked.Take(board);
-        var level = workspace.GetModifiedLevel();
+        var level = Wiring.Required(_workspace).Record();
         LastResult = null;
         LastEstimate = null;
         if (LevelRules.FirstProblem(level, LevelRuleGroup.Sound) is { } problem)

@@ -9,6 +9,7 @@ using LevelEditor;
 /// Revert and Back to game, the status line (what the last action did, seen in every tab), the solution
 /// check, the careful player's difficulty and a line of help. Only the grid cells the play screen shows are drawn and offered.
 /// Confirmations and notices use the shared message box, or a local one when the scene runs without the shared UI.
+/// The editor's rules live in one <see cref="EditorWorkspace"/> over the board, made here and handed with the board to each panel.
 /// </summary>
 public static class EditorScene
 {
@@ -135,7 +136,7 @@ public static class EditorScene
         var canvas = UiBuilder.Canvas("EditorCanvas").Owner;
         BuildMovesPanel(canvas, board);
         var modePanel = BuildTabBar(canvas);
-        var designPanel = BuildDesignPanel(canvas);
+        var designPanel = BuildDesignPanel(canvas, board);
 
         var levelRow = UiBuilder.Row(UiBuilder.TopRect("LevelRow", canvas, LevelRowTop, new Vec2(RowWidth, ButtonHeight)), Gap);
         UiBuilder.Label(Cell(levelRow, "Caption", 0), "Level", FontSize, TextColor);
@@ -154,15 +155,16 @@ public static class EditorScene
         var check = UiBuilder.Label(UiBuilder.TopRect("SolutionCheck", canvas, CheckTop, new Vec2(RowWidth, CheckHeight)), "", SmallFontSize, WarningText);
         var difficulty = UiBuilder.Label(UiBuilder.TopRect("Difficulty", canvas, DifficultyTop, new Vec2(RowWidth, DifficultyHeight)), "", SmallFontSize,
             TextColor);
-        check.Owner.AddComponent<SolutionCheck>(c =>
+        var solutionCheck = check.Owner.AddComponent<SolutionCheck>(c =>
         {
+            c._board = board;
             c._label = check;
             c._difficultyLabel = difficulty;
         });
         UiBuilder.Label(UiBuilder.TopRect("Help", canvas, HelpTop, new Vec2(RowWidth, HelpHeight)), HelpText, SmallFontSize, MutedText, wrap: true);
 
-        var undoPanel = BuildUndoPanel(canvas);
-        var codePanel = BuildCodePanel(canvas);
+        var undoPanel = BuildUndoPanel(canvas, board);
+        var codePanel = BuildCodePanel(canvas, board);
 
         var popUp = SharedUIManager.PopUpPanel ?? SharedPanels.BuildPopUpPanel(UiBuilder.Canvas("EditorPopUp", PopUpSortOrder).Owner);
 
@@ -179,7 +181,10 @@ public static class EditorScene
             m._designPanel = designPanel;
             m._popUpPanel = popUp;
             m._playPanel = undoPanel;
+            m._workspace = new EditorWorkspace(board, ResourceManager.Layers, m);
         });
+        // The panels are made before the workspace's component, whose place in the frame comes after theirs.
+        undoPanel._workspace = codePanel._workspace = solutionCheck._workspace = workspace._workspace;
         load.Clicked += workspace.OnLoadLevel;
         save.Clicked += workspace.OnClickSave;
         play.Clicked += workspace.OnClickPlay;
@@ -189,13 +194,14 @@ public static class EditorScene
     }
 
     /// <summary>The undo panel: Undo and Redo of the board's edits, above the board.</summary>
-    private static PlayPanel BuildUndoPanel(SceneObject canvas)
+    private static PlayPanel BuildUndoPanel(SceneObject canvas, LevelEditor.GameBoard board)
     {
         var row = SideRow("UndoRow", canvas, UndoRowTop);
         var undo = Button(SideButton("Undo", row), "Undo", Secondary);
         var redo = Button(SideButton("Redo", row), "Redo", Secondary);
         var panel = row.Owner.AddComponent<PlayPanel>(p =>
         {
+            p._board = board;
             p._undoBtn = undo;
             p._redoBtn = redo;
         });
@@ -205,12 +211,12 @@ public static class EditorScene
     }
 
     /// <summary>The level-code row under the board: Copy code and Paste code, through the clipboard.</summary>
-    private static CodePanel BuildCodePanel(SceneObject canvas)
+    private static CodePanel BuildCodePanel(SceneObject canvas, LevelEditor.GameBoard board)
     {
         var row = SideRow("CodeRow", canvas, CodeRowTop);
         var copy = Button(SideButton("CopyCode", row), "Copy code", Secondary);
         var paste = Button(SideButton("PasteCode", row), "Paste code", Secondary);
-        var panel = row.Owner.AddComponent<CodePanel>();
+        var panel = row.Owner.AddComponent<CodePanel>(p => p._board = board);
         copy.Clicked += panel.OnClickCopyCode;
         paste.Clicked += panel.OnClickPasteCode;
         return panel;
@@ -269,7 +275,7 @@ public static class EditorScene
     }
 
     /// <summary>The design panel: Create shape, the Remove piece toggle and the refusal line; hidden until the Shapes tab.</summary>
-    private static DesignPanel BuildDesignPanel(SceneObject canvas)
+    private static DesignPanel BuildDesignPanel(SceneObject canvas, LevelEditor.GameBoard board)
     {
         var root = UiBuilder.TopRect("DesignPanel", canvas, DesignPanelTop, new Vec2(RowWidth, DesignRowHeight + MessageHeight));
         var row = UiBuilder.Row(UiBuilder.TopRect("Row", root.Owner, 0f, new Vec2(RowWidth, DesignRowHeight)), 2f * Gap);
@@ -281,6 +287,7 @@ public static class EditorScene
             "", SmallFontSize, WarningText);
         var panel = root.Owner.AddComponent<DesignPanel>(p =>
         {
+            p._board = board;
             p._createShapeButton = create;
             p._removePieceToggle = toggle;
             p._messageTxt = message;
