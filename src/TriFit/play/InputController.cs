@@ -105,7 +105,7 @@ public sealed class InputController : Singleton<InputController>
         _held = nearest;
         nearest.TakePress(worldPoint);
         // The controller outlives scenes, so it asks the play scene's manager for its hand at each press; the editor has none.
-        _hand = ShapeManager.Instance is { IsDestroyed: false } shapes && shapes.Hand.PickUp(nearest) ? shapes.Hand : null;
+        _hand = ShapeManager.Instance is { IsDestroyed: false, Hand: { } hand } && hand.PickUp(nearest) ? hand : null;
         return true;
     }
 

@@ -30,6 +30,7 @@ public sealed class ShapeManager : Component
     private readonly List<Shape> _placedShapes = new();
     private readonly List<Shape> _levelShapes = new();
     private readonly MoveHistory _history = new();
+    // The parts are made on waking, where the builder's wiring is checked, so they are there whenever the game asks.
     private ShapeDrag? _hand;
     private UndoRedo? _moves;
     private HintFlight? _flight;
@@ -41,15 +42,8 @@ public sealed class ShapeManager : Component
     /// <summary>The manager of the play scene; set when it is created.</summary>
     public static ShapeManager? Instance { get; private set; }
 
-    /// <summary>The hand that the pointer input drives; made on first use from the wired board and tray, like the other parts.</summary>
-    public ShapeDrag Hand
-    {
-        get
-        {
-            if (_hand is null) MakeParts();
-            return _hand!;
-        }
-    }
+    /// <summary>The hand that the pointer input drives, made on waking from the wired board and tray; null before.</summary>
+    public ShapeDrag? Hand => _hand;
 
     /// <summary>True from an accepted press on a shape until its release.</summary>
     public bool Dragging => _hand is { Dragging: true };
@@ -64,7 +58,7 @@ public sealed class ShapeManager : Component
     public bool Active
     {
         get => _hand is { Active: true };
-        set => Hand.Active = value;
+        set => _hand!.Active = value;
     }
 
     /// <summary>The level's shapes lying on the board, in the order they were put there (a hinted shape once it has landed).</summary>
@@ -85,25 +79,19 @@ public sealed class ShapeManager : Component
 
     private ShapePool Pool => Wiring.Required(_pool);
 
-    private UndoRedo Moves
-    {
-        get
-        {
-            if (_moves is null) MakeParts();
-            return _moves!;
-        }
-    }
+    private UndoRedo Moves => _moves!;
 
-    private HintFlight Flight
-    {
-        get
-        {
-            if (_flight is null) MakeParts();
-            return _flight!;
-        }
-    }
+    private HintFlight Flight => _flight!;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        var board = Wiring.Required(_board);
+        var pool = Wiring.Required(_pool);
+        _hand = new ShapeDrag(board, pool, _history, PlaySnap);
+        _moves = new UndoRedo(board, pool, _history, _hand, _levelShapes, PlaySnap);
+        _flight = new HintFlight(this, board, pool, _moves, PlaySnap);
+    }
 
     protected override void OnDestroy()
     {
@@ -177,7 +165,7 @@ public sealed class ShapeManager : Component
             if (!shape.IsDestroyed) shape.Owner.Destroy(atEndOfFrame: false);
         _levelShapes.Clear();
         // A shape destroyed in the hand never reports its release; the next level must still take presses.
-        Hand.Forget();
+        _hand!.Forget();
     }
 
     // The list is rebuilt from the board model's placement order only when the model has changed, so the
@@ -198,16 +186,6 @@ public sealed class ShapeManager : Component
         var placements = model.Placements;
         for (var i = 0; i < placements.Count; i++)
             if (board.ShapeOf(placements[i].Id) is { } shape && _levelShapes.Contains(shape)) _placedShapes.Add(shape);
-    }
-
-    // Made on first use from the fields the builder wired.
-    private void MakeParts()
-    {
-        var board = Wiring.Required(_board);
-        var pool = Wiring.Required(_pool);
-        _hand = new ShapeDrag(board, pool, _history, PlaySnap);
-        _moves = new UndoRedo(board, pool, _history, _hand, _levelShapes, PlaySnap);
-        _flight = new HintFlight(this, board, pool, _moves, PlaySnap);
     }
 
     // A small addition to the drop: the snap sound, gated by the sound switch like the success chime.
