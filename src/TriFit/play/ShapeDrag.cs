@@ -3,7 +3,7 @@
 /// tray, held at the board's world scale by the pressed point, which stays under the pointer while the shape grows
 /// out of the tray and while it is dragged, with the board's match preview; then dropped onto the fit the board model
 /// decides (recorded as a <see cref="Move"/> before it lands) or sent back to the tray, with a short shake when it
-/// had travelled. One shape at a time, and only while <see cref="Active"/>.
+/// had travelled. One shape at a time; the controller hands it presses only while <see cref="ShapeManager.Active"/>.
 /// </summary>
 public sealed class ShapeDrag
 {
@@ -30,9 +30,6 @@ public sealed class ShapeDrag
         _snapped = snapped;
     }
 
-    /// <summary>Presses on shapes are picked up only while true.</summary>
-    public bool Active { get; set; }
-
     /// <summary>The shape in the hand, or null.</summary>
     public Shape? Shape { get; private set; }
 
@@ -46,12 +43,12 @@ public sealed class ShapeDrag
     public Vec2i LastDragShapeCoordinate { get; private set; }
 
     /// <summary>
-    /// Takes <paramref name="shape"/>, just pressed, into the hand, off the board when it lay there; false while inactive
-    /// or already holding one.
+    /// Takes <paramref name="shape"/>, just pressed, into the hand, off the board when it lay there; false while the hand
+    /// holds one already.
     /// </summary>
     public bool PickUp(Shape shape)
     {
-        if (!Active || Dragging) return false;
+        if (Dragging) return false;
         Shape = shape;
         LastOnBoardDragShape = _board.CurrentShapes.Contains(shape);
         if (LastOnBoardDragShape)

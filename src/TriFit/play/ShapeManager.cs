@@ -54,12 +54,8 @@ public sealed class ShapeManager : Component
     /// <summary>The board coordinate the shape had when a drag started on the board.</summary>
     public Vec2i LastDragShapeCoordinate => _hand?.LastDragShapeCoordinate ?? default;
 
-    /// <summary>Presses on shapes are taken only while true.</summary>
-    public bool Active
-    {
-        get => _hand is { Active: true };
-        set => _hand!.Active = value;
-    }
+    /// <summary>Presses on shapes are handed to <see cref="Hand"/> only while true.</summary>
+    public bool Active { get; set; }
 
     /// <summary>The level's shapes lying on the board, in the order they were put there (a hinted shape once it has landed).</summary>
     public IReadOnlyList<Shape> PlacedShapes
