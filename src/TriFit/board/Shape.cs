@@ -3,12 +3,12 @@ using System.Collections;
 /// <summary>
 /// One coloured polyform the player drags: a scene object whose children are its pieces, laid out on
 /// its own triangle grid with the board's tile size and spacing, so that with its origin cell on a
-/// board cell every piece sits on a board cell. It watches the pointer itself: a press on one of its
-/// pieces raises <see cref="PointerDown"/>, the input's movement is passed on as
-/// <see cref="PointerDrag"/> until the release raises <see cref="PointerUp"/>. It never moves itself,
-/// apart from a short sideways shake of its pieces that says "not there" (<see cref="Shake"/>). A shape
-/// lying on no board (in the tray) also takes a press that falls just beside its triangles, within a
-/// quarter of its cell, unless another shape lies nearer the press.
+/// board cell every piece sits on a board cell. The pointer input hands it the press it takes
+/// (<see cref="TakePress"/>, raising <see cref="PointerDown"/>), each frame's movement (<see cref="DragBy"/>)
+/// and the release (<see cref="EndDrag"/>); the shape answers how near a press lies (<see cref="PressDistance"/>).
+/// It never moves itself, apart from a short sideways shake of its pieces that says "not there"
+/// (<see cref="Shake"/>). A shape lying on no board (in the tray) also takes a press that falls just beside
+/// its triangles, within a quarter of its cell.
 /// </summary>
 public class Shape : Component, IEnumerable<Piece>
 {
@@ -25,9 +25,7 @@ public class Shape : Component, IEnumerable<Piece>
     private const float ShakeAmplitude = 0.1f;
 
     private readonly List<Piece> _pieces = new();
-    private readonly Action<Vec2> _inputDragHandler;
     private bool _isFront;
-    private bool _listening;
     private Vec2 _localCenterOfGravity;
     private Routine? _shake;
 
@@ -37,9 +35,6 @@ public class Shape : Component, IEnumerable<Piece>
     /// <param name="Spacing">The board's spacing.</param>
     /// <param name="Id">The shape's id (callers pass the record's id).</param>
     public readonly record struct InitParams(ShapeData ShapeData, float TileSize, float Spacing, string Id);
-
-    /// <summary>A shape; its drag handler is made once so that subscribing costs no new delegate.</summary>
-    public Shape() => _inputDragHandler = InputControllerOnPointerDrag;
 
     /// <summary>Raised when a press lands on one of the shape's pieces.</summary>
     public event Action<Shape>? PointerDown;
@@ -138,7 +133,7 @@ public class Shape : Component, IEnumerable<Piece>
     public void Init(InitParams data)
     {
         if (Initialized) return;
-        var template = PieceTemplate ?? throw new InvalidOperationException();
+        var template = Wiring.Required(PieceTemplate);
         var shapeData = data.ShapeData;
         PieceColor = shapeData.color;
         BoxGrid = new BoxGrid(data.TileSize, data.Spacing);
@@ -190,39 +185,38 @@ public class Shape : Component, IEnumerable<Piece>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    protected override void Update()
+    /// <summary>
+    /// Starts a drag from a press at <paramref name="worldPoint"/>: a shake ends, the point is kept as
+    /// <see cref="PressPoint"/> and <see cref="PointerDown"/> is raised.
+    /// </summary>
+    public void TakePress(Vec2 worldPoint)
     {
-        if (!Intractable) return;
-        var input = Host.Input;
-        // A press on a widget (a button, a panel lying over the tray) belongs to that widget, not to a shape under it.
-        if (input.PointerDown && !Dragging && !input.IsOverWidget(input.FirstTouchId) && TakesPress(InputController.ScreenToWorld(input.PointerPosition)))
-        {
-            StopShake();
-            PressPoint = InputController.ScreenToWorld(input.PointerPosition);
-            Dragging = true;
-            PointerDown?.Invoke(this);
-            Listen(true);
-            Log.Diagnostic("Dragging");
-        }
-        if (!Dragging) return;
-        if (input.PointerUp)
-        {
-            Dragging = false;
-            Listen(false);
-            PointerUp?.Invoke(this);
-        }
+        StopShake();
+        PressPoint = worldPoint;
+        Dragging = true;
+        PointerDown?.Invoke(this);
+        Log.Diagnostic("Dragging");
     }
 
-    protected override void OnDestroy() => Listen(false);
+    /// <summary>Passes one frame's pointer movement during the drag on as <see cref="PointerDrag"/>.</summary>
+    public void DragBy(Vec2 delta) => PointerDrag?.Invoke(this, delta);
 
-    private void InputControllerOnPointerDrag(Vec2 delta) => PointerDrag?.Invoke(this, delta);
-
-    private void Listen(bool on)
+    /// <summary>Ends the drag at the release and raises <see cref="PointerUp"/>.</summary>
+    public void EndDrag()
     {
-        if (on == _listening) return;
-        _listening = on;
-        if (on) InputController.PointerDrag += _inputDragHandler;
-        else InputController.PointerDrag -= _inputDragHandler;
+        Dragging = false;
+        PointerUp?.Invoke(this);
+    }
+
+    /// <summary>
+    /// How far a press at the world point lies from the shape when the shape would take it (0 on a triangle, up to
+    /// <see cref="PressReach"/> beside one); infinity when it would not, or while the shape ignores the pointer.
+    /// </summary>
+    public float PressDistance(Vec2 worldPoint)
+    {
+        if (!Intractable || !IsActiveAndEnabled) return float.PositiveInfinity;
+        var distance = DistanceTo(worldPoint);
+        return distance == 0f || distance <= PressReach ? distance : float.PositiveInfinity;
     }
 
     /// <summary>
@@ -254,21 +248,6 @@ public class Shape : Component, IEnumerable<Piece>
         StopRoutine(_shake);
         _shake = null;
         OffsetPieces(0f);
-    }
-
-    // The press counts when it lies within reach and no other shape that would take it lies strictly nearer.
-    private bool TakesPress(Vec2 worldPoint)
-    {
-        var distance = DistanceTo(worldPoint);
-        if (distance == 0f) return true;
-        if (!(distance <= PressReach)) return false;
-        foreach (var other in Host.Runtime.FindAll<Shape>())
-        {
-            if (other == this || !other.Intractable || !other.IsActiveAndEnabled) continue;
-            var d = other.DistanceTo(worldPoint);
-            if (d < distance && d <= other.PressReach) return false;
-        }
-        return true;
     }
 
     private IEnumerator ShakeRoutine()

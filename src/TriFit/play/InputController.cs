@@ -1,13 +1,18 @@
 /// <summary>
-/// Turns the primary pointer into world-space events and clicks the top-most interactive cell under
-/// every accepted press. Each frame: a press (unless it lands on a widget) raises
-/// <see cref="PointerDown"/> and clicks a cell; from the first accepted press on, every frame raises
-/// <see cref="PointerDrag"/> with the world movement since the previous frame; a release raises
-/// <see cref="PointerUp"/>.
+/// The one reader of the primary pointer: it turns it into world-space events, clicks the top-most interactive
+/// cell under every accepted press, and routes the press to the shape it takes, which it then drives through the
+/// drag and the drop. Each frame: a press (unless it lands on a widget) raises <see cref="PointerDown"/>, clicks a
+/// cell and, unless a shape is held, hands itself to the nearest shape within reach (<see cref="Shape.PressDistance"/>;
+/// among equally near ones the first made), and to the play scene's hand (<see cref="ShapeManager.Hand"/>) while
+/// <see cref="ShapeManager.Active"/>; from the first accepted press on, every frame raises <see cref="PointerDrag"/>
+/// with the world movement since the previous frame, which also moves the held shape from the frame after its press;
+/// a release raises <see cref="PointerUp"/> and lets the held shape go, unless it ignores the pointer just then.
 /// </summary>
 public sealed class InputController : Singleton<InputController>
 {
     private Vec2 _lastMousePoint;
+    private Shape? _held;
+    private ShapeDrag? _hand;   // the hand that took the held shape, kept to its drop even if the scene changes meanwhile
 
     static InputController() => StaticState.Register(static () =>
     {
@@ -55,23 +60,63 @@ public sealed class InputController : Singleton<InputController>
     protected override void Update()
     {
         var input = Host.Input;
-        if (input.PointerDown)
+        // A shape destroyed in the hand reports no release; the hand's owner forgets it with its level.
+        if (_held is { IsDestroyed: true }) (_held, _hand) = (null, null);
+        var pickedNow = false;
+        // A press on a widget (a button, a panel lying over the tray) belongs to that widget, not to what lies under it.
+        var onWidget = input.PointerDown && !IgnoreUIs && input.IsOverWidget(input.FirstTouchId);
+        if (input.PointerDown && !onWidget)
         {
-            if (!IgnoreUIs && input.IsOverWidget(input.FirstTouchId)) return;
             MousePress = true;
             var pressPoint = GetMouseWorldPoint();
             _lastMousePoint = pressPoint;
             PointerDown?.Invoke(pressPoint);
-            ClickTileAt(ScreenToWorld(input.PointerPosition));
+            var hit = ScreenToWorld(input.PointerPosition);
+            ClickTileAt(hit);
+            pickedNow = _held is null && Pick(hit);
         }
-        if (MousePress)
+        if (MousePress && !onWidget)
         {
             var point = GetMouseWorldPoint();
             var delta = point - _lastMousePoint;
             _lastMousePoint = point;
             PointerDrag?.Invoke(delta);
+            if (_held is { } held && !pickedNow)
+            {
+                held.DragBy(delta);
+                _hand?.Follow(delta);
+            }
         }
-        if (input.PointerUp && MousePress) PointerUp?.Invoke(GetMouseWorldPoint());
+        if (input.PointerUp && MousePress && !onWidget) PointerUp?.Invoke(GetMouseWorldPoint());
+        if (input.PointerUp) Release();
+    }
+
+    // The nearest shape within reach takes the press; the hand picks it up when it takes presses now.
+    private bool Pick(Vec2 worldPoint)
+    {
+        Shape? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var shape in Host.Runtime.FindAll<Shape>())
+        {
+            var distance = shape.PressDistance(worldPoint);
+            if (distance < best) (nearest, best) = (shape, distance);
+        }
+        if (nearest is null) return false;
+        _held = nearest;
+        nearest.TakePress(worldPoint);
+        // The controller outlives scenes, so it asks the play scene's manager for its hand at each press; the editor has none.
+        _hand = ShapeManager.Instance is { IsDestroyed: false, Active: true, Hand: { } hand } && hand.PickUp(nearest) ? hand : null;
+        return true;
+    }
+
+    // A shape that ignores the pointer at the release (a hint has locked it, it was hidden) stays held until a release it sees.
+    private void Release()
+    {
+        if (_held is not { Intractable: true, IsActiveAndEnabled: true } held) return;
+        var hand = _hand;
+        (_held, _hand) = (null, null);
+        held.EndDrag();
+        hand?.Drop();
     }
 
     // The interactive tile with the highest order wins; among equal orders the later hit, as a stable

@@ -35,7 +35,7 @@ public static class MainScene
         camera.AddComponent<Camera>();
         camera.AddComponent<AutoCameraSizer>();
         var framer = camera.AddComponent<PlayFramer>();
-        // Made before any shape, so each frame the pointer's movement is known before the shapes read it.
+        // Ahead of the board, the tray and the screens in the update order, so a press, drag or drop is routed before they update.
         new SceneObject("InputController").AddComponent<InputController>();
         new SceneObject("ResourceManager").AddComponent<ResourceManager>();
 

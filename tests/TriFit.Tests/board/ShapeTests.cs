@@ -17,7 +17,7 @@ public sealed class ShapeTests : HostTestBase
         return shape;
     }
 
-    /// <summary>A camera, the pointer input (first, so its drag step comes before the shapes' watch) and a watched shape.</summary>
+    /// <summary>A camera, the pointer input that routes presses to shapes, and a watched shape.</summary>
     private Shape WatchedShapeWithInput(params (int x, int y)[] cells)
     {
         BoardKit.MakeCamera();
@@ -156,17 +156,20 @@ public sealed class ShapeTests : HostTestBase
     }
 
     [Fact]
-    public void Overlapping_shapes_under_a_press_each_start_dragging()
+    public void Of_shapes_lying_alike_under_a_press_only_the_first_made_takes_it_and_hears_its_drag_and_release()
     {
         var first = WatchedShapeWithInput((0, 0));
         var second = Watched(BoardKit.MakeShape(TileSize, Spacing, false, PieceColor.Red, (0, 0)));
         second.Id = "s2";
 
-        Host.Press(Vec2.Zero);
+        Host.Drag(Vec2.Zero, new Vec2(1f, 0.5f), frames: 3);
         Host.Step();
+        Assert.True(first.Dragging);
+        Assert.False(second.Dragging);
+        Host.RunScript();
 
-        Assert.True(first.Dragging && second.Dragging);
-        Assert.Equal(["down s1", "down s2"], _events);
+        Assert.Equal(["down s1", "up s1"], _events);
+        BoardKit.Near(new Vec2(1f, 0.5f), _dragSum, 1e-4f);
     }
 
     [Fact]

@@ -1,0 +1,120 @@
+/// <summary>
+/// The shape in the player's hand, driven by <see cref="InputController"/>: picked up off the board or out of the
+/// tray, held at the board's world scale by the pressed point, which stays under the pointer while the shape grows
+/// out of the tray and while it is dragged, with the board's match preview; then dropped onto the fit the board model
+/// decides (recorded as a <see cref="Move"/> before it lands) or sent back to the tray, with a short shake when it
+/// had travelled. One shape at a time; the controller hands it presses only while <see cref="ShapeManager.Active"/>.
+/// </summary>
+public sealed class ShapeDrag
+{
+    // A release this close to its press (in board cells) was a click or a jiggle, not an attempt to lay the
+    // shape somewhere, so its return to the tray is not shaken.
+    private const float ShakeTravelCells = 0.5f;
+
+    private readonly GameBoard _board;
+    private readonly ShapePool _pool;
+    private readonly MoveHistory _history;
+    private readonly Action _snapped;
+    private Vec2 _handPoint;   // where the pointer is, in the world, while a shape is in the hand
+    private Vec3 _grabLocal;   // the pressed point in the shape's own frame
+
+    /// <summary>
+    /// A hand over <paramref name="board"/> and <paramref name="pool"/> that records drops in <paramref name="history"/> and
+    /// calls <paramref name="snapped"/> when one lands.
+    /// </summary>
+    public ShapeDrag(GameBoard board, ShapePool pool, MoveHistory history, Action snapped)
+    {
+        _board = board;
+        _pool = pool;
+        _history = history;
+        _snapped = snapped;
+    }
+
+    /// <summary>The shape in the hand, or null.</summary>
+    public Shape? Shape { get; private set; }
+
+    /// <summary>True from a picked-up press on a shape until its drop.</summary>
+    public bool Dragging => Shape is not null;
+
+    /// <summary>Whether the current (or last) drag started from a shape lying on the board.</summary>
+    public bool LastOnBoardDragShape { get; private set; }
+
+    /// <summary>The board coordinate the shape had when a drag started on the board.</summary>
+    public Vec2i LastDragShapeCoordinate { get; private set; }
+
+    /// <summary>
+    /// Takes <paramref name="shape"/>, just pressed, into the hand, off the board when it lay there; false while the hand
+    /// holds one already.
+    /// </summary>
+    public bool PickUp(Shape shape)
+    {
+        if (Dragging) return false;
+        Shape = shape;
+        LastOnBoardDragShape = _board.CurrentShapes.Contains(shape);
+        if (LastOnBoardDragShape)
+        {
+            LastDragShapeCoordinate = shape.Coordinate;
+            _board.RemoveShape(shape);
+        }
+        // Held by the pressed point: the shape grows to board size about it (it stays in its tray holder).
+        _handPoint = shape.PressPoint;
+        _grabLocal = shape.Owner.InverseTransformPoint(new Vec3(_handPoint, 0f));
+        HoldInHand(shape);
+        shape.IsFront = true;
+        return true;
+    }
+
+    /// <summary>Moves the shape in the hand with one frame's pointer movement and shows where it would snap.</summary>
+    public void Follow(Vec2 delta)
+    {
+        if (Shape is not { } shape) return;
+        _handPoint += delta;
+        HoldInHand(shape);
+        _board.HandleNearestMatchCoordinate(shape);
+    }
+
+    /// <summary>Lets the shape in the hand go: onto the board where it fits now, otherwise back to the tray.</summary>
+    public void Drop()
+    {
+        if (Shape is not { } shape) return;
+        var board = _board;
+        board.ClearHighlights();
+        Vec2i? from = LastOnBoardDragShape ? LastDragShapeCoordinate : null;
+        // The fit is decided here once and handed to the placement below.
+        var fit = board.GetNearestMatchForShape(shape);
+        var to = fit?.Origin;
+        if (fit is not null)
+        {
+            if (!LastOnBoardDragShape) _pool.RemoveShape(shape);
+        }
+        else
+        {
+            _pool.ReturnShape(shape);
+            if (Vec2.Distance(_handPoint, shape.PressPoint) > ShakeTravelCells * board.TileSize * board.WorldScale) shape.Shake();
+        }
+        // Recorded before the shape lands, so a drop that solves the board already finds its move in the history.
+        if (from != to) _history.Record(new Move(shape.Id, from, to));
+        if (fit is { } decided)
+        {
+            board.AddShape(shape, decided);
+            _snapped();
+        }
+        shape.IsFront = false;
+        Shape = null;
+    }
+
+    /// <summary>Empties the hand without a drop: its shape went with the level.</summary>
+    public void Forget() => Shape = null;
+
+    // The shape at the board's world scale with its pressed point on the pointer. Set afresh every frame, so
+    // a tray that glides or is scaled under the shape, or a board reframed during the drag, never moves it
+    // off the pointer.
+    private void HoldInHand(Shape shape)
+    {
+        var owner = shape.Owner;
+        var scale = owner.LossyScale.X;
+        if (scale > 0f && scale != _board.WorldScale) owner.LocalScale *= _board.WorldScale / scale;
+        var grabbed = owner.TransformPoint(_grabLocal);
+        owner.Position += new Vec3(_handPoint.X - grabbed.X, _handPoint.Y - grabbed.Y, 0f);
+    }
+}
