@@ -34,6 +34,12 @@ public class SolutionCheck : Component
     /// <summary>The difficulty when no guess is needed: {0} the shapes, every one of them forced.</summary>
     public const string NoGuessText = "No guess needed: a careful player works out all {0} shapes.";
 
+    /// <summary>The difficulty when no guess is needed and the level has two shapes.</summary>
+    public const string NoGuessTwoText = "No guess needed: a careful player works out both shapes.";
+
+    /// <summary>The difficulty when no guess is needed and the level has one shape.</summary>
+    public const string NoGuessOneText = "No guess needed: the one shape has one place.";
+
     /// <summary>The difficulty with one guess on the luckiest path: {0} the shapes put down, wrong ones too ("about 9", or "6").</summary>
     public const string OneGuessText = "Needs 1 guess; a careful player puts down {0} shapes.";
 
@@ -148,6 +154,8 @@ public class SolutionCheck : Component
         return estimate.Guesses switch
         {
             // Without a guess every placement is forced: H is the shape count.
+            0 when shapes == 1 => NoGuessOneText,
+            0 when shapes == 2 => NoGuessTwoText,
             0 => string.Format(CultureInfo.InvariantCulture, NoGuessFormat, h),
             1 => string.Format(CultureInfo.InvariantCulture, OneGuessFormat, put),
             var n => string.Format(CultureInfo.InvariantCulture, GuessesFormat, n, put),

@@ -55,7 +55,7 @@ public class SolutionCheckTests : EditorSceneTestBase
 
     [Theory]
     // Each shape has one place: all forced.
-    [InlineData(new[] { 3, 1 }, "No guess needed: a careful player works out all 2 shapes.")]
+    [InlineData(new[] { 3, 1 }, "No guess needed: a careful player works out both shapes.")]
     // Either end of the row for the long shape, and both are right: H is exactly the shape count.
     [InlineData(new[] { 2, 4 }, "Needs 1 guess; a careful player puts down 2 shapes.")]
     // One of two tries is wrong: H is 3.5.
@@ -83,7 +83,7 @@ public class SolutionCheckTests : EditorSceneTestBase
         SelectTab(Tab.Design);
         CtrlClick(new Vec2i(3, 0)); // the one-cell shape comes apart and is made again: the board changed
         CreateShape();
-        Assert.Equal("No guess needed: a careful player works out all 2 shapes.", DifficultyText);
+        Assert.Equal("No guess needed: a careful player works out both shapes.", DifficultyText);
     }
 
     [Fact]
