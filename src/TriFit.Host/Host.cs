@@ -21,4 +21,5 @@ public static class Host
     public static SpriteDrawList DrawList => Runtime.DrawList;
     public static UiSystem Ui => Runtime.Ui;
     public static IClipboard Clipboard => Runtime.Clipboard;
+    public static WindowClose WindowClose => Runtime.WindowClose;
 }

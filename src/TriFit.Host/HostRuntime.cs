@@ -75,6 +75,9 @@ public sealed class HostRuntime : IDisposable
     /// <summary>The clipboard for level codes; one in memory until the front end sets the system's.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>Where the window's close arrives and the game may hold it to ask first.</summary>
+    public WindowClose WindowClose { get; } = new();
+
     /// <summary>Frame step 3, supplied by the UI layer.</summary>
     public Action? UiDispatch { get; set; }
 

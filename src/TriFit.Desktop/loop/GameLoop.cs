@@ -4,7 +4,7 @@ using TriFit.Host;
 namespace TriFit.Desktop;
 
 /// <summary>
-/// Runs frames until the window is closed, a signal arrives or an outside command says quit. Each frame:
+/// Runs frames until the window is closed (unless the game holds the close to ask first), a signal arrives or an outside command says quit. Each frame:
 /// sleep until it is due; poll the window system once; handle outside commands; run the game's frame
 /// (which reads the input and presents only a changed picture); F11 switches full screen; the window's state is remembered.
 /// Once nothing has been presented and no input has arrived for <see cref="QuietFramesBeforeIdle"/>
@@ -78,7 +78,7 @@ public sealed class GameLoop
             // The frame's only poll: raylib empties its queues of pressed keys and typed characters at
             // every poll, so a second one would lose what the game has not read yet.
             Raylib.PollInputEvents();
-            if (Raylib.WindowShouldClose() || _signal.Requested || (_commands?.Handle(this) ?? false)) return;
+            if (CloseRequested() || _signal.Requested || (_commands?.Handle(this) ?? false)) return;
             var presented = _backend.Presenter.PresentedFrames;
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             _runtime.Tick(deltaTime);
@@ -92,6 +92,9 @@ public sealed class GameLoop
             _commands?.FrameDone(this);
         }
     }
+
+    // Raylib clears the window's close flag at every poll, so a close the game holds is undone by staying in the loop.
+    private bool CloseRequested() => _runtime.WindowClose.Quitting || (Raylib.WindowShouldClose() && _runtime.WindowClose.Request());
 
     // The frame that switches scenes starts the new scene's count: building a scene is part of reaching it.
     private void CountFrame(long ticks)

@@ -200,16 +200,44 @@ public sealed class EditorWorkspace
     public EditorQuestion? Back()
     {
         if (Leaving) return null;
-        if (!Dirty && !_layers.HasUnwritten)
+        if (!HasUnsavedWork)
         {
             BackToGame();
             return null;
         }
-        var message = Dirty ? EditorLines.UnsavedMessage : EditorLines.Unwritten(_layers.Unwritten);
-        return new EditorQuestion(EditorLines.UnsavedTitle, message, yes =>
+        return new EditorQuestion(EditorLines.UnsavedTitle, UnsavedWorkMessage, yes =>
         {
             if (yes) BackToGame();
         });
+    }
+
+    /// <summary>Whether closing now would lose work: the board has unsaved changes or a saved level could not be written.</summary>
+    public bool HasUnsavedWork => Dirty || _layers.HasUnwritten;
+
+    /// <summary>The question before the window closes with unsaved work: the same words as <see cref="Back"/> asks with.</summary>
+    public string UnsavedWorkMessage => Dirty ? EditorLines.UnsavedMessage : EditorLines.Unwritten(_layers.Unwritten);
+
+    /// <summary>
+    /// Saves as <see cref="Save"/> does before the window closes, and calls <paramref name="close"/> once nothing is left unsaved
+    /// or unwritten: a refused save or a failed write keeps the window open; the replace question comes back for the screen
+    /// to ask, and only a yes that saves closes.
+    /// </summary>
+    public EditorQuestion? SaveThenClose(Action close)
+    {
+        ArgumentNullException.ThrowIfNull(close);
+        if (Save() is not { } question)
+        {
+            CloseIfSaved(close);
+            return null;
+        }
+        return question with
+        {
+            Answer = yes =>
+            {
+                question.Answer(yes);
+                CloseIfSaved(close);
+            },
+        };
     }
 
     /// <summary>Empties the board and forgets the loaded level; the number stays.</summary>
@@ -263,6 +291,11 @@ public sealed class EditorWorkspace
         ShowStatus(EditorLines.NotWritten(levelNo, error));
         _screen.ShowNotice(EditorLines.NotSavedTitle, EditorLines.NotSaved(levelNo, UserCatalogue.FilePath, error));
         return false;
+    }
+
+    private void CloseIfSaved(Action close)
+    {
+        if (!HasUnsavedWork) close();
     }
 
     // The player's own level, never the one just test-played.

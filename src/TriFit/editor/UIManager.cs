@@ -87,6 +87,15 @@ public class UIManager : Component, IEditorScreen
     /// <inheritdoc cref="EditorLines.OkTitle"/>
     public const string OkTitle = EditorLines.OkTitle;
 
+    /// <summary>Caption of the button that saves, as the save button does, before the window closes.</summary>
+    public const string SaveTitle = "Save";
+
+    /// <summary>Caption of the button that closes the window and loses the unsaved work.</summary>
+    public const string DiscardTitle = "Discard";
+
+    /// <summary>Caption of the button that keeps the window open; first, so Esc answers with it.</summary>
+    public const string CancelTitle = "Cancel";
+
     /// <summary>The editor board.</summary>
     internal GameBoard? _board;
 
@@ -125,6 +134,7 @@ public class UIManager : Component, IEditorScreen
 
     private readonly Action<Tab> _modePanelOnTabChanged;
     private readonly Action<string> _levelInputFieldOnValueChanged;
+    private readonly Func<bool> _onCloseRequested;
     private Tab _tab;
 
     static UIManager() => StaticState.Register(static () => Instance = null);
@@ -134,6 +144,7 @@ public class UIManager : Component, IEditorScreen
     {
         _modePanelOnTabChanged = ModePanelOnTabChanged;
         _levelInputFieldOnValueChanged = text => Workspace.Level = ReadLevel(text);
+        _onCloseRequested = OnCloseRequested;
     }
 
     /// <summary>The workspace; the last one created wins.</summary>
@@ -211,6 +222,27 @@ public class UIManager : Component, IEditorScreen
     /// <summary>Bound to the back button and to Esc: <see cref="EditorWorkspace.Back"/>, asking first in the message box when it says so.</summary>
     public void OnClickBack() => Ask(Workspace.Back());
 
+    /// <summary>
+    /// Holds the window's close while there is unsaved work and asks "Unsaved changes" with Cancel, Discard and Save; true when
+    /// held. A close while the message box is up is held and asks nothing more; a close while leaving the editor is not held.
+    /// </summary>
+    public bool OnCloseRequested()
+    {
+        var workspace = Workspace;
+        if (!workspace.HasUnsavedWork || workspace.Leaving) return false;
+        var popUp = Wiring.Required(_popUpPanel);
+        if (popUp.Showing) return true;
+        var close = Host.WindowClose;
+        popUp.MViewModel = new PopUpPanel.ViewModel(UnsavedTitle, workspace.UnsavedWorkMessage,
+        [
+            new PopUpPanel.ViewModel.Button(CancelTitle, null),
+            new PopUpPanel.ViewModel.Button(DiscardTitle, close.Quit),
+            new PopUpPanel.ViewModel.Button(SaveTitle, () => AskWhenClosed(workspace.SaveThenClose(close.Quit))),
+        ]);
+        popUp.Show(true, null);
+        return true;
+    }
+
     /// <summary>Bound to the clear button: <see cref="EditorWorkspace.Clear"/>; the number and the tab stay.</summary>
     public void Clear() => Workspace.Clear();
 
@@ -238,6 +270,7 @@ public class UIManager : Component, IEditorScreen
     protected override void Awake()
     {
         Instance = this;
+        Host.WindowClose.Hold = _onCloseRequested;
         if (_levelInputField is not { } field) return;
         field.ValueChanged.AddListener(_levelInputFieldOnValueChanged);
         Workspace.Level = Level;
@@ -266,6 +299,7 @@ public class UIManager : Component, IEditorScreen
         if (_modePanel is not null) _modePanel.TabChanged -= _modePanelOnTabChanged;
         _levelInputField?.ValueChanged.RemoveListener(_levelInputFieldOnValueChanged);
         if (Instance == this) Instance = null;
+        if (Host.Current?.WindowClose is { } close && close.Hold == _onCloseRequested) close.Hold = null;
     }
 
     // The open question is answered first; a second one cannot replace it.
@@ -274,6 +308,19 @@ public class UIManager : Component, IEditorScreen
         if (question is null) return;
         var popUp = Wiring.Required(_popUpPanel);
         if (popUp.Showing) return;
+        popUp.ShowAsConfirmation(question.Title, question.Message, question.Answer);
+    }
+
+    // Asked from a button of the box, whose closing has only begun.
+    private void AskWhenClosed(EditorQuestion? question)
+    {
+        if (question is not null) StartRoutine(AskAfterBox(question));
+    }
+
+    private IEnumerator AskAfterBox(EditorQuestion question)
+    {
+        var popUp = Wiring.Required(_popUpPanel);
+        while (popUp.Showing) yield return null;
         popUp.ShowAsConfirmation(question.Title, question.Message, question.Answer);
     }
 
