@@ -46,6 +46,7 @@ public sealed class HostRuntime : IDisposable
         Scenes = new Scenes(this);
         Ui = new UiSystem(this);
         UiDispatch = Ui.Dispatch;
+        WindowClose = new WindowClose(Log);
         Host.Current = this;
     }
 
@@ -76,7 +77,7 @@ public sealed class HostRuntime : IDisposable
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>Where the window's close arrives and the game may hold it to ask first.</summary>
-    public WindowClose WindowClose { get; } = new();
+    public WindowClose WindowClose { get; }
 
     /// <summary>Frame step 3, supplied by the UI layer.</summary>
     public Action? UiDispatch { get; set; }

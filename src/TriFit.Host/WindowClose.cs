@@ -6,6 +6,10 @@ namespace TriFit.Host;
 /// </summary>
 public sealed class WindowClose
 {
+    private readonly HostLog _log;
+
+    internal WindowClose(HostLog log) => _log = log;
+
     /// <summary>
     /// Set by the part of the game that may have work to lose: true takes the request and keeps the window open (the game
     /// asks its question and calls <see cref="Quit"/> if the answer says so); false lets the program quit now.
@@ -16,7 +20,19 @@ public sealed class WindowClose
     public bool Quitting { get; private set; }
 
     /// <summary>Called by the front end when the window is asked to close; true when the program should quit now.</summary>
-    public bool Request() => Hold?.Invoke() != true;
+    public bool Request()
+    {
+        try
+        {
+            return Hold?.Invoke() != true;
+        }
+        catch (Exception e)
+        {
+            // A hold that fails must not keep the window from closing, nor take the program down in its frame loop.
+            _log.Write(LogLevel.Error, $"Window close: {e}");
+            return true;
+        }
+    }
 
     /// <summary>Says to quit, once the question a held close asked has been answered that way.</summary>
     public void Quit() => Quitting = true;

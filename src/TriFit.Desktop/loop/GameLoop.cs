@@ -4,8 +4,8 @@ using TriFit.Host;
 namespace TriFit.Desktop;
 
 /// <summary>
-/// Runs frames until the window is closed (unless the game holds the close to ask first), a signal arrives or an outside command says quit. Each frame:
-/// sleep until it is due; poll the window system once; handle outside commands; run the game's frame
+/// Runs frames until the window is closed (unless the game holds the close to ask first), a signal arrives or an
+/// outside command says quit. Each frame: sleep until it is due; poll the window system once; handle outside commands; run the game's frame
 /// (which reads the input and presents only a changed picture); F11 switches full screen; the window's state is remembered.
 /// Once nothing has been presented and no input has arrived for <see cref="QuietFramesBeforeIdle"/>
 /// frames, frames run at <see cref="IdleFrameRate"/> until something moves or the player acts: a

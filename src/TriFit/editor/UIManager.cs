@@ -222,11 +222,9 @@ public class UIManager : Component, IEditorScreen
     /// <summary>Bound to the back button and to Esc: <see cref="EditorWorkspace.Back"/>, asking first in the message box when it says so.</summary>
     public void OnClickBack() => Ask(Workspace.Back());
 
-    /// <summary>
-    /// Holds the window's close while there is unsaved work and asks "Unsaved changes" with Cancel, Discard and Save; true when
-    /// held. A close while the message box is up is held and asks nothing more; a close while leaving the editor is not held.
-    /// </summary>
-    public bool OnCloseRequested()
+    // The window's close while there is work to lose asks first; one that comes while the box is up is held and asks
+    // nothing more, since the open question is answered first; one while leaving the editor quits as the designer chose.
+    private bool OnCloseRequested()
     {
         var workspace = Workspace;
         if (!workspace.HasUnsavedWork || workspace.Leaving) return false;
