@@ -16,9 +16,12 @@ public partial class FirstWindowTests
     {
         using var display = new ManagedDisplay(screenWidth, screenHeight);
         using var game = new GameProcess(new Dictionary<string, string> { ["DISPLAY"] = display.Name });
-        game.WaitForLine("first frame shown");
+        game.WaitForLine($"scene: {SceneNames.Main} loaded");
+        // The picture kept shows the play screen, not the loading panel.
+        game.WaitForAnswer("widget LoadingPanel", a => a.EndsWith(" none", StringComparison.Ordinal), "the loading panel gone");
         var shot = game.Screenshot();
         Assert.Equal((width, height), (shot.Width, shot.Height));
+        Shots.Keep(shot, FormattableString.Invariant($"first-window-on-{screenWidth}x{screenHeight}"));
 
         var at = Position().Match(display.Xdo("getwindowgeometry", Xdo.FindWindow(game, display.Name)));
         Assert.True(at.Success, "xdotool getwindowgeometry gave no position");
