@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace TriFit.Desktop;
 
-/// <summary>The game's one window: portrait, resizable, anti-aliased; it opens where it was left (<see cref="WindowMemory"/>).</summary>
+/// <summary>
+/// The game's one window: resizable, anti-aliased; it opens where it was left (<see cref="WindowMemory"/>), the first time sized
+/// for its monitor (<see cref="WindowPlacement.FirstSize"/>).
+/// </summary>
 public static class DesktopWindow
 {
     public const string Title = "TriFit";
@@ -34,8 +37,8 @@ public static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         // The frame loop paces itself (FramePacer).
         Raylib.SetTargetFPS(0);
-        // The monitors are known only once the window system is up, so the window is moved into place after it opens.
-        var placed = WindowPlacement.Fit(start.Windowed, Monitors(), centre: !start.HasPosition);
+        // The monitors are known only once the window system is up, so the window is sized and moved into place after it opens.
+        var placed = WindowPlacement.Place(start, Monitors());
         if (placed.Width != Raylib.GetScreenWidth() || placed.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(placed.Width, placed.Height);
         Raylib.SetWindowPosition(placed.X, placed.Y);
         // Toggled from the placed window, which is where leaving full screen comes back to.

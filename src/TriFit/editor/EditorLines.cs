@@ -10,7 +10,7 @@ namespace LevelEditor;
 public static class EditorLines
 {
     /// <summary>Title of the question asked before another stored level is replaced.</summary>
-    public const string OverrideTitle = "Override!";
+    public const string OverrideTitle = "Replace this level?";
 
     /// <summary>Message of the question asked before another stored level is replaced: {0} the level number.</summary>
     public const string OverrideMessage = "Level {0} already exists. Replace it?";

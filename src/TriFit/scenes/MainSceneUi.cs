@@ -3,7 +3,7 @@ using Game;
 /// <summary>
 /// The screens of the play scene on one canvas, bottom to top: the band behind the top bar (its bottom
 /// snapped onto a grid line of the board), the play panel (top bar with the menu button, "Level {0}"
-/// and the "more" drawer; bottom row of previous, restart, HINT, undo, redo and next), the level-complete
+/// and the "more" drawer; bottom row of previous, restart, hint, undo, redo and next), the level-complete
 /// card over the emptied tray (the framing keeps it there and moves the bottom row under a landscape
 /// tray), the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
 /// pointer, so drags over the board and the tray reach the shapes. Layout in canvas units of a
@@ -143,7 +143,7 @@ public static class MainSceneUi
         levelsButton.OnClick.AddListener(panel.OnClickMore); // the list covers the screen; the drawer closes behind it
         moreButton.OnClick.AddListener(panel.OnClickMore);
 
-        // Bottom row: previous, restart, HINT, undo, redo, next.
+        // Bottom row: previous, restart, hint, undo, redo, next.
         var row = UiBuilder.Rect("BottomRow", root, new Vec2(0.5f, 0f), new Vec2(0f, RowBottom + RowButtonSize / 2f),
             new Vec2(RowButtons * RowButtonSize + (RowButtons - 1) * RowSpacing, RowButtonSize));
         buttonRow = row;

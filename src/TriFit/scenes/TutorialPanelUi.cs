@@ -1,6 +1,6 @@
 /// <summary>
 /// The shared tutorial panel: on a dimmed backdrop, a card with "How to play", three illustrated steps
-/// drawn with the game's own triangle and icons (drag a shape onto the board, HINT, undo), the keyboard
+/// drawn with the game's own triangle and icons (drag a shape onto the board, hint, undo), the keyboard
 /// shortcuts, and a "Got it" button that closes the panel through its Exit. Hidden.
 /// </summary>
 public static class TutorialPanelUi
@@ -10,7 +10,7 @@ public static class TutorialPanelUi
 
     internal const string Title = "How to play";
     internal const string DragText = "Drag shapes from the tray onto the board until every cell is covered.";
-    internal const string HintText = "Stuck? HINT puts one shape in its place for you.";
+    internal const string HintText = "Stuck? Hint puts one shape in its place for you.";
     internal const string UndoText = "Undo takes back your last move; redo puts it back.";
     internal const string KeysTitle = "Keys";
     internal static readonly string[] KeysLines =

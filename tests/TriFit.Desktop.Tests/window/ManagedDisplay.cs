@@ -5,7 +5,8 @@ namespace TriFit.Desktop.Tests;
 /// <summary>
 /// A virtual X display of its own with a window manager (openbox) on it, for the tests that need one:
 /// only a window manager minimises a window, and the display the other window tests share has none,
-/// which they count on (a manager moves, decorates and focuses windows). Both servers end with it.
+/// which they count on (a manager moves, decorates and focuses windows); or a screen of another size.
+/// Both servers end with it.
 /// </summary>
 public sealed class ManagedDisplay : IDisposable
 {
@@ -17,13 +18,16 @@ public sealed class ManagedDisplay : IDisposable
     private readonly Process _server;
     private readonly Process? _manager;
 
-    /// <summary>Starts the display and the window manager, and waits until the manager runs.</summary>
-    public ManagedDisplay()
+    /// <summary>
+    /// Starts the display, one screen of <paramref name="width"/> × <paramref name="height"/>, and the window manager, and
+    /// waits until the manager runs.
+    /// </summary>
+    public ManagedDisplay(int width = 1280, int height = 1024)
     {
         if (!Available)
             throw new InvalidOperationException($"Xvfb, xprop and {WindowManager} are needed; install the packages xvfb, x11-utils and {WindowManager}.");
         // Xvfb picks a free display itself and writes its number to the descriptor given.
-        _server = Start("Xvfb", null, "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1280x1024x24");
+        _server = Start("Xvfb", null, "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", FormattableString.Invariant($"{width}x{height}x24"));
         var number = _server.StandardOutput.ReadLineAsync();
         if (!number.Wait(LimitMs) || string.IsNullOrWhiteSpace(number.Result))
         {

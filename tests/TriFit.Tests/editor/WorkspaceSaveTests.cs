@@ -75,7 +75,7 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         WaitForPopUp();
 
         Assert.Equal(UIManager.OverrideTitle, PopUpTitle);
-        Assert.Equal("Override!", PopUpTitle);
+        Assert.Equal("Replace this level?", PopUpTitle);
         Assert.Equal("Level 4 already exists. Replace it?", PopUpMessage);
         LevelBuilder.AssertSameLevel(stored4, Catalogue[4]); // nothing saved while the question is open
 
@@ -150,7 +150,7 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Save();
         WaitForPopUp();
 
-        Assert.Equal(("Override!", "Level 4 already exists. Replace it?"), (PopUpTitle, PopUpMessage));
+        Assert.Equal(("Replace this level?", "Level 4 already exists. Replace it?"), (PopUpTitle, PopUpMessage));
         PopUp._buttons[yes ? 1 : 0].Click();
         Host.StepUntil(() => !PopUp.Showing);
         if (yes) Assert.Equal([new(-3, 3), new(-2, 3), new(-1, 3)], Catalogue[4].Board.tiles);

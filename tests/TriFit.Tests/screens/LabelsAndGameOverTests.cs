@@ -9,16 +9,21 @@ public sealed class LabelsAndGameOverTests : PlayScreenTestBase
     private HintText Hint => Host.Runtime.FindAll<HintText>().Single();
 
     [Fact]
-    public void The_hint_label_is_the_prefix_the_unlimited_mark_and_the_postfix()
+    public void The_hint_label_reads_hint_and_is_the_prefix_the_mark_and_the_postfix()
     {
         var label = Hint.GetComponent<Label>()!;
-        Assert.Equal("HINT(" + ">" + ")", label.Text);
+        Assert.Equal("Hint", label.Text);
 
         Hint.Prefix = "Hint [";
+        Hint.Mark = HintText.Unlimited;
         Hint.Postfix = "]";
-        Assert.Equal("HINT(>)", label.Text);
+        Assert.Equal("Hint", label.Text);
         Host.Step();
         Assert.Equal("Hint [>]", label.Text);
+        // The mark alone changing still rewrites the label.
+        Hint.Mark = "";
+        Host.Step();
+        Assert.Equal("Hint []", label.Text);
     }
 
     [Fact]
