@@ -328,7 +328,7 @@ public class Board : Component
             Log.Error("Overlap Shape");
             return false;
         }
-        Lay(shape, fit);
+        TryLay(shape, fit);
         return true;
     }
 
@@ -338,29 +338,27 @@ public class Board : Component
     /// </summary>
     public void AddShape(Shape shape, ShapeFit fit)
     {
-        if (!fit.HoldsOn(_model, shape.Pieces.Count))
-        {
-            Log.Error("Overlap Shape");
-            return;
-        }
-        Lay(shape, fit);
+        if (!TryLay(shape, fit)) Log.Error("Overlap Shape");
     }
 
-    // The scene side of a decided fit: the model takes the cells, then the shape and its pieces move onto them.
-    private void Lay(Shape shape, ShapeFit fit)
+    // The scene side of a decided fit: the model takes the cells in one step that also refuses a fit gone stale,
+    // then the shape and its pieces move onto them. False, changing nothing, for a stale fit.
+    private bool TryLay(Shape shape, ShapeFit fit)
     {
         var coordinate = fit.Origin;
         var pieces = shape.Pieces;
         for (var i = 0; i < pieces.Count; i++)
-            if (pieces[i].Holder is not null) throw new InvalidOperationException();
-        if (pieces.Count > 0)
         {
-            var offsets = pieces.Count <= MaxStackPieces ? stackalloc Vec2i[pieces.Count] : new Vec2i[pieces.Count];
-            CopyOffsets(shape, offsets);
-            var key = NewKey(shape);
-            _model.Place(key, fit, offsets);
-            AddKey(shape, key);
+            // A stale fit is refused before a held piece is, as the placement would have found it first.
+            if (pieces[i].Holder is null) continue;
+            if (!fit.HoldsOn(_model, pieces.Count)) return false;
+            throw new InvalidOperationException();
         }
+        var offsets = pieces.Count <= MaxStackPieces ? stackalloc Vec2i[pieces.Count] : new Vec2i[pieces.Count];
+        CopyOffsets(shape, offsets);
+        var key = NewKey(shape);
+        if (!_model.TryPlace(key, fit, offsets)) return false;
+        if (pieces.Count > 0) AddKey(shape, key);
         shape.StopShake();
         shape.Owner.SetParent(Owner);
         // Its pieces take the cells' size, so the shape lies at the board's own scale whatever size it came at.
@@ -374,6 +372,18 @@ public class Board : Component
         }
         OnAddShape(shape);
         ClearMatchEffect();
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the shape off the board as <see cref="RemoveShape"/> does when it lies there (one of <see cref="CurrentShapes"/>);
+    /// false, logging nothing, when it does not: the question a hand asks of a shape it picks up.
+    /// </summary>
+    public bool TakeOff(Shape shape)
+    {
+        if (!Covers(shape)) return false;
+        RemoveShape(shape);
+        return true;
     }
 
     /// <summary>Takes the shape's pieces off their cells, or logs "Shape not Found!" when it covers none; the shape stays where it is.</summary>
