@@ -349,7 +349,7 @@ public class Board : Component
         var pieces = shape.Pieces;
         for (var i = 0; i < pieces.Count; i++)
         {
-            // A stale fit is refused before a held piece is, as the placement would have found it first.
+            // A stale fit is still only refused with a piece held; a held piece is an error only for a fit that holds.
             if (pieces[i].Holder is null) continue;
             if (!fit.HoldsOn(_model, pieces.Count)) return false;
             throw new InvalidOperationException();
