@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>
 /// The surface a level is played or edited on: a square block of grid cells on the triangle grid, the
 /// level's outline of background cells held by them, the shapes laid on the outline under the
@@ -19,7 +21,10 @@ public class Board : Component
     private readonly List<Piece> decoratePieces = new();
     private readonly List<BoardTile> backgroundShapeTiles = new();
     private readonly BoardModel _model = new();
-    private readonly ShapeKeys _placed = new();
+    // Which shape lies under which placement id of the model, both ways. The id is the shape's own unless another
+    // shape on the board has it already (a hand-edited level may repeat one), then it carries a numbered suffix.
+    private readonly Dictionary<string, Shape> _shapesByKey = new();
+    private readonly Dictionary<Shape, string> _keysByShape = new();
     private readonly Action<Tile> _boardTileOnClicked;
     private int _rows = 13;
     private int _extent; // h of the grid as laid out, so a later Rows setting cannot skew lookups
@@ -101,7 +106,7 @@ public class Board : Component
             if (!_model.IsComplete) return false;
             var placements = _model.Placements;
             for (var i = 0; i < placements.Count; i++)
-                if (_placed.ShapeOf(placements[i].Id) is not { IsDestroyed: false }) return false;
+                if (ShapeOf(placements[i].Id) is not { IsDestroyed: false }) return false;
             return true;
         }
     }
@@ -134,25 +139,28 @@ public class Board : Component
         {
             var shapes = new List<Shape>();
             foreach (var cell in _model.Outline)
-                if (_model.ShapeAt(cell) is { } id && _placed.ShapeOf(id) is { } shape && !shapes.Contains(shape)) shapes.Add(shape);
+                if (_model.ShapeAt(cell) is { } id && ShapeOf(id) is { } shape && !shapes.Contains(shape)) shapes.Add(shape);
             return shapes;
         }
     }
 
     /// <summary>The shape lying on the board under the model's placement id <paramref name="id"/>, or null.</summary>
-    public Shape? ShapeOf(string id) => _placed.ShapeOf(id);
+    public Shape? ShapeOf(string id) => _shapesByKey.GetValueOrDefault(id);
 
     /// <summary>
     /// The grid coordinate nearest the world point <paramref name="position"/>: the offset from the board's
     /// position is taken out of the board's world scale (so a board framed by a scaled parent snaps where it
     /// is drawn); rotation does not enter.
     /// </summary>
-    public Vec2i GetNearestCoordinate(Vec2 position)
+    public Vec2i GetNearestCoordinate(Vec2 position) => BoxGrid.GetNearestCoordinateForRelativePosition(RelativePosition(position));
+
+    // A world point as an offset in the board's own units, the frame its grid geometry answers in.
+    private Vec2 RelativePosition(Vec2 position)
     {
         var board = Owner.Position;
         var scale = WorldScale;
         var offset = position - new Vec2(board.X, board.Y);
-        return BoxGrid.GetNearestCoordinateForRelativePosition(scale > 0f ? offset / scale : offset);
+        return scale > 0f ? offset / scale : offset;
     }
 
     // ---- building ----
@@ -235,7 +243,7 @@ public class Board : Component
         if (tile.Holder is not BoardTile holder) throw new InvalidOperationException();
         var covering = (tile.Tile as Piece)?.Shape;
         if (_model.IsOnOutline(holder.LocalCoordinate)) _model.RemoveCell(holder.LocalCoordinate);
-        if (covering is not null) _placed.ForgetIfOff(covering, _model);
+        if (covering is not null) ForgetIfOff(covering);
         holder.Tile = null;
         if (tile.Tile is Piece piece)
         {
@@ -263,7 +271,8 @@ public class Board : Component
         backgroundShapeTiles.Clear();
         foreach (var grid in _boardTiles) grid.Tile = null;
         _model.Clear();
-        _placed.Clear();
+        _shapesByKey.Clear();
+        _keysByShape.Clear();
     }
 
     // ---- pieces and shapes ----
@@ -278,12 +287,12 @@ public class Board : Component
         if (GetBackgroundTile(to) is not { } cell) return;
         if (cell.Tile is not null) throw new InvalidOperationException();
         if (piece.Shape is not { } shape) _model.Mark(to);
-        else if (_placed.KeyOf(shape) is { } placed) _model.Extend(placed, to);
+        else if (KeyOf(shape) is { } placed) _model.Extend(placed, to);
         else
         {
-            var key = _placed.NewKey(shape);
+            var key = NewKey(shape);
             _model.Place(key, to - piece.LocalCoordinate, [piece.LocalCoordinate]);
-            _placed.Add(shape, key);
+            AddKey(shape, key);
         }
         LayPiece(piece, cell, to);
     }
@@ -295,7 +304,7 @@ public class Board : Component
         // Only a cell of this board's outline speaks for the model; RemoveBgTile has updated it before.
         var c = holder.LocalCoordinate;
         if (holder.Holder is BoardTile grid && IsInGrid(c) && this[c] == grid && _model.FreeCell(c) && piece.Shape is { } shape)
-            _placed.ForgetIfOff(shape, _model);
+            ForgetIfOff(shape);
         holder.Tile = null;
     }
 
@@ -319,7 +328,7 @@ public class Board : Component
             Log.Error("Overlap Shape");
             return false;
         }
-        Lay(shape, fit);
+        TryLay(shape, fit);
         return true;
     }
 
@@ -329,29 +338,27 @@ public class Board : Component
     /// </summary>
     public void AddShape(Shape shape, ShapeFit fit)
     {
-        if (!fit.HoldsOn(_model, shape.Pieces.Count))
-        {
-            Log.Error("Overlap Shape");
-            return;
-        }
-        Lay(shape, fit);
+        if (!TryLay(shape, fit)) Log.Error("Overlap Shape");
     }
 
-    // The scene side of a decided fit: the model takes the cells, then the shape and its pieces move onto them.
-    private void Lay(Shape shape, ShapeFit fit)
+    // The scene side of a decided fit: the model takes the cells in one step that also refuses a fit gone stale,
+    // then the shape and its pieces move onto them. False, changing nothing, for a stale fit.
+    private bool TryLay(Shape shape, ShapeFit fit)
     {
         var coordinate = fit.Origin;
         var pieces = shape.Pieces;
         for (var i = 0; i < pieces.Count; i++)
-            if (pieces[i].Holder is not null) throw new InvalidOperationException();
-        if (pieces.Count > 0)
         {
-            var offsets = pieces.Count <= MaxStackPieces ? stackalloc Vec2i[pieces.Count] : new Vec2i[pieces.Count];
-            CopyOffsets(shape, offsets);
-            var key = _placed.NewKey(shape);
-            _model.Place(key, fit, offsets);
-            _placed.Add(shape, key);
+            // A stale fit is still only refused with a piece held; a held piece is an error only for a fit that holds.
+            if (pieces[i].Holder is null) continue;
+            if (!fit.HoldsOn(_model, pieces.Count)) return false;
+            throw new InvalidOperationException();
         }
+        var offsets = pieces.Count <= MaxStackPieces ? stackalloc Vec2i[pieces.Count] : new Vec2i[pieces.Count];
+        CopyOffsets(shape, offsets);
+        var key = NewKey(shape);
+        if (!_model.TryPlace(key, fit, offsets)) return false;
+        if (pieces.Count > 0) AddKey(shape, key);
         shape.StopShake();
         shape.Owner.SetParent(Owner);
         // Its pieces take the cells' size, so the shape lies at the board's own scale whatever size it came at.
@@ -365,6 +372,18 @@ public class Board : Component
         }
         OnAddShape(shape);
         ClearMatchEffect();
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the shape off the board as <see cref="RemoveShape"/> does when it lies there (one of <see cref="CurrentShapes"/>);
+    /// false, logging nothing, when it does not: the question a hand asks of a shape it picks up.
+    /// </summary>
+    public bool TakeOff(Shape shape)
+    {
+        if (!Covers(shape)) return false;
+        RemoveShape(shape);
+        return true;
     }
 
     /// <summary>Takes the shape's pieces off their cells, or logs "Shape not Found!" when it covers none; the shape stays where it is.</summary>
@@ -376,8 +395,8 @@ public class Board : Component
             return;
         }
         var last = shape.Coordinate;
-        _model.Remove(_placed.KeyOf(shape)!);
-        _placed.ForgetIfOff(shape, _model);
+        _model.Remove(KeyOf(shape)!);
+        ForgetIfOff(shape);
         shape.Coordinate = OffBoard;
         var pieces = shape.Pieces;
         for (var i = 0; i < pieces.Count; i++) RemovePiece(pieces[i]);
@@ -415,12 +434,12 @@ public class Board : Component
         if (shape.Pieces.Count == 0) return null;
         var first = shape.Pieces[0];
         var position = first.Owner.Position;
-        var c = GetNearestCoordinate(new Vec2(position.X, position.Y));
+        var c = BoxGrid.GetNearestOrigin(RelativePosition(new Vec2(position.X, position.Y)), first.LocalCoordinate, first.Inverted,
+            out var origin, out var originInverted);
         if (!IsInGrid(c)) return null;
         distance = -1f;
-        var origin = c + BoxGrid.InverseCoordinate(c, first.LocalCoordinate);
         // The first piece's orientation, carried back to the origin by parity, must meet a cell of its own there.
-        if (!TryFit(shape, origin, BoxGrid.IsInverted(first.Inverted, first.LocalCoordinate), out fit)) return null;
+        if (!TryFit(shape, origin, originInverted, out fit)) return null;
         distance = (this[c].Owner.Position - position).Length();
         return origin;
     }
@@ -503,7 +522,33 @@ public class Board : Component
         BoardTileClicked?.Invoke(cell);
     }
 
-    private bool Covers(Shape shape) => _placed.KeyOf(shape) is { } key && _model.IsPlaced(key);
+    private string? KeyOf(Shape shape) => _keysByShape.GetValueOrDefault(shape);
+
+    private string NewKey(Shape shape)
+    {
+        if (!_shapesByKey.ContainsKey(shape.Id)) return shape.Id;
+        for (var n = 2; ; n++)
+        {
+            var key = string.Create(CultureInfo.InvariantCulture, $"{shape.Id}#{n}");
+            if (!_shapesByKey.ContainsKey(key)) return key;
+        }
+    }
+
+    private void AddKey(Shape shape, string key)
+    {
+        _shapesByKey.Add(key, shape);
+        _keysByShape.Add(shape, key);
+    }
+
+    // A shape is forgotten only once the model no longer has it, so a shape the editor has cut down keeps its key.
+    private void ForgetIfOff(Shape shape)
+    {
+        if (!_keysByShape.TryGetValue(shape, out var key) || _model.IsPlaced(key)) return;
+        _keysByShape.Remove(shape);
+        _shapesByKey.Remove(key);
+    }
+
+    private bool Covers(Shape shape) => KeyOf(shape) is { } key && _model.IsPlaced(key);
 
     // The view side of laying a piece: the model has taken the cell already.
     private static void LayPiece(Piece piece, BoardTile cell, Vec2i to)

@@ -14,6 +14,9 @@ public class Shape : Component, IEnumerable<Piece>
 {
     private const float RowFactor = 0.8660254f;
 
+    // A piece's collision area is a triangle; anything larger is measured from the heap.
+    private const int StackCorners = 8;
+
     /// <summary>How far beside its triangles a shape off the board still takes a press, in its own cell sizes.</summary>
     public const float PressReachCells = 0.25f;
 
@@ -198,6 +201,23 @@ public class Shape : Component, IEnumerable<Piece>
         Log.Diagnostic("Dragging");
     }
 
+    /// <summary>
+    /// Hands a press at <paramref name="worldPoint"/> to the nearest shape of the scene that would take it
+    /// (<see cref="PressDistance"/>; among equally near ones the first made), through <see cref="TakePress"/>; null when none would.
+    /// </summary>
+    public static Shape? TakeNearestPress(Vec2 worldPoint)
+    {
+        Shape? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var shape in Host.Runtime.FindAll<Shape>())
+        {
+            var distance = shape.PressDistance(worldPoint);
+            if (distance < best) (nearest, best) = (shape, distance);
+        }
+        nearest?.TakePress(worldPoint);
+        return nearest;
+    }
+
     /// <summary>Passes one frame's pointer movement during the drag on as <see cref="PointerDrag"/>.</summary>
     public void DragBy(Vec2 delta) => PointerDrag?.Invoke(this, delta);
 
@@ -226,8 +246,36 @@ public class Shape : Component, IEnumerable<Piece>
     public float DistanceTo(Vec2 worldPoint)
     {
         var best = float.PositiveInfinity;
-        for (var i = 0; i < _pieces.Count && best > 0f; i++) best = MathF.Min(best, PieceReach.DistanceTo(_pieces[i], worldPoint));
+        for (var i = 0; i < _pieces.Count && best > 0f; i++) best = MathF.Min(best, DistanceTo(_pieces[i], worldPoint));
         return best;
+    }
+
+    // From the piece's collision triangle, so a press on a seam or a thin gap between triangles still finds the shape;
+    // infinity for a piece without an active one (a preview piece, a hidden one).
+    private static float DistanceTo(Piece piece, Vec2 worldPoint)
+    {
+        if (piece.Owner.GetComponent<PolygonCollider2D>() is not { IsActiveAndEnabled: true, PointCount: >= 3 } collider) return float.PositiveInfinity;
+        var corners = collider.PointCount <= StackCorners ? stackalloc Vec2[collider.PointCount] : new Vec2[collider.PointCount];
+        collider.GetWorldPoints(corners);
+        return DistanceTo(corners, worldPoint);
+    }
+
+    // 0 on or inside the polygon, else the distance to its nearest edge.
+    private static float DistanceTo(ReadOnlySpan<Vec2> polygon, Vec2 point)
+    {
+        if (Physics2D.PolygonContains(polygon, point)) return 0f;
+        var best = float.PositiveInfinity;
+        var a = polygon[^1];
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var b = polygon[i];
+            var ab = b - a;
+            var lengthSquared = ab.LengthSquared();
+            var t = lengthSquared == 0f ? 0f : Math.Clamp(Vec2.Dot(point - a, ab) / lengthSquared, 0f, 1f);
+            best = MathF.Min(best, Vec2.DistanceSquared(point, a + ab * t));
+            a = b;
+        }
+        return MathF.Sqrt(best);
     }
 
     /// <summary>How far beside its triangles the shape takes a press: a quarter of its cell off the board, nothing on one.</summary>

@@ -50,6 +50,19 @@ public class BoxGrid
         return new((int)Math.Round((double)qx, MidpointRounding.ToEven), (int)Math.Round((double)qy, MidpointRounding.ToEven));
     }
 
+    /// <summary>
+    /// Where a shape snaps when one of its cells lies at the relative position <paramref name="pos"/>: the nearest cell
+    /// (returned), the shape's origin that puts that cell of offset <paramref name="offset"/> there, and the origin's
+    /// orientation carried back from the cell's own (<paramref name="inverted"/>) by parity.
+    /// </summary>
+    public Vec2i GetNearestOrigin(Vec2 pos, Vec2i offset, bool inverted, out Vec2i origin, out bool originInverted)
+    {
+        var nearest = GetNearestCoordinateForRelativePosition(pos);
+        origin = nearest + InverseCoordinate(nearest, offset);
+        originInverted = IsInverted(inverted, offset);
+        return nearest;
+    }
+
     /// <summary>The negation of <paramref name="relCoordinate"/>; <paramref name="baseCoordinate"/> does not enter.</summary>
     public Vec2i InverseCoordinate(Vec2i baseCoordinate, Vec2i relCoordinate) => -relCoordinate;
 

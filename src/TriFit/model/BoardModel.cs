@@ -278,6 +278,17 @@ public sealed class BoardModel : IEquatable<BoardModel>
         Version++;
     }
 
+    /// <summary>
+    /// <see cref="Place(string, ShapeFit, ReadOnlySpan{Vec2i})"/> for a fit that may have gone stale: false, changing
+    /// nothing, when the model has changed since it was decided, so the caller need not ask first.
+    /// </summary>
+    public bool TryPlace(string id, ShapeFit fit, ReadOnlySpan<Vec2i> offsets)
+    {
+        if (!fit.HoldsOn(this, offsets.Length)) return false;
+        Place(id, fit, offsets);
+        return true;
+    }
+
     /// <summary>Adds one free outline cell to the cover of a shape on the board; refused when either is missing.</summary>
     public void Extend(string id, Vec2i cell)
     {

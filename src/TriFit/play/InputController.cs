@@ -2,10 +2,10 @@
 /// The one reader of the primary pointer: it turns it into world-space events, clicks the top-most interactive
 /// cell under every accepted press, and routes the press to the shape it takes, which it then drives through the
 /// drag and the drop. Each frame: a press (unless it lands on a widget) raises <see cref="PointerDown"/>, clicks a
-/// cell and, unless a shape is held, hands itself to the nearest shape within reach (<see cref="Shape.PressDistance"/>;
-/// among equally near ones the first made), and to the play scene's hand (<see cref="ShapeManager.Hand"/>) while
-/// <see cref="ShapeManager.Active"/>; from the first accepted press on, every frame raises <see cref="PointerDrag"/>
-/// with the world movement since the previous frame, which also moves the held shape from the frame after its press;
+/// cell and, unless a shape is held, hands itself to the nearest shape within reach (<see cref="Shape.TakeNearestPress"/>)
+/// and to the play scene's hand (<see cref="ShapeManager.Hand"/>) while <see cref="ShapeManager.Active"/>; from the first
+/// accepted press on, every frame raises <see cref="PointerDrag"/> with the world movement since the previous frame,
+/// which also moves the held shape from the frame after its press;
 /// a release raises <see cref="PointerUp"/> and lets the held shape go, unless it ignores the pointer just then.
 /// </summary>
 public sealed class InputController : Singleton<InputController>
@@ -94,16 +94,8 @@ public sealed class InputController : Singleton<InputController>
     // The nearest shape within reach takes the press; the hand picks it up when it takes presses now.
     private bool Pick(Vec2 worldPoint)
     {
-        Shape? nearest = null;
-        var best = float.PositiveInfinity;
-        foreach (var shape in Host.Runtime.FindAll<Shape>())
-        {
-            var distance = shape.PressDistance(worldPoint);
-            if (distance < best) (nearest, best) = (shape, distance);
-        }
-        if (nearest is null) return false;
+        if (Shape.TakeNearestPress(worldPoint) is not { } nearest) return false;
         _held = nearest;
-        nearest.TakePress(worldPoint);
         // The controller outlives scenes, so it asks the play scene's manager for its hand at each press; the editor has none.
         _hand = ShapeManager.Instance is { IsDestroyed: false, Active: true, Hand: { } hand } && hand.PickUp(nearest) ? hand : null;
         return true;

@@ -50,12 +50,10 @@ public sealed class ShapeDrag
     {
         if (Dragging) return false;
         Shape = shape;
-        LastOnBoardDragShape = _board.CurrentShapes.Contains(shape);
-        if (LastOnBoardDragShape)
-        {
-            LastDragShapeCoordinate = shape.Coordinate;
-            _board.RemoveShape(shape);
-        }
+        // Read before the board takes the shape off, which moves it off the grid.
+        var coordinate = shape.Coordinate;
+        LastOnBoardDragShape = _board.TakeOff(shape);
+        if (LastOnBoardDragShape) LastDragShapeCoordinate = coordinate;
         // Held by the pressed point: the shape grows to board size about it (it stays in its tray holder).
         _handPoint = shape.PressPoint;
         _grabLocal = shape.Owner.InverseTransformPoint(new Vec3(_handPoint, 0f));

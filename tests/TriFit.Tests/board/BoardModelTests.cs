@@ -63,6 +63,23 @@ public sealed class BoardModelTests
     }
 
     [Fact]
+    public void Trying_a_stale_fit_refuses_it_without_a_change_while_a_fresh_one_is_laid()
+    {
+        var model = Board();
+        Assert.True(model.TryFit(Pair, false, V(0, 0), out var stale));
+        model.Mark(V(4, 0));
+        var version = model.Version;
+
+        Assert.False(model.TryPlace("a", stale, Pair));
+        Assert.Equal(version, model.Version);
+        Assert.Empty(model.Placements);
+
+        Assert.True(model.TryFit(Pair, false, V(0, 0), out var fresh));
+        Assert.True(model.TryPlace("a", fresh, Pair));
+        Assert.Equal(["a", "a"], new[] { V(0, 0), V(1, 0) }.Select(model.ShapeAt));
+    }
+
+    [Fact]
     public void A_shape_about_to_move_may_land_on_its_own_cells_but_not_on_another_shapes()
     {
         Vec2i[] strip = [V(0, 0), V(1, 0), V(2, 0)];

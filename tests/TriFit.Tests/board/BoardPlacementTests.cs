@@ -105,6 +105,25 @@ public sealed class BoardPlacementTests : HostTestBase
     }
 
     [Fact]
+    public void Taking_off_lifts_a_laid_shape_and_quietly_refuses_one_that_does_not_lie_there()
+    {
+        var laid = Pair("laid");
+        _board.AddShape(laid, new Vec2i(0, 0));
+        var loose = Pair("loose");
+        loose.Coordinate = new Vec2i(3, 3);
+        Host.Log.ClearCaptured();
+
+        Assert.False(_board.TakeOff(loose));
+        Assert.True(_board.TakeOff(laid));
+        Assert.False(_board.TakeOff(laid));
+
+        Assert.Empty(Host.Log.Errors);
+        Assert.Equal(new Vec2i(3, 3), loose.Coordinate);
+        Assert.Empty(_board.CurrentShapes);
+        Assert.Equal(["add laid (0, 0) preview 0", "remove laid (0, 0) now (-100, -100)"], _board.Calls);
+    }
+
+    [Fact]
     public void Adding_a_shape_that_lies_on_the_board_again_is_refused_before_anything_moves()
     {
         var shape = Pair();

@@ -43,6 +43,27 @@ public sealed class BoardSnapTests : HostTestBase
     }
 
     [Fact]
+    public void A_fit_found_for_a_drop_is_refused_once_the_board_has_changed_even_where_the_cells_are_still_free()
+    {
+        var first = ShapeAt(CellPosition(0, 0), false, (0, 0), (1, 0));
+        var second = ShapeAt(CellPosition(-4, 0), false, (0, 0), (1, 0));
+        var firstFit = _board.GetNearestMatchForShape(first)!.Value;
+        var staleFit = _board.GetNearestMatchForShape(second)!.Value;
+
+        _board.AddShape(first, firstFit);
+        Host.Log.ClearCaptured();
+        _board.AddShape(second, staleFit);
+
+        Assert.Equal(["Overlap Shape"], Host.Log.Errors);
+        Assert.Equal([first], _board.CurrentShapes);
+        Assert.All(second.Pieces, p => Assert.Null(p.Holder));
+
+        _board.AddShape(second, _board.GetNearestMatchForShape(second)!.Value);
+        Assert.Equal(new Vec2i(-4, 0), second.Coordinate);
+        Assert.Equal([second, first], _board.CurrentShapes);
+    }
+
+    [Fact]
     public void The_nearest_cell_of_the_other_orientation_gives_no_match_even_when_the_next_cell_fits()
     {
         // (1, 0) is inverted, the first piece is not; at (0, 0) or (2, 0) the shape would fit.

@@ -156,4 +156,22 @@ public class BoxGridGeometryTests
         Assert.Equal(new Vec2(1f / 3f, 1f / 3f), BoxGrid.GetCenterOfGravity(new List<Vec2i> { new(0, 0), new(1, 0), new(0, 1) }));
         Assert.Throws<InvalidOperationException>(() => BoxGrid.GetCenterOfGravity(new List<Vec2i>()));
     }
+
+    [Theory]
+    [InlineData(3, 2, 0, 0, 0.1f, -0.2f)]
+    [InlineData(3, 2, 1, 0, -0.2f, 0.1f)]
+    [InlineData(-4, 1, -1, 1, 0.2f, 0.3f)]
+    [InlineData(0, -3, 2, -1, 0f, 0f)]
+    public void NearestOriginPutsThePieceOnTheNearestCellWithTheOriginTurnedAsThatCellSays(int cx, int cy, int ox, int oy, float nudgeX, float nudgeY)
+    {
+        // A piece lying a little off the centre of a cell of its own orientation: its shape's origin lands where the
+        // offset leads back from that cell, and must be turned as the board turns the origin cell, or nothing would fit.
+        var cell = new Vec2i(cx, cy);
+        var offset = new Vec2i(ox, oy);
+        var at = Unit.GetRelativePositionForCoordinate(cell) + new Vec2(nudgeX, nudgeY);
+        var nearest = Unit.GetNearestOrigin(at, offset, CellOrientation.IsInverted(cell), out var origin, out var originInverted);
+        Assert.Equal(cell, nearest);
+        Assert.Equal(cell - offset, origin);
+        Assert.Equal(CellOrientation.IsInverted(origin), originInverted);
+    }
 }
