@@ -182,4 +182,31 @@ public sealed class LevelsPanelTests : PlayScreenTestBase
         Assert.Equal(5, Flow.Level!.LevelNo);
         Assert.Equal(games + 1, GameManager.TOTAL_GAME_COUNT);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_marks_keep_clear_of_the_outline_the_number_and_each_other(int width, int height)
+    {
+        Host.Runtime.Screen.SetSize(width, height);
+        Flow.LoadLevel(100);
+        PlayPanel.OnClickLevels();
+        Host.StepSeconds(0.3);
+        var tile = LevelsPanel.TileFor(100)!;
+
+        var marks = new[] { tile._lockEffect!, tile._solvedEffect!, tile._waysEffect! }.Select(m => (m.Name, Rect: RectTransform.Of(m).Rect)).ToList();
+        var keepOut = new[] { ("Picture", RectTransform.Of(tile._picture!.Owner).Rect), ("Number", RectTransform.Of(tile._lvlTxt!.Owner).Rect) };
+        var tileRect = RectTransform.Of(tile.Owner).Rect;
+        foreach (var (name, rect) in marks)
+        {
+            Assert.True(tileRect.Contains(new Vec2(rect.X, rect.Y)) && tileRect.Contains(new Vec2(rect.X + rect.Width, rect.Y + rect.Height)), name);
+            foreach (var (other, area) in keepOut) Assert.False(Overlap(rect, area), $"{name} over the {other}");
+        }
+        // The lock and the check share a corner: only one of them shows at a time.
+        Assert.False(Overlap(marks[2].Rect, marks[1].Rect), "ways over the check");
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
