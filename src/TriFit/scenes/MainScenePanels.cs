@@ -28,7 +28,9 @@ public static class MainScenePanels
     internal const float ListTop = MessageTop + StatusLineHeight + 16f;
     internal const float ListSide = 60f;
     internal const float ListBottom = 60f;
-    internal const int TileColumns = 5;
+    // The list shows about this many rows and at least this many columns; the width decides the rest.
+    internal const int TileRowsInView = 5;
+    internal const int TileMinColumns = 4;
     internal const float TileSize = 168f;
     internal const float TileSpacing = 24f;
     internal const float TileRadius = 36f;
@@ -36,9 +38,11 @@ public static class MainScenePanels
     internal const float TileNumberHeight = 56f;
     internal const float TileNumberBottom = 8f;
     internal const float TilePictureInset = 22f;
-    internal const float TilePictureBottom = 60f;
     internal const float TileMarkSize = 40f;
     internal const float TileMarkInset = 26f;
+    // The picture sits between the marks' strip along the top and the number along the bottom, touching neither.
+    internal const float TilePictureTop = TileMarkInset + TileMarkSize / 2f + 6f;
+    internal const float TilePictureBottom = TileNumberBottom + TileNumberHeight + 4f;
     internal static readonly Vec2 TileWaysSize = new(92f, 40f);
     internal const float TileWaysStarSize = 28f;
     internal const float TileWaysFontSize = 28f;
@@ -123,7 +127,7 @@ public static class MainScenePanels
         {
             g.CellSize = new Vec2(TileSize);
             g.Spacing = new Vec2(TileSpacing);
-            g.ConstraintCount = TileColumns;
+            g.ConstraintCount = 0;
             g.ChildAlignH = HorizontalAlign.Center;
             g.Padding = new Padding(0f, 0f, TileSpacing / 2f, TileSpacing / 2f);
             g.FitContent = true;
@@ -135,14 +139,17 @@ public static class MainScenePanels
         panel._levelTileUITemplate = LevelTile();
         panel._progressTxt = progress;
         panel._messageTxt = message;
+        panel._rowsInView = TileRowsInView;
+        panel._minColumns = TileMinColumns;
+        panel._minTileSize = TileSize;
         root.SetActive(false);
         return panel;
     }
 
     /// <summary>
-    /// The level tile: a rounded face with the level's outline above its number, a padlock in the lower corner of a
-    /// locked level, a check mark in the upper corner of a solved one and, in the other upper corner, a small pill
-    /// with a star and the count of ways found on a level with several. The face and marks sit on a body that a
+    /// The level tile: a rounded face with the level's outline above its number, in the upper right corner a padlock
+    /// on a locked level or a check mark on a solved one and, in the upper left, a small pill with a star and the
+    /// count of ways found on a level with several; the marks keep to a strip above the outline. The face and marks sit on a body that a
     /// refused click shakes; the tile itself stays where the grid puts it.
     /// </summary>
     public static Template<LevelTileUI> LevelTile() => new(() =>
@@ -154,14 +161,17 @@ public static class MainScenePanels
         var face = UiBuilder.Image(body, UiPalette.Button, TileRadius);
         button.TargetGraphic = face;
         var pictureRect = RectTransform.Create("Picture", body.Owner);
-        pictureRect.Stretch(TilePictureInset, TilePictureInset, TilePictureBottom, TilePictureInset);
+        pictureRect.Stretch(TilePictureInset, TilePictureInset, TilePictureBottom, TilePictureTop);
         var picture = UiBuilder.Decor(pictureRect, UiPalette.Text);
         picture.Shape = ImageShape.Icon;
-        var numberRect = UiBuilder.Rect("Number", body.Owner, new Vec2(0.5f, 0f), new Vec2(0f, TileNumberBottom + TileNumberHeight / 2f),
-            new Vec2(TileSize, TileNumberHeight));
+        var numberRect = RectTransform.Create("Number", body.Owner);
+        numberRect.AnchorMin = Vec2.Zero;
+        numberRect.AnchorMax = new Vec2(1f, 0f);
+        numberRect.AnchoredPosition = new Vec2(0f, TileNumberBottom + TileNumberHeight / 2f);
+        numberRect.SizeDelta = new Vec2(0f, TileNumberHeight);
         var number = UiBuilder.Label(numberRect, "", TileFontSize, UiPalette.Text);
         number.RaycastTarget = false;
-        var padlock = UiBuilder.Icon(UiBuilder.Rect("Lock", body.Owner, new Vec2(1f, 0f), new Vec2(-TileMarkInset, TileMarkInset), new Vec2(TileMarkSize)),
+        var padlock = UiBuilder.Icon(UiBuilder.Rect("Lock", body.Owner, Vec2.One, new Vec2(-TileMarkInset, -TileMarkInset), new Vec2(TileMarkSize)),
             Sprites.Lock.Name, UiPalette.LockedTileText);
         var check = UiBuilder.Icon(UiBuilder.Rect("Check", body.Owner, Vec2.One, new Vec2(-TileMarkInset, -TileMarkInset), new Vec2(TileMarkSize)),
             Sprites.Check.Name, SolvedMark);

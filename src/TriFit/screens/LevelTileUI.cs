@@ -1,6 +1,6 @@
 /// <summary>
-/// One tile of the level list: the level number, a small picture of its outline, a lock mark (active exactly
-/// when the level was locked when it was set), a check mark on a solved level and, on a level that can be solved
+/// One tile of the level list: the level number, a small picture of its outline, one state mark (a lock or a
+/// check, never both; see <see cref="StateOf"/>) and, on a level that can be solved
 /// in several ways, a small star with how many of them the player has found ("2/3"). A locked tile is drawn
 /// dimmed, the tile of the level being played stands out. A click raises <see cref="Clicked"/>; whether it
 /// loads anything is the list's decision. The list reuses tiles for other levels as it scrolls.
@@ -59,8 +59,10 @@ public sealed class LevelTileUI : Component
     internal Color _lockedTextColor = Color.White;
 
     private ILevel? _level;
-    private bool _locked;
-    private bool _solved;
+    private bool _lockedLevel;
+    private bool _solvedKey;
+    private bool _nextOpen;
+    private LevelTileState _state;
     private bool _isCurrent;
     private float _shakeLeft;
 
@@ -71,7 +73,7 @@ public sealed class LevelTileUI : Component
     public event Action<LevelTileUI>? Clicked;
 
     /// <summary>
-    /// The tile's level; a write shows its number, lock mark, check mark and ways mark (from the stored progress
+    /// The tile's level; a write shows its number, state mark and ways mark (from the stored progress
     /// now) and its outline's picture, made on the first write of that level and kept for later ones.
     /// </summary>
     public ILevel? Level
@@ -81,13 +83,12 @@ public sealed class LevelTileUI : Component
         {
             if (!ReferenceEquals(value, _level)) StopShake();
             _level = value;
-            _locked = value is { Locked: true };
-            _solved = value is not null && SolvedLevels.IsSolved(value.LevelNo);
+            _lockedLevel = value is { Locked: true };
+            _solvedKey = value is not null && PrefManager.GetInt(SolvedLevels.GetKeyForSolved(value.LevelNo), 0) == 1;
+            _nextOpen = value is not null && NextOpen(value.LevelNo);
             // Named after its level so tests and tools can find one tile among many.
             Owner.Name = value is null ? TileName : LevelNumberTexts.TileName(value.LevelNo);
             if (_lvlTxt is not null) _lvlTxt.Text = value is null ? "" : LevelNumberTexts.Number(value.LevelNo);
-            _lockEffect?.SetActive(_locked);
-            _solvedEffect?.SetActive(_solved);
             ShowWays(value);
             if (_picture is not null)
             {
@@ -99,7 +100,33 @@ public sealed class LevelTileUI : Component
     }
 
     /// <summary>Whether the check mark shows: the level was solved when it was set.</summary>
-    public bool Solved => _solved;
+    public bool Solved => _state == LevelTileState.Solved;
+
+    /// <summary>The state the tile shows now.</summary>
+    public LevelTileState State => _state;
+
+    /// <summary>
+    /// The one state of a level from what is stored: solved when the level after it is open (the unlock a solve
+    /// leaves) or when its own solve key is set on an open level; locked when it is locked and not being played;
+    /// open otherwise. A locked level solved only by its own key was test-played, so it stays locked and unsolved.
+    /// </summary>
+    public static LevelTileState StateOf(bool locked, bool solvedKey, bool nextOpen, bool current)
+    {
+        if (nextOpen) return LevelTileState.Solved;
+        if (locked) return current ? LevelTileState.Open : LevelTileState.Locked;
+        return solvedKey ? LevelTileState.Solved : LevelTileState.Open;
+    }
+
+    /// <summary>Whether <paramref name="level"/>'s tile shows it solved, whether or not it is being played.</summary>
+    public static bool ShowsSolved(ILevel level)
+    {
+        // Asked for every level at each opening: the lock is read only for a solve key the next level does not confirm.
+        if (NextOpen(level.LevelNo)) return true;
+        return PrefManager.GetInt(SolvedLevels.GetKeyForSolved(level.LevelNo), 0) == 1 && !level.Locked;
+    }
+
+    // The default for a level never stored is locked, as the catalogue takes it.
+    private static bool NextOpen(int levelNo) => PrefManager.GetInt(ResourceManager.GetKeyForLocked(levelNo + 1), 1) != 1;
 
     /// <summary>The count the ways mark shows, "2/3"; empty while the mark is hidden.</summary>
     public string WaysText => _waysEffect is { ActiveSelf: true } && _waysTxt is { } label ? label.Text : "";
@@ -158,8 +185,11 @@ public sealed class LevelTileUI : Component
 
     private void RefreshLook()
     {
-        var dim = _locked && !_isCurrent;
-        if (_face is not null) _face.Color = _isCurrent ? _currentColor : _locked ? _lockedColor : _openColor;
+        _state = _level is null ? LevelTileState.Open : StateOf(_lockedLevel, _solvedKey, _nextOpen, _isCurrent);
+        _lockEffect?.SetActive(_state == LevelTileState.Locked);
+        _solvedEffect?.SetActive(_state == LevelTileState.Solved);
+        var dim = _state == LevelTileState.Locked;
+        if (_face is not null) _face.Color = _isCurrent ? _currentColor : dim ? _lockedColor : _openColor;
         if (_lvlTxt is not null) _lvlTxt.Color = dim ? _lockedTextColor : _openTextColor;
         if (_picture is not null) _picture.Color = dim ? _lockedTextColor : _openTextColor;
     }

@@ -5,7 +5,9 @@ using Game;
 /// <summary>
 /// The level list: a scrolling grid with a place for every catalogue level and, in its header, how many are
 /// solved. Only the rows in view (and one spare) have tiles: as the list scrolls, the same tiles take the levels
-/// that come into view, so a catalogue of thousands of levels opens as fast as one of thirty. Every opening
+/// that come into view, so a catalogue of thousands of levels opens as fast as one of thirty. The tiles are sized
+/// for the viewport (about <see cref="_rowsInView"/> rows high, at least <see cref="_minColumns"/> across) and the
+/// columns are as many as its width holds, so a wide window gets more columns and a tall one larger tiles. Every opening
 /// refreshes the tiles' numbers, lock and check marks and which one is being played, and scrolls that one into
 /// view. A click on an unlocked tile loads its level and closes the list; a click on a locked one shakes the
 /// tile and says, in the header, which level opens it.
@@ -45,6 +47,15 @@ public sealed class LevelsPanel : ShowHidable
     /// <summary>The header line that says why a locked tile did not open; optional.</summary>
     internal Label? _messageTxt;
 
+    /// <summary>Rows of tiles the viewport is meant to show; a tall viewport gets larger tiles rather than more rows.</summary>
+    internal int _rowsInView = 5;
+
+    /// <summary>Fewest columns a narrow viewport keeps, so a portrait window does not show a few giant tiles.</summary>
+    internal int _minColumns = 4;
+
+    /// <summary>Smallest tile side, in canvas units.</summary>
+    internal float _minTileSize = 100f;
+
     private readonly List<LevelTileUI> _tiles = new();
     private readonly List<ILevel> _levels = new();
     private readonly Action<LevelTileUI> _levelTileUIOnClicked;
@@ -53,6 +64,8 @@ public sealed class LevelsPanel : ShowHidable
     private int _firstRow = -1;
     private int _playing;
     private float _messageLeft;
+    private Vec2 _sizedFor;
+    private int _current = -1;
 
     /// <summary>A panel; its tile handler is made once.</summary>
     public LevelsPanel() => _levelTileUIOnClicked = LevelTileUIOnClicked;
@@ -88,6 +101,7 @@ public sealed class LevelsPanel : ShowHidable
         _levels.AddRange(ResourceManager.Levels);
         Wiring.Required(_levelTileUITemplate);
         Wiring.Required(_content);
+        FitTiles();
         EnsureTiles();
         if (_tiles.Count > _levels.Count) throw new NotImplementedException();
         _playing = LevelManager.Instance?.Level?.LevelNo ?? 0;
@@ -95,7 +109,7 @@ public sealed class LevelsPanel : ShowHidable
         var solved = 0;
         for (var i = 0; i < _levels.Count; i++)
         {
-            if (SolvedLevels.IsSolved(_levels[i].LevelNo)) solved++;
+            if (LevelTileUI.ShowsSolved(_levels[i])) solved++;
             if (_levels[i].LevelNo == _playing) current = i;
         }
         SolvedCount = solved;
@@ -104,7 +118,10 @@ public sealed class LevelsPanel : ShowHidable
         _firstRow = -1;
         PlaceWindow(FirstRowInView());
         base.Show(animate, completed);
+        FitTiles();
+        EnsureTiles();
         // Once active: the viewport has its size, so the row of the level being played can be centred.
+        _current = current;
         if (current >= 0) ScrollIntoView(current);
         PlaceWindow(FirstRowInView());
     }
@@ -120,6 +137,8 @@ public sealed class LevelsPanel : ShowHidable
             if (_messageLeft <= 0f) HideMessage();
         }
         if (_levels.Count == 0) return;
+        // A new window size changes the columns, so the level being played is brought back into view.
+        if (FitTiles() && _current >= 0) ScrollIntoView(_current);
         EnsureTiles();
         PlaceWindow(FirstRowInView());
     }
@@ -128,7 +147,8 @@ public sealed class LevelsPanel : ShowHidable
     {
         // Decided on the level's lock now, not on the mark the tile shows.
         if (tile.Level is not { } level) return;
-        if (level.Locked)
+        // The level being played stays playable from its tile, locked or not.
+        if (level.Locked && level.LevelNo != _playing)
         {
             Refuse(tile, level);
             return;
@@ -163,6 +183,35 @@ public sealed class LevelsPanel : ShowHidable
         _messageLeft = 0f;
         _messageTxt?.Owner.SetActive(false);
     }
+
+    /// <summary>
+    /// The side of a tile for a viewport of <paramref name="viewport"/>: a <paramref name="rows"/>-th of its height, or
+    /// less so that <paramref name="minColumns"/> fit across, never under <paramref name="min"/>; whole canvas units.
+    /// </summary>
+    public static float TileSizeFor(Vec2 viewport, float spacing, int rows, int minColumns, float min)
+    {
+        var byHeight = viewport.Y / Math.Max(1, rows);
+        var byWidth = (viewport.X + spacing) / Math.Max(1, minColumns);
+        return MathF.Max(min, MathF.Floor(MathF.Min(byHeight, byWidth) - spacing));
+    }
+
+    // Sizes the grid's cells for the viewport as it is now; a change of window size lays the tiles out again.
+    private bool FitTiles()
+    {
+        if (Grid is not { } grid || _scroll is null) return false;
+        var viewport = RectTransform.Of(_scroll.Owner).Size;
+        if (viewport == _sizedFor || viewport.X <= 0f || viewport.Y <= 0f) return false;
+        _sizedFor = viewport;
+        grid.CellSize = new Vec2(TileSizeFor(viewport, grid.Spacing.X, _rowsInView, _minColumns, _minTileSize));
+        _firstRow = -1;
+        return true;
+    }
+
+    /// <summary>The columns the list shows now.</summary>
+    public int ColumnCount => Columns;
+
+    /// <summary>The side of a tile now, in canvas units.</summary>
+    public float TileSize => Grid?.CellSize.X ?? 0f;
 
     // Enough tiles for the rows that fit the viewport and the spare ones, and never more than the levels.
     private void EnsureTiles()

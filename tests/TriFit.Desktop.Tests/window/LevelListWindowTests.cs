@@ -1,9 +1,13 @@
+using System.Globalization;
 using TriFit.Host;
 using Xunit.Abstractions;
 
 namespace TriFit.Desktop.Tests;
 
-/// <summary>The level list with progress, under real X input: the solved count, and a locked tile that says which level opens it.</summary>
+/// <summary>
+/// The level list with progress, under real X input: the solved count, a locked tile that says which level opens it, and
+/// tiles sized for a landscape window with as many columns as its width holds.
+/// </summary>
 public class LevelListWindowTests(ITestOutputHelper output)
 {
     private static readonly Dictionary<string, string> LogInput = new() { [InputLog.EnvironmentVariable] = "1" };
@@ -39,4 +43,66 @@ public class LevelListWindowTests(ITestOutputHelper output)
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.True(game.Quit());
     }
+
+    [DisplayFact]
+    public void In_a_landscape_window_the_list_fills_the_width_with_tiles_of_at_least_96_pixels()
+    {
+        using var data = new TestDataFolder();
+        var locks = string.Join(", ", Enumerable.Range(2, Open - 1).Select(n => $"\"Lock_{n}\": 0"));
+        File.WriteAllText(Path.Combine(data.Path, "prefs.json"), $"{{\"IsFirstTime\": 0, {locks}}}\n");
+        using var game = new GameProcess(LogInput, data.Path);
+        game.WaitForLine($"scene: {SceneNames.Main} loaded");
+        var player = new WindowPlayer(game);
+        Assert.Equal(Open, player.WaitUntilPlaying().Level);
+        Resize(game, 1280, 720);
+
+        Xdo.Run("key", "l");
+        var wide = RowAtRest(player, "the list at 1280 × 720");
+        // Square tiles at least 168 units with a 24-unit gap: the tile is at least 7/8 of the step between two.
+        Assert.True(wide.Pitch * 7f / 8f >= 96f, $"tiles under 96 px: {wide}");
+        Assert.True(wide.RowEnd - wide.RowStart + wide.Pitch >= 0.8f * 1280f, $"the row leaves the width empty: {wide}");
+        Shots.Keep(game.Screenshot("levels-1280x720"), "levels-1280x720");
+
+        Resize(game, 1920, 1080);
+        var full = RowAtRest(player, "the list at 1920 × 1080");
+        Assert.True(full.Pitch > wide.Pitch, $"no larger at full screen: {full} against {wide}");
+        Shots.Keep(game.Screenshot("levels-1920x1080"), "levels-1920x1080");
+
+        Assert.DoesNotContain("[Error]", game.Output);
+        Assert.True(game.Quit());
+    }
+
+    // The first row of the list once two answers in a row agree (the panel slides in): the step from one tile to the
+    // next, the centres of the first tile and of the last one in its row, in window pixels.
+    private RowOfTiles RowAtRest(WindowPlayer player, string what)
+    {
+        RowOfTiles? previous = null;
+        var row = player.WaitUntil(() =>
+        {
+            var first = player.Widget("LevelTile1");
+            var second = player.Widget("LevelTile2");
+            if (!first.Found || !second.Found) return null;
+            var last = first;
+            for (var n = 2; player.Widget(Tile(n)) is { Found: true } next && MathF.Abs(next.At.Y - first.At.Y) < 1f; n++) last = next;
+            return new RowOfTiles(second.At.X - first.At.X, first.At.X, last.At.X);
+        }, now =>
+        {
+            var same = now is not null && previous == now;
+            previous = now;
+            return same;
+        }, what)!;
+        output.WriteLine($"{what}: {row}");
+        return row;
+    }
+
+    private static string Tile(int n) => "LevelTile" + n.ToString(CultureInfo.InvariantCulture);
+
+    private static void Resize(GameProcess game, int width, int height)
+    {
+        var from = game.LineCount;
+        Xdo.Run("windowsize", Xdo.FindWindow(game), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        game.WaitForLine(l => l == $"input: window size {width}x{height}", $"the window at {width} × {height}", from);
+    }
+
+    private sealed record RowOfTiles(float Pitch, float RowStart, float RowEnd);
 }
