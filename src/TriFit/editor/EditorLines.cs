@@ -9,8 +9,8 @@ namespace LevelEditor;
 /// </summary>
 public static class EditorLines
 {
-    /// <summary>Title of the question asked before another stored level is replaced.</summary>
-    public const string OverrideTitle = "Replace this level?";
+    /// <summary>Title of the question asked before another stored level is replaced: {0} the level number.</summary>
+    public const string OverrideTitle = "Replace level {0}?";
 
     /// <summary>Message of the question asked before another stored level is replaced: {0} the level number.</summary>
     public const string OverrideMessage = "Level {0} already exists. Replace it?";
@@ -88,6 +88,7 @@ public static class EditorLines
     public const string OkTitle = "OK";
 
     private static readonly CompositeFormat OverrideFormat = CompositeFormat.Parse(OverrideMessage);
+    private static readonly CompositeFormat OverrideTitleFormat = CompositeFormat.Parse(OverrideTitle);
     private static readonly CompositeFormat SavedFormat = CompositeFormat.Parse(SavedLine);
     private static readonly CompositeFormat NotWrittenFormat = CompositeFormat.Parse(NotWrittenLine);
     private static readonly CompositeFormat WritesRefusedFormat = CompositeFormat.Parse(WritesRefusedLine);
@@ -105,6 +106,9 @@ public static class EditorLines
     private static readonly CompositeFormat NotLoadableFormat = CompositeFormat.Parse(NotLoadableMessage);
 
     internal static string Override(int number) => Format(OverrideFormat, number);
+
+    /// <summary>The replace question's title for level <paramref name="number"/>.</summary>
+    internal static string OverrideHeading(int number) => Format(OverrideTitleFormat, number);
 
     internal static string Saved(int number) => Format(SavedFormat, number);
 

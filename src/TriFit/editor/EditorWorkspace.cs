@@ -138,7 +138,7 @@ public sealed class EditorWorkspace
 
     /// <summary>
     /// Stores the board as the level with the number. A board that cannot be saved (<see cref="SaveRefusal"/>) is refused
-    /// with the reason. When the number names a stored level, returns the question "Override!" instead, unless it is the
+    /// with the reason. When the number names a stored level, returns the question "Replace level N?" instead, unless it is the
     /// loaded level saved back under its own number or a level saved this run that is still waiting to be written.
     /// </summary>
     public EditorQuestion? Save()
@@ -155,7 +155,7 @@ public sealed class EditorWorkspace
             Store(level);
             return null;
         }
-        return new EditorQuestion(EditorLines.OverrideTitle, EditorLines.Override(level.LevelNo), yes =>
+        return new EditorQuestion(EditorLines.OverrideHeading(level.LevelNo), EditorLines.Override(level.LevelNo), yes =>
         {
             if (yes) Store(level);
             else ShowStatus(EditorLines.NotReplaced(level.LevelNo));

@@ -90,7 +90,7 @@ public sealed class EditorWorkspaceTests : HostTestBase
         var question = _workspace.Save();
 
         Assert.NotNull(question);
-        Assert.Equal((EditorLines.OverrideTitle, "Level 4 already exists. Replace it?"), (question.Title, question.Message));
+        Assert.Equal(("Replace level 4?", "Level 4 already exists. Replace it?"), (question.Title, question.Message));
         Assert.Equal(["41"], _layers.Merged[4].Shapes.Select(s => s.id)); // nothing stored while the question is open
         question.Answer(yes);
         Assert.Equal(yes ? ["mine"] : ["41"], _layers.Merged[4].Shapes.Select(s => s.id));

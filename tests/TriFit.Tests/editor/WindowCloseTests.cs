@@ -92,7 +92,7 @@ public sealed class WindowCloseTests : EditorSceneTestBase
         Assert.False(Close());
         Answer(UIManager.SaveTitle);
         WaitForPopUp();
-        Assert.Equal(UIManager.OverrideTitle, PopUpTitle);
+        Assert.Equal("Replace level 3?", PopUpTitle);
         PopUp._buttons[replace ? 1 : 0].Click();
         Host.Step();
 

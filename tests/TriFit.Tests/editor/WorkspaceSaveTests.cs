@@ -74,8 +74,7 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Save();
         WaitForPopUp();
 
-        Assert.Equal(UIManager.OverrideTitle, PopUpTitle);
-        Assert.Equal("Replace this level?", PopUpTitle);
+        Assert.Equal("Replace level 4?", PopUpTitle);
         Assert.Equal("Level 4 already exists. Replace it?", PopUpMessage);
         LevelBuilder.AssertSameLevel(stored4, Catalogue[4]); // nothing saved while the question is open
 
@@ -116,7 +115,7 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Save();
 
         Assert.True(PopUp.Showing);
-        Assert.Equal(UIManager.OverrideTitle, PopUpTitle);
+        Assert.Equal("Replace level 4?", PopUpTitle);
     }
 
     [Theory]
@@ -150,7 +149,7 @@ public sealed class WorkspaceSaveTests : EditorSceneTestBase
         Save();
         WaitForPopUp();
 
-        Assert.Equal(("Replace this level?", "Level 4 already exists. Replace it?"), (PopUpTitle, PopUpMessage));
+        Assert.Equal(("Replace level 4?", "Level 4 already exists. Replace it?"), (PopUpTitle, PopUpMessage));
         PopUp._buttons[yes ? 1 : 0].Click();
         Host.StepUntil(() => !PopUp.Showing);
         if (yes) Assert.Equal([new(-3, 3), new(-2, 3), new(-1, 3)], Catalogue[4].Board.tiles);
