@@ -133,11 +133,12 @@ public sealed class CarefulPlayer
             _formSize[f] = form.Length;
             masks.Clear();
             cells.Clear();
+            var open = new OutlineCells(indexOf, new int[form.Length]);
             foreach (var anchor in outline)
             {
-                var open = new OutlineCells(indexOf, new int[form.Length]);
+                open.Restart();
                 if (!FitRule.Fits(form, forms[f].AnchorInverted, anchor, ref open)) continue;
-                var at = open.Taken;
+                var at = open.Taken.ToArray();
                 var mask = default(CellMask);
                 foreach (var c in at) mask |= CellMask.Of(c);
                 masks.Add(mask);

@@ -18,9 +18,7 @@ public class LevelListWindowTests(ITestOutputHelper output)
     [DisplayFact]
     public void A_click_on_a_locked_tile_says_in_the_lists_header_which_level_opens_it()
     {
-        using var data = new TestDataFolder();
-        var locks = string.Join(", ", Enumerable.Range(2, Open - 1).Select(n => $"\"Lock_{n}\": 0"));
-        File.WriteAllText(Path.Combine(data.Path, "prefs.json"), $"{{\"IsFirstTime\": 0, {locks}}}\n");
+        using var data = OpenUpToFive();
         using var game = new GameProcess(LogInput, data.Path);
         game.WaitForLine($"scene: {SceneNames.Main} loaded");
         var player = new WindowPlayer(game);
@@ -47,9 +45,7 @@ public class LevelListWindowTests(ITestOutputHelper output)
     [DisplayFact]
     public void In_a_landscape_window_the_list_fills_the_width_with_tiles_of_at_least_96_pixels()
     {
-        using var data = new TestDataFolder();
-        var locks = string.Join(", ", Enumerable.Range(2, Open - 1).Select(n => $"\"Lock_{n}\": 0"));
-        File.WriteAllText(Path.Combine(data.Path, "prefs.json"), $"{{\"IsFirstTime\": 0, {locks}}}\n");
+        using var data = OpenUpToFive();
         using var game = new GameProcess(LogInput, data.Path);
         game.WaitForLine($"scene: {SceneNames.Main} loaded");
         var player = new WindowPlayer(game);
@@ -93,6 +89,15 @@ public class LevelListWindowTests(ITestOutputHelper output)
         }, what)!;
         output.WriteLine($"{what}: {row}");
         return row;
+    }
+
+    // A data folder in which levels 1 to 5 are open and the tutorial has been seen.
+    private static TestDataFolder OpenUpToFive()
+    {
+        var data = new TestDataFolder();
+        var locks = string.Join(", ", Enumerable.Range(2, Open - 1).Select(n => $"\"Lock_{n}\": 0"));
+        File.WriteAllText(Path.Combine(data.Path, "prefs.json"), $"{{\"IsFirstTime\": 0, {locks}}}\n");
+        return data;
     }
 
     private static string Tile(int n) => "LevelTile" + n.ToString(CultureInfo.InvariantCulture);

@@ -36,9 +36,9 @@ public sealed class ShippedCatalogueValidationTests : HostTestBase
         for (var first = 1; first <= shipped.Count; first += DifficultyCurve.BandSize)
         {
             var band = Enumerable.Range(first, DifficultyCurve.BandSize).Select(n => h[n].Placements).ToList();
-            var median = Median(band);
+            var median = BandFigure.MedianOf(band);
             Assert.True(before is null || median >= before, $"levels {first}+ have median H {median} after {before}");
-            Assert.True(Median(band.Take(5)) < Median(band.TakeLast(5)), $"levels {first}+ do not rise: {string.Join(" ", band)}");
+            Assert.True(BandFigure.MedianOf(band.Take(5)) < BandFigure.MedianOf(band.TakeLast(5)), $"levels {first}+ do not rise: {string.Join(" ", band)}");
             for (var i = 0; i < band.Count && first + i < 140; i++)
                 Assert.True(band[i] <= 1.5 * median, $"level {first + i} has H {band[i]}, past 1.5 x its band's median {median}");
             before = median;
@@ -53,12 +53,6 @@ public sealed class ShippedCatalogueValidationTests : HostTestBase
         var upper = Shipped.Where(l => l.LevelNo >= DailyLevels.UpperHalfFirst).Select(l => player.Rate(l).Placements).Order().ToList();
 
         Assert.Equal(DailyLevels.MinPlacements, upper[(upper.Count - 1) / 4]);
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     [Fact]

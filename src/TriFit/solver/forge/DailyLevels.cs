@@ -119,7 +119,7 @@ public static class DailyLevels
         for (var i = 0; i < CutsPerAttempt; i++)
         {
             if (cutter.Cut(random, shapes) is not { } cut) continue;
-            var score = judge.Score(outline, cut, target, IsHardEnough);
+            var score = judge.Score(outline, cut, target, maxDistinct: 1, IsHardEnough);
             if (score.Result is not { DistinctSolutions: 1, ReachedCap: false }) continue;
             if (best is not null && !score.IsBetterThan(bestScore)) continue;
             (best, bestScore) = (cut, score);

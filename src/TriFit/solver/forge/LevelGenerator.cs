@@ -36,6 +36,9 @@ public sealed class LevelGenerator
         (OutlineFamily.Parallelogram, 2), (OutlineFamily.Star, 2), (OutlineFamily.Arrow, 2), (OutlineFamily.Blob, 5),
     ];
 
+    // The openers are drawn by hand and taken as they are; this only bounds the count of their solutions.
+    private const int OpenerMaxDistinct = 8;
+
     private readonly ulong _seed;
 
     /// <summary>A generator for the catalogue of <paramref name="seed"/>.</summary>
@@ -54,7 +57,7 @@ public sealed class LevelGenerator
         foreach (var opener in HandMadeLevels.All.Take(count))
         {
             usedOutlines.Add(OutlineKey.Of(opener.Board.tiles));
-            var score = judge.Score(LevelPuzzle.From(opener), DifficultyCurve.TargetPlacements(opener.LevelNo));
+            var score = judge.Score(LevelPuzzle.From(opener), DifficultyCurve.TargetPlacements(opener.LevelNo), OpenerMaxDistinct);
             made.Add(new GeneratedLevel(opener, null, score.Result, score.Placements, score.Player, score.Target));
             progress?.Invoke(made.Count);
         }
@@ -146,7 +149,7 @@ public sealed class LevelGenerator
         var scores = new CutScore[cuts.Count];
         Parallel.For(0, cuts.Count, () => new CutJudge(), (i, _, judge) =>
         {
-            scores[i] = judge.Score(outline, cuts[i], target);
+            scores[i] = judge.Score(outline, cuts[i], target, aims.MaxDistinct);
             return judge;
         }, _ => { });
         return BestAccepted(scores, aims);

@@ -63,7 +63,7 @@ internal static class PlateauLevels
         Parallel.For(0, CutsPerOutline, () => new CutJudge(), (i, _, judge) =>
         {
             cuts[i] = cutter.Cut(ForgeRandom.ForStream(cutSeed, i), shapes);
-            if (cuts[i] is { } cut) scores[i] = judge.Score(outline, cut, target);
+            if (cuts[i] is { } cut) scores[i] = judge.Score(outline, cut, target, aims.MaxDistinct);
             return judge;
         }, _ => { });
         return LevelGenerator.BestAccepted(scores, aims) is var (index, score) ? (cuts[index]!, score) : null;
