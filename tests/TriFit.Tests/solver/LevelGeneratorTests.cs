@@ -62,6 +62,29 @@ public class LevelGeneratorTests
         Assert.Equal(DifficultyCurve.TargetPlacements(last - size + 1), DifficultyCurve.TargetPlacements(last + 1));
     }
 
+    [Theory]
+    // The cut nearest the aim of 4 needs no guess; the other needs one and misses the aim by more.
+    [InlineData(GuessRule.Any, 0)]
+    [InlineData(GuessRule.Never, 0)]
+    [InlineData(GuessRule.Always, 1)]
+    public void A_stage_keeps_the_cut_nearest_its_aim_among_those_its_guess_rule_and_solution_count_allow(GuessRule rule, int expected)
+    {
+        var stage = new LevelStage(31, 35, 4, 4, 18, 26, 1, rule);
+        CutScore[] scores =
+        [
+            Score(distinct: 1, placements: 4, guesses: 0),
+            Score(distinct: 1, placements: 5.5, guesses: 1),
+            Score(distinct: 2, placements: 4, guesses: 1), // on the aim, but with a second way to solve it
+            default, // a cut the judge turned away
+        ];
+
+        Assert.Equal(expected, LevelGenerator.BestAccepted(scores, stage)?.Index);
+    }
+
+    private static CutScore Score(int distinct, double placements, int guesses) => new(
+        new PuzzleResult(distinct, distinct, false, 10, []),
+        new PlayerEstimate(true, placements, placements - 4, guesses, 0, guesses > 0 ? 2 : 0, distinct, 5), 20, Target: 4);
+
     [Fact]
     public void The_file_text_reads_back_as_the_same_catalogue()
     {
