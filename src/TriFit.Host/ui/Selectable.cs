@@ -44,6 +44,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Tint while not interactable.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Text shown beside the widget after a short hover (its name and key, or why it is off); none when null.</summary>
+    public string? Tooltip { get; set; }
+
     /// <summary>Whether a press that began on the widget is held.</summary>
     public bool IsPressed { get; private set; }
 
