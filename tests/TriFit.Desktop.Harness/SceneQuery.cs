@@ -23,6 +23,7 @@ namespace TriFit.Desktop;
 /// <item><c>query outline</c> → <c>query: outline cells N shapes S loose L | X Y | …</c>: the board's outline cells in order.</item>
 /// <item><c>query tray</c> → <c>query: tray shapes N cell MIN MAX board B</c>: how many shapes wait in the tray, the least and the
 /// largest side of their cells on screen and the side of a board cell, in pixels.</item>
+/// <item><c>query layout</c>: see <see cref="LayoutQuery"/>.</item>
 /// </list>
 /// </remarks>
 public static class SceneQuery
@@ -60,6 +61,9 @@ public static class SceneQuery
                 break;
             case "tray":
                 Tray(runtime, answer);
+                break;
+            case "layout":
+                LayoutQuery.Append(runtime, answer);
                 break;
             default:
                 answer.Append("unknown '").Append(request).Append('\'');

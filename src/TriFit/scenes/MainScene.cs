@@ -93,9 +93,10 @@ public static class MainScene
         framer._canvas = screens.Canvas;
         framer._buttonRow = screens.ButtonRow;
         framer._trayCard = screens.TrayCard;
-        framer._topBar = MainSceneUi.TopBandHeight;
+        framer._band = MainSceneUi.Band;
         framer._buttonRowTop = MainSceneUi.RowBottom + MainSceneUi.RowButtonSize;
         var notice = MainScenePanels.BuildPlayNotice(screens.Canvas.Owner, screens.Play, screens.Levels, screens.Menu);
+        framer._notice = RectTransform.Of(notice.Owner);
         Notices.Current = notice;
         new SceneObject("UIManager").AddComponent<UIManager>(m =>
         {

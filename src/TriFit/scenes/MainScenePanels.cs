@@ -6,7 +6,8 @@ using Game;
 /// the menu (sound, shape patterns, "How to play", "Daily puzzle" with its streak line, "Level editor", "Play a code",
 /// close). Both lie on an opaque or dimmed backdrop that
 /// takes the pointer, so nothing below them can be touched while they are open. Also the play notice:
-/// a card under the level label, just above the play panel and below every other panel.
+/// a card in the header band (the framing places it there, clear of the board and the tray), just above the play panel
+/// and below every other panel.
 /// </summary>
 public static class MainScenePanels
 {
@@ -48,7 +49,7 @@ public static class MainScenePanels
     internal const float TileWaysFontSize = 28f;
     internal static readonly Color TileWaysColor = UiPalette.Card.WithAlpha(0.85f);
 
-    // ---- play notice: under the level label, clear of the "more" drawer at the right ----
+    // ---- play notice: its first place and size until the framing lays it into the header band ----
     internal const float NoticeTop = MainSceneUi.BarTop + MainSceneUi.BarButtonSize + 24f;
     internal static readonly Vec2 NoticeSize = new(720f, 230f);
     internal const float NoticeRadius = 36f;

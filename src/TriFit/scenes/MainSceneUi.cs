@@ -1,8 +1,8 @@
 using Game;
 
 /// <summary>
-/// The screens of the play scene on one canvas, bottom to top: the band behind the top bar (its bottom
-/// snapped onto a grid line of the board), the play panel (top bar with the menu button, "Level {0}"
+/// The screens of the play scene on one canvas, bottom to top: the band behind the top bar (one height for
+/// every level, which the notice lies inside), the play panel (top bar with the menu button, "Level {0}"
 /// and the "more" drawer; bottom row of previous, restart, hint, undo, redo and next), the level-complete
 /// card over the emptied tray (the framing keeps it there and moves the bottom row under a landscape
 /// tray), the level list, the menu and the game-over panel. Only buttons and modal backdrops take the
@@ -27,6 +27,9 @@ public static class MainSceneUi
     internal const float LevelLabelFontSize = 80f;
     internal const float MoreDotSize = 20f;
     internal const float MoreDotGap = 14f;
+
+    /// <summary>The band's measures for the layout: the bar buttons reach in from each side; the notice keeps clear of them.</summary>
+    internal static readonly HeaderBand Band = new(TopBandHeight, BarInset + BarButtonSize, LevelLabelSize.X / 2f);
 
     // ---- the "more" drawer, under the more button ----
     internal const float DrawerGap = 20f;
@@ -122,7 +125,6 @@ public static class MainSceneUi
         band.Pivot = new Vec2(0.5f, 1f);
         band.SizeDelta = new Vec2(0f, TopBandHeight);
         UiBuilder.Decor(band, UiPalette.TopBand);
-        band.Owner.AddComponent<SnapToNearestGrid>(s => s.SnapEdge = SnapToNearestGrid.Edge.Bottom);
     }
 
     private static GamePlayPanel BuildPlayPanel(SceneObject canvas, out Button menuButton, out RectTransform buttonRow)

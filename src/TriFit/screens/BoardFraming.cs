@@ -1,6 +1,5 @@
 /// <summary>
-/// How large and where the level's outline is drawn: as large as its area allows, keeping room at the
-/// top for half a row (the top bar's edge snaps onto the nearest grid line), but a cell never wider than
+/// How large and where the level's outline is drawn: as large as its area allows and centred in it, but a cell never wider than
 /// <see cref="CellCap"/> of the window's shorter side, so that a six-cell level stays a comfortable
 /// size. Plain values in, plain values out.
 /// </summary>
@@ -11,23 +10,19 @@ public static class BoardFraming
 
     /// <summary>
     /// Screen pixels per world unit for an outline of <paramref name="outline"/> world units in <paramref name="area"/>;
-    /// <paramref name="rowPitch"/> and <paramref name="tileSize"/> are the board's, in world units.
+    /// <paramref name="tileSize"/> is the board's, in world units.
     /// </summary>
-    public static float PixelsPerUnit(Vec2 outline, ScreenRect area, float rowPitch, float tileSize, float shortSide)
+    public static float PixelsPerUnit(Vec2 outline, ScreenRect area, float tileSize, float shortSide)
     {
         var w = MathF.Max(outline.X, 1e-3f);
         var h = MathF.Max(outline.Y, 1e-3f);
-        var fit = MathF.Min(area.Width / w, area.Height / (h + rowPitch / 2f));
+        var fit = MathF.Min(area.Width / w, area.Height / h);
         var cap = CellCap * shortSide / MathF.Max(tileSize, 1e-3f);
         return MathF.Max(1f, MathF.Min(fit, cap));
     }
 
-    /// <summary>The screen point at which the outline's centre is drawn: the middle of the area below the room kept at its top.</summary>
-    public static Vec2 OutlineCentre(ScreenRect area, float pixelsPerUnit, float rowPitch)
-    {
-        var room = rowPitch * pixelsPerUnit / 2f;
-        return new Vec2(area.Center.X, area.Y + MathF.Max(0f, area.Height - room) / 2f);
-    }
+    /// <summary>The screen point at which the outline's centre is drawn: the area's centre, so the margins on opposite sides match.</summary>
+    public static Vec2 OutlineCentre(ScreenRect area) => area.Center;
 
     /// <summary>
     /// The camera's orthographic size and world position that draw the world point <paramref name="anchor"/>

@@ -39,8 +39,11 @@ public sealed class PlayFramer : Component
     internal RectTransform? _buttonRow;
     internal RectTransform? _trayCard;
 
-    /// <summary>The top bar's height in canvas units.</summary>
-    internal float _topBar;
+    /// <summary>The header band's measures in canvas units.</summary>
+    internal HeaderBand _band;
+
+    /// <summary>The play notice's rectangle, placed inside the band.</summary>
+    internal RectTransform? _notice;
 
     /// <summary>How far up the button row reaches from the bottom edge, in canvas units.</summary>
     internal float _buttonRowTop;
@@ -143,15 +146,27 @@ public sealed class PlayFramer : Component
 
         var scale = _canvas.ScaleFactor;
         float width = _screen.Width, height = _screen.Height;
-        var areas = PlayLayout.For(width, height, _topBar * scale, _buttonRowTop * scale);
+        var areas = PlayLayout.For(width, height, _band.Height * scale, _buttonRowTop * scale);
         Areas = areas;
-        var ppu = BoardFraming.PixelsPerUnit(outline, areas.Board, grid.RowPitch, board.TileSize, MathF.Min(width, height));
-        var at = BoardFraming.OutlineCentre(areas.Board, ppu, grid.RowPitch);
+        PlaceNotice(width, height, scale);
+        var ppu = BoardFraming.PixelsPerUnit(outline, areas.Board, board.TileSize, MathF.Min(width, height));
+        var at = BoardFraming.OutlineCentre(areas.Board);
         var panel = areas.Landscape ? LandscapePanel : PortraitPanel;
         var trayUnit = MathF.Max(1f, MathF.Min(areas.Tray.Width / panel.X, areas.Tray.Height / panel.Y));
         _target = new PlayFrame(ppu, at, trayUnit, areas.Tray.Center, areas.ButtonRowCentreX);
         ArrangeTray(areas.Landscape);
         return true;
+    }
+
+    // The notice hangs from the top edge in canvas units; it does not ease, since the band it lies in does not move.
+    private void PlaceNotice(float width, float height, float scale)
+    {
+        if (_notice is null) return;
+        var r = PlayLayout.Notice(width, height, scale, _band);
+        _notice.AnchorMin = _notice.AnchorMax = new Vec2(0f, 1f);
+        _notice.Pivot = new Vec2(0f, 1f);
+        _notice.AnchoredPosition = new Vec2(r.X / scale, (r.Y + r.Height - height) / scale);
+        _notice.SizeDelta = new Vec2(r.Width / scale, r.Height / scale);
     }
 
     // The tray's panel and packing for the orientation; changed only when the orientation does.

@@ -1,7 +1,8 @@
 namespace Game;
 
 /// <summary>
-/// A short notice on the play screen, under the level label: a rounded panel with one wrapped line. A
+/// A short notice on the play screen, inside the header band (the framing places it there, clear of the board
+/// and the tray): a rounded panel with wrapped lines, whose font shrinks until the message fits the panel. A
 /// passing message (<see cref="Show"/>) stays for a few seconds and then fades, or goes at once when the
 /// next level loads (<see cref="Dismiss"/>); a lasting message (<see cref="ShowLasting"/>) stays until it is
 /// cleared, and comes back whenever a passing one has gone. A passing message's time stands still while a
@@ -28,8 +29,17 @@ public sealed class PlayNotice : Component, INotice
     /// <summary>Whether the shared tutorial panel covers the notice too; it lives in the shared UI, made before any scene.</summary>
     internal bool _coveredByTutorial;
 
+    /// <summary>The smallest font a message shrinks to, in canvas units; still readable at a phone-sized window.</summary>
+    public const float MinFontSize = 22f;
+
+    // A generous average advance of a sans-serif letter, and the renderer's line pitch, both per font size.
+    private const float LetterWidth = 0.56f;
+    private const float LinePitch = 1.2f;
+
     private string? _lasting;
     private float _remaining;
+    private float _largestFont;
+    private Vec2 _fittedSize;
 
     /// <summary>Whether a message is on screen.</summary>
     public bool Visible => Owner.ActiveSelf;
@@ -87,8 +97,38 @@ public sealed class PlayNotice : Component, INotice
         }
     }
 
+    /// <summary>
+    /// The largest font size, down to <see cref="MinFontSize"/>, at which <paramref name="text"/> wraps into <paramref name="room"/> canvas units.
+    /// </summary>
+    public static float FittingFontSize(string text, Vec2 room, float largest)
+    {
+        var size = largest;
+        while (size > MinFontSize && Lines(text, room.X / (LetterWidth * size)) * size * LinePitch > room.Y) size -= 2f;
+        return MathF.Max(size, MinFontSize);
+    }
+
+    // The lines a word wrap makes of the text at this many letters a line.
+    private static int Lines(string text, float letters)
+    {
+        int lines = 1, used = 0, start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != ' ') continue;
+            var word = i - start;
+            if (used > 0 && used + 1 + word > letters)
+            {
+                lines++;
+                used = word;
+            }
+            else used += used > 0 ? word + 1 : word;
+            start = i + 1;
+        }
+        return lines;
+    }
+
     protected override void Update()
     {
+        if (_text is not null && RectTransform.Of(_text.Owner).Size != _fittedSize) Fit();
         if (_remaining <= 0f || Covered) return;
         _remaining -= Host.Time.DeltaTime;
         if (_remaining <= 0f)
@@ -104,5 +144,14 @@ public sealed class PlayNotice : Component, INotice
         if (_text is not null) _text.Text = message;
         if (_group is not null) _group.Alpha = alpha;
         Owner.SetActive(true);
+        Fit();
+    }
+
+    private void Fit()
+    {
+        if (_text is null) return;
+        if (_largestFont <= 0f) _largestFont = _text.FontSize;
+        _fittedSize = RectTransform.Of(_text.Owner).Size;
+        _text.FontSize = FittingFontSize(_text.Text, _fittedSize, _largestFont);
     }
 }

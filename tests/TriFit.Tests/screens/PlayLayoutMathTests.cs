@@ -40,12 +40,12 @@ public sealed class PlayLayoutMathTests
     [InlineData(6.29f, 2.92f)]
     public void An_outline_fills_its_area_or_reaches_the_cell_cap_in_both_layouts(float w, float h)
     {
-        const float rowPitch = 0.74282032f, tile = 0.8f;
+        const float tile = 0.8f;
         foreach (var (areas, width, height, spanW, spanH) in new[] { (Portrait, 540f, 960f, 0.6f, 0.4f), (Landscape, 1280f, 720f, 0.4f, 0.55f) })
         {
-            var ppu = BoardFraming.PixelsPerUnit(new Vec2(w, h), areas.Board, rowPitch, tile, MathF.Min(width, height));
+            var ppu = BoardFraming.PixelsPerUnit(new Vec2(w, h), areas.Board, tile, MathF.Min(width, height));
             var cell = ppu * tile;
-            Assert.True(w * ppu <= areas.Board.Width + 0.01f && (h + rowPitch / 2f) * ppu <= areas.Board.Height + 0.01f, "the outline leaves its area");
+            Assert.True(w * ppu <= areas.Board.Width + 0.01f && h * ppu <= areas.Board.Height + 0.01f, "the outline leaves its area");
             var filled = w * ppu >= spanW * width || h * ppu >= spanH * height;
             var capped = cell >= 0.18f * MathF.Min(width, height);
             Assert.True(filled || capped, $"{w}×{h} in {width}×{height}: {w * ppu:0}×{h * ppu:0} px, cell {cell:0} px");
@@ -54,11 +54,11 @@ public sealed class PlayLayoutMathTests
     }
 
     [Fact]
-    public void The_outline_centre_keeps_half_a_row_free_under_the_top_bar_and_the_camera_puts_it_there()
+    public void The_outline_centre_is_its_area_centre_and_the_camera_puts_it_there()
     {
         var area = new ScreenRect(0f, 100f, 400f, 300f);
-        var at = BoardFraming.OutlineCentre(area, 100f, 0.8f);
-        Assert.Equal(new Vec2(200f, 100f + (300f - 40f) / 2f), at);
+        var at = BoardFraming.OutlineCentre(area);
+        Assert.Equal(new Vec2(200f, 250f), at);
 
         var (size, position) = BoardFraming.Camera(new Vec2(1f, 2f), at, 100f, 400f, 800f);
         Assert.Equal(4f, size);

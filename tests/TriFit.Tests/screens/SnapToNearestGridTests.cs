@@ -34,14 +34,6 @@ public sealed class SnapToNearestGridTests : PlayScreenTestBase
         return rect;
     }
 
-    [Fact]
-    public void The_band_behind_the_top_bar_ends_on_a_row_edge_of_the_board()
-    {
-        var band = Host.Runtime.Find<SnapToNearestGrid>()!.GetComponent<RectTransform>()!;
-        Assert.True(OnALine(BottomWorldY(band)));
-        Assert.NotEqual(MainSceneUi.TopBandHeight, band.Size.Y);
-    }
-
     [Theory]
     [InlineData(4, false)]
     [InlineData(4, true)]
@@ -86,9 +78,10 @@ public sealed class SnapToNearestGridTests : PlayScreenTestBase
     }
 
     [Fact]
-    public void After_the_window_changes_shape_the_band_is_snapped_again()
+    public void After_the_window_changes_shape_the_rectangle_is_snapped_again()
     {
-        var band = Host.Runtime.Find<SnapToNearestGrid>()!.GetComponent<RectTransform>()!;
+        var band = Hanging(EdgeLines().Max() - 0.1f);
+        Host.Step();
         Host.Runtime.Screen.SetSize(1080, 2340);
         Host.Step();
 
