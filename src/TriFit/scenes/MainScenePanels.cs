@@ -55,7 +55,7 @@ public static class MainScenePanels
     internal const float NoticeRadius = 36f;
     internal const float NoticePadding = 28f;
     internal const float NoticeFontSize = 36f;
-    internal static readonly Color NoticeColor = UiPalette.Card.WithAlpha(0.97f);
+    internal static readonly Color NoticeColor = UiPalette.Card;
 
     // ---- menu ----
     internal const string MenuTitle = "Menu";
