@@ -18,6 +18,10 @@ namespace TriFit.Host;
 /// press over (the pressed one gets its release now and no click). The wheel goes to the nearest
 /// scroll handler under the pointer; the keys and typed text to the focused input field. A press
 /// anywhere but on the focused field ends its edit. Handler exceptions are logged; the frame goes on.
+/// Hover: the widget whose handler the pointer is over is <see cref="Hovered"/> (none while the pointer is outside the
+/// window, and while a press is held only the widget that took it); it feeds the <see cref="Tooltip"/> and sets the
+/// <see cref="PointerCursor"/> (a hand over an interactable button or toggle, a text bar over a field). The walk draws a
+/// widget that is not interactable, with everything under it, in <see cref="DisabledLook"/>.
 /// </summary>
 public sealed class UiSystem
 {
@@ -45,6 +49,12 @@ public sealed class UiSystem
 
     /// <summary>Whether a field takes the keyboard now (keyboard shortcuts should stay quiet).</summary>
     public bool IsEditingText => Focused is not null;
+
+    /// <summary>The widget under the pointer this frame (disabled ones too), or null.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    /// <summary>The tooltip of the hovered widget, shown after a short rest.</summary>
+    public UiTooltip Tooltip { get; } = new();
 
     /// <summary>The object that took the press being held, or null.</summary>
     public SceneObject? Pressed => _pressed;
@@ -117,7 +127,7 @@ public sealed class UiSystem
 
     // ---- walk ----
 
-    private readonly record struct WalkState(Canvas Canvas, float Alpha, bool Blocks, bool HasClip, ScreenRect Clip);
+    private readonly record struct WalkState(Canvas Canvas, float Alpha, bool Blocks, bool HasClip, ScreenRect Clip, bool Greyed = false);
 
     private void Visit(SceneObject obj, in UiFrame parent, ScrollRect? parentScroll, in WalkState state)
     {
@@ -134,10 +144,14 @@ public sealed class UiSystem
         ScrollRect? scroll = null;
         var alpha = state.Alpha;
         var blocks = state.Blocks;
+        var greyed = state.Greyed;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                case Selectable { IsActiveAndEnabled: true, Interactable: false }:
+                    greyed = true;
+                    break;
                 case CanvasGroup { IsActiveAndEnabled: true } g:
                     alpha *= g.Alpha;
                     blocks &= g.BlocksRaycasts;
@@ -152,10 +166,11 @@ public sealed class UiSystem
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
             var c = g.Color * g.Tint;
+            if (greyed) c = DisabledLook.Apply(c);
             _items.Add(new UiDrawItem(g, screenRect, c.WithAlpha(c.a * alpha), frame.PixelScale,
                 state.HasClip, state.Clip, g.RaycastTarget && blocks, state.Canvas));
         }
-        var childState = state with { Alpha = alpha, Blocks = blocks };
+        var childState = state with { Alpha = alpha, Blocks = blocks, Greyed = greyed };
         if (scroll is not null)
             childState = childState with { HasClip = true, Clip = state.HasClip ? state.Clip.Intersect(screenRect) : screenRect };
         var children = obj.Children;
@@ -187,7 +202,11 @@ public sealed class UiSystem
         if (Focused is { IsActiveAndEnabled: false }) Focused = null;
         if (_pressed is { ActiveInHierarchy: false }) _pressed = null;
         if (_dragTarget is { ActiveInHierarchy: false }) _dragTarget = null;
-        if (_canvases.Count == 0 && !_pressActive && Focused is null) return;
+        if (_canvases.Count == 0 && !_pressActive && Focused is null)
+        {
+            Hover(null, input);
+            return;
+        }
 
         BuildDrawList();
         var position = input.PointerPosition;
@@ -197,6 +216,7 @@ public sealed class UiSystem
         if (input.PointerDown) Press(hit, position);
         else if (_pressActive) Move(position);
         if (input.PointerUp && _pressActive) Release(hit, position);
+        Hover(hit, input);
         if (input.ScrollDelta != 0f && FindHandler(hit?.Owner, HandlerKind.Scroll) is { } scrollTarget)
             Send(scrollTarget, HandlerKind.Scroll, new PointerEventData(position, Vec2.Zero, position), input.ScrollDelta);
         if (Focused is { } field)
@@ -205,6 +225,29 @@ public sealed class UiSystem
             catch (Exception e) { _runtime.Log.Write(LogLevel.Error, $"{field}: {e}"); }
         }
     }
+
+    private void Hover(Graphic? hit, Input input)
+    {
+        var over = input.PointerInWindow ? SelectableAt(hit) : null;
+        if (_pressActive && over?.Owner != _pressed) over = null;
+        if (Hovered != over)
+        {
+            if (Hovered is { IsDestroyed: false } old) old.IsHovered = false;
+            Hovered = over;
+        }
+        if (over is not null) over.IsHovered = true;
+        Tooltip.Update(over, input.PointerPosition, input.PointerDown || input.PointerHeld, _runtime.Time.DeltaTime);
+        _runtime.Cursor.Shape = over switch
+        {
+            { Interactable: false } => CursorShape.Default,
+            InputField => CursorShape.Text,
+            not null => CursorShape.PointingHand,
+            _ => CursorShape.Default,
+        };
+    }
+
+    private static Selectable? SelectableAt(Graphic? hit) =>
+        FindHandler(hit?.Owner, HandlerKind.Press)?.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s ? s : null;
 
     private void Press(Graphic? hit, Vec2 position)
     {
