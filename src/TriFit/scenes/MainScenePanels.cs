@@ -106,6 +106,7 @@ public static class MainScenePanels
             new Vec2(HeaderInset + HeaderButtonSize / 2f, headerCentre), new Vec2(HeaderButtonSize)),
             UiPalette.Button, MainSceneUi.BarButtonRadius, Sprites.ArrowLeft.Name, MainSceneUi.BarIconSize, UiPalette.Icon);
         back.OnClick.AddListener(panel.Back);
+        back.Tooltip = "Back (Esc)";
         UiBuilder.Label(UiBuilder.Rect("Title", root, new Vec2(0.5f, 1f), new Vec2(0f, headerCentre), HeaderTitleSize),
             LevelsTitle, HeaderTitleFontSize, UiPalette.Text);
         var progress = UiBuilder.Label(UiBuilder.TopRect("Progress", root, ProgressTop, new Vec2(StatusWidth, StatusLineHeight)),
@@ -271,7 +272,7 @@ public static class MainScenePanels
         UiBuilder.Decor(face, UiPalette.Button, cornerRadius);
         var icon = UiBuilder.Rect("Switch", face.Owner, new Vec2(0.5f), Vec2.Zero, new Vec2(iconSize));
         UiBuilder.Image(icon, UiPalette.Icon).WithIcon(Sprites.SpeakerOn.Name);
-        icon.Owner.AddComponent<Button>();
+        icon.Owner.AddComponent<Button>().Tooltip = "Sound on or off";
         icon.Owner.AddComponent<SoundButton>(b => b._caption = caption);
         UiBuilder.Image(UiBuilder.Stretch("HitArea", icon.Owner, (size.X - iconSize) / 2f), Color.Clear);
         return face;
@@ -287,7 +288,7 @@ public static class MainScenePanels
         UiBuilder.Decor(face, UiPalette.Button, SoundButtonRadius);
         var icon = UiBuilder.Rect("PatternsSwitch", face.Owner, new Vec2(0.5f), Vec2.Zero, new Vec2(SoundIconSize));
         UiBuilder.Image(icon, UiPalette.Icon).WithIcon(Sprites.PatternsOff.Name);
-        icon.Owner.AddComponent<Button>();
+        icon.Owner.AddComponent<Button>().Tooltip = "Shape patterns on or off";
         icon.Owner.AddComponent<PatternsButton>();
         UiBuilder.Image(UiBuilder.Stretch("HitArea", icon.Owner, (SoundButtonSize - SoundIconSize) / 2f), Color.Clear);
     }
