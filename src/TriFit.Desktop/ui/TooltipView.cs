@@ -13,10 +13,10 @@ namespace TriFit.Desktop;
 public sealed class TooltipView
 {
     /// <summary>Text size in canvas units (times the hovered widget's pixel scale).</summary>
-    public const float FontSize = 28f;
+    public const float FontSize = 30f;
 
     /// <summary>Smallest text size, in pixels, so a small window keeps a readable tooltip.</summary>
-    public const float MinPixels = 14f;
+    public const float MinPixels = 15f;
 
     private static readonly Color Fill = new(30, 32, 38, 242);
     private static readonly Color Edge = new(150, 156, 168, 255);

@@ -41,7 +41,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Color NormalColor { get; set; } = Color.White;
 
     /// <summary>Tint while the pointer rests over the interactable widget; channels above 1 lighten the graphic.</summary>
-    public Color HoverColor { get; set; } = new(1.2f, 1.2f, 1.2f, 1f);
+    public Color HoverColor { get; set; } = UiSystem.HoverTint;
 
     /// <summary>Tint while pressed.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);

@@ -18,9 +18,10 @@ namespace TriFit.Host;
 /// press over (the pressed one gets its release now and no click). The wheel goes to the nearest
 /// scroll handler under the pointer; the keys and typed text to the focused input field. A press
 /// anywhere but on the focused field ends its edit. Handler exceptions are logged; the frame goes on.
-/// Hover: the widget whose handler the pointer is over is <see cref="Hovered"/> (none while the pointer is outside the
-/// window, and while a press is held only the widget that took it); it feeds the <see cref="Tooltip"/> and sets the
-/// <see cref="PointerCursor"/> (a hand over an interactable button or toggle, a text bar over a field). The walk draws a
+/// Hover: the handler the pointer is over is <see cref="HoveredObject"/> (none while the pointer is outside the window, and
+/// while a press is held only the one that took it); its widget, <see cref="Hovered"/>, tints itself and feeds the
+/// <see cref="Tooltip"/>, and a plain click handler without a widget (a tab, a tile) has its own graphics drawn in
+/// <see cref="HoverTint"/>. It sets the <see cref="PointerCursor"/>: a hand over what takes a click, a text bar over a field. The walk draws a
 /// widget that is not interactable, with everything under it, in <see cref="DisabledLook"/>.
 /// </summary>
 public sealed class UiSystem
@@ -49,6 +50,12 @@ public sealed class UiSystem
 
     /// <summary>Whether a field takes the keyboard now (keyboard shortcuts should stay quiet).</summary>
     public bool IsEditingText => Focused is not null;
+
+    /// <summary>The lightening tint of a hovered click handler that is no widget (the widgets' own default hover tint too).</summary>
+    public static readonly Color HoverTint = new(1.2f, 1.2f, 1.2f, 1f);
+
+    /// <summary>The object whose pointer handler is under the pointer this frame, or null.</summary>
+    public SceneObject? HoveredObject { get; private set; }
 
     /// <summary>The widget under the pointer this frame (disabled ones too), or null.</summary>
     public Selectable? Hovered { get; private set; }
@@ -145,6 +152,7 @@ public sealed class UiSystem
         var alpha = state.Alpha;
         var blocks = state.Blocks;
         var greyed = state.Greyed;
+        var lit = obj == HoveredObject && Hovered is null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -167,6 +175,7 @@ public sealed class UiSystem
             if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
             var c = g.Color * g.Tint;
             if (greyed) c = DisabledLook.Apply(c);
+            else if (lit) c *= HoverTint;
             _items.Add(new UiDrawItem(g, screenRect, c.WithAlpha(c.a * alpha), frame.PixelScale,
                 state.HasClip, state.Clip, g.RaycastTarget && blocks, state.Canvas));
         }
@@ -228,8 +237,10 @@ public sealed class UiSystem
 
     private void Hover(Graphic? hit, Input input)
     {
-        var over = input.PointerInWindow ? SelectableAt(hit) : null;
-        if (_pressActive && over?.Owner != _pressed) over = null;
+        var handler = input.PointerInWindow ? FindHandler(hit?.Owner, HandlerKind.Press) : null;
+        if (_pressActive && handler != _pressed) handler = null;
+        HoveredObject = handler;
+        var over = handler?.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s ? s : null;
         if (Hovered != over)
         {
             if (Hovered is { IsDestroyed: false } old) old.IsHovered = false;
@@ -242,12 +253,9 @@ public sealed class UiSystem
             { Interactable: false } => CursorShape.Default,
             InputField => CursorShape.Text,
             not null => CursorShape.PointingHand,
-            _ => CursorShape.Default,
+            _ => handler is not null ? CursorShape.PointingHand : CursorShape.Default,
         };
     }
-
-    private static Selectable? SelectableAt(Graphic? hit) =>
-        FindHandler(hit?.Owner, HandlerKind.Press)?.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s ? s : null;
 
     private void Press(Graphic? hit, Vec2 position)
     {

@@ -45,6 +45,31 @@ public class HoverAndTooltipTests : UiTestBase
         Assert.Equal((button.NormalColor, CursorShape.Default), (button.TargetGraphic.Tint, Runtime.Cursor.Shape));
     }
 
+    private sealed class PlainClick : Component, IPointerClickHandler
+    {
+        void IPointerClickHandler.OnPointerClick(in PointerEventData e) { }
+    }
+
+    [Fact]
+    public void A_click_handler_that_is_no_widget_lightens_its_own_graphics_only_and_shows_a_hand()
+    {
+        var tab = MakeRect(MakeCanvas().Owner, "tab", Vec2.Zero, new(300, 100));
+        var face = tab.Owner.AddComponent<Image>(i => i.Color = new Color(0.3f, 0.4f, 0.5f));
+        tab.Owner.AddComponent<PlainClick>();
+        var caption = MakeRect(tab.Owner, "caption", Vec2.Zero, new(200, 50)).Owner.AddComponent<Label>(l => l.Color = new Color(0.5f, 0.5f, 0.5f));
+        Pointer.MoveTo(ScreenCenter);
+        Host.Step();
+        Assert.Same(tab.Owner, Runtime.Ui.HoveredObject);
+        Assert.Null(Runtime.Ui.Hovered);
+        Assert.Equal(CursorShape.PointingHand, Runtime.Cursor.Shape);
+        Assert.Equal(new Color(0.3f, 0.4f, 0.5f) * UiSystem.HoverTint, ItemOf(face).Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), ItemOf(caption).Color);
+
+        Pointer.MoveTo(Off);
+        Host.Step();
+        Assert.Equal(new Color(0.3f, 0.4f, 0.5f), ItemOf(face).Color);
+    }
+
     [Fact]
     public void A_press_held_from_elsewhere_hovers_nothing_and_a_press_on_a_button_keeps_only_that_button()
     {
