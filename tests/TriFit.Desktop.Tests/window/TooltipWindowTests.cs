@@ -48,6 +48,21 @@ public class TooltipWindowTests(ITestOutputHelper output)
 
         Xdo.Run("mousemove", "--window", window, "5", "5");
         player.WaitUntil(Tooltip, t => t.Contains("shown 0", StringComparison.Ordinal), "the tooltip gone");
+
+        // A disabled button tells its name too, under the arrow; a button at the top has its box below the pointer.
+        foreach (var (name, says, cursor, shotName) in new[]
+        {
+            ("UndoButton", "Undo (Ctrl+Z)", "Default", "tooltip-disabled-undo"),
+            ("MenuButton", "Menu", "PointingHand", "tooltip-menu-below"),
+        })
+        {
+            var at = player.Widget(name).At;
+            Xdo.Run("mousemove", "--window", window, ((int)at.X).ToString(Invariant), ((int)at.Y).ToString(Invariant));
+            var tip = player.WaitUntil(Tooltip, t => t.Contains("shown 1", StringComparison.Ordinal) && t.Contains(name, StringComparison.Ordinal),
+                $"the tooltip of {name}");
+            Assert.Contains($"cursor {cursor} hovered {name} text {says}", tip);
+            Save(game.Screenshot(shotName), shotName);
+        }
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.True(game.Quit());
     }
