@@ -5,8 +5,8 @@ namespace TriFit.Desktop;
 
 /// <summary>
 /// The game's devices on raylib: input from the window (frame step 2) and the picture, presented only
-/// when it changed (frame step 7), with the cursor the game asked for (set only when it changes). It owns the text renderer and the sound device for the layers and
-/// the audio service to use.
+/// when it changed (frame step 7), with the cursor the game asked for (set only when it changes). It
+/// owns the text renderer and the sound device for the layers and the audio service to use.
 /// </summary>
 public sealed class RaylibBackend : IHostBackend, IDisposable
 {
