@@ -22,4 +22,5 @@ public static class Host
     public static UiSystem Ui => Runtime.Ui;
     public static IClipboard Clipboard => Runtime.Clipboard;
     public static WindowClose WindowClose => Runtime.WindowClose;
+    public static PointerCursor Cursor => Runtime.Cursor;
 }

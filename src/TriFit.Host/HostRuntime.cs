@@ -79,6 +79,9 @@ public sealed class HostRuntime : IDisposable
     /// <summary>Where the window's close arrives and the game may hold it to ask first.</summary>
     public WindowClose WindowClose { get; }
 
+    /// <summary>The cursor the game wants over what the pointer is on; the front end shows it.</summary>
+    public PointerCursor Cursor { get; } = new();
+
     /// <summary>Frame step 3, supplied by the UI layer.</summary>
     public Action? UiDispatch { get; set; }
 

@@ -35,6 +35,9 @@ public sealed class Input
     /// <summary>The primary pointer's position in screen pixels.</summary>
     public Vec2 PointerPosition { get; set; }
 
+    /// <summary>Whether the primary pointer lies inside the window (a touch always does); nothing is hovered while it is out.</summary>
+    public bool PointerInWindow { get; set; } = true;
+
     /// <summary>Scroll wheel movement this frame (positive: away from the user).</summary>
     public float ScrollDelta { get; set; }
 

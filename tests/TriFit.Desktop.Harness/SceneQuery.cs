@@ -24,6 +24,8 @@ namespace TriFit.Desktop;
 /// <item><c>query tray</c> → <c>query: tray shapes N cell MIN MAX board B</c>: how many shapes wait in the tray, the least and the
 /// largest side of their cells on screen and the side of a board cell, in pixels.</item>
 /// <item><c>query layout</c>: see <see cref="LayoutQuery"/>.</item>
+/// <item><c>query tooltip</c> → <c>query: tooltip shown 0|1 cursor SHAPE hovered NAME|- text T</c>: the UI's tooltip, the cursor the
+/// game asks for and the widget under the pointer.</item>
 /// </list>
 /// </remarks>
 public static class SceneQuery
@@ -64,6 +66,13 @@ public static class SceneQuery
                 break;
             case "layout":
                 LayoutQuery.Append(runtime, answer);
+                break;
+            case "tooltip":
+                var ui = runtime.Ui;
+                answer.Append("tooltip shown ").Append(ui.Tooltip.Visible ? '1' : '0')
+                    .Append(" cursor ").Append(runtime.Cursor.Shape.ToString())
+                    .Append(" hovered ").Append(ui.Hovered?.Owner.Name ?? "-")
+                    .Append(" text ").Append(ui.Tooltip.Text ?? "");
                 break;
             default:
                 answer.Append("unknown '").Append(request).Append('\'');

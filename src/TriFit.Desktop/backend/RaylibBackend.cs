@@ -1,16 +1,18 @@
+using Raylib_cs;
 using TriFit.Host;
 
 namespace TriFit.Desktop;
 
 /// <summary>
 /// The game's devices on raylib: input from the window (frame step 2) and the picture, presented only
-/// when it changed (frame step 7). It owns the text renderer and the sound device for the layers and
-/// the audio service to use.
+/// when it changed (frame step 7), with the cursor the game asked for (set only when it changes). It
+/// owns the text renderer and the sound device for the layers and the audio service to use.
 /// </summary>
 public sealed class RaylibBackend : IHostBackend, IDisposable
 {
     private readonly Screen _screen;
     private readonly RaylibInput _input;
+    private CursorShape _cursor;
 
     public RaylibBackend(HostRuntime runtime, TextRenderer text, RaylibAudioDevice audio, long startTimestamp)
     {
@@ -34,7 +36,30 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
 
     public void PollInput(Input input) => _input.Fill(input, _screen);
 
-    public void Present(HostRuntime runtime) => Presenter.PresentIfChanged();
+    public void Present(HostRuntime runtime)
+    {
+        ApplyCursor(runtime.Cursor.Shape);
+        Presenter.PresentIfChanged();
+    }
+
+    /// <summary>
+    /// The system cursor for a wanted shape. The standard set has no grabbing hands, so both hands show the four-way
+    /// arrow that says "this moves".
+    /// </summary>
+    public static MouseCursor SystemCursor(CursorShape shape) => shape switch
+    {
+        CursorShape.PointingHand => MouseCursor.PointingHand,
+        CursorShape.Text => MouseCursor.IBeam,
+        CursorShape.OpenHand or CursorShape.ClosedHand => MouseCursor.ResizeAll,
+        _ => MouseCursor.Default,
+    };
+
+    private void ApplyCursor(CursorShape shape)
+    {
+        if (shape == _cursor) return;
+        _cursor = shape;
+        Raylib.SetMouseCursor(SystemCursor(shape));
+    }
 
     public void Dispose()
     {

@@ -49,6 +49,7 @@ public sealed class RaylibInput
         input.PointerUp = up;
         input.PointerHeld = _pointer.Held;
         input.FirstTouchId = touches > 0 ? Raylib.GetTouchPointId(0) : Input.MousePointerId;
+        input.PointerInWindow = touches > 0 || Raylib.IsCursorOnScreen();
         var window = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.PointerPosition = ToGamePixels(window, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderWidth, renderHeight);
     }

@@ -15,7 +15,8 @@ namespace TriFit.Desktop;
 /// fill batch as runs of triangles; a label switches to the font's texture, so the draw calls follow the runs of shapes and
 /// texts in the list. The digest takes every item's widget,
 /// rectangle, colour, scale and clip, each image's shape, radius and icon, each label's text version,
-/// size, alignment, wrap and caret (with the blink only while a caret shows).
+/// size, alignment, wrap and caret (with the blink only while a caret shows). The tooltip (<see cref="TooltipView"/>) comes
+/// last, over everything.
 /// </summary>
 public sealed class UiRenderer : IFrameRenderer
 {
@@ -40,7 +41,11 @@ public sealed class UiRenderer : IFrameRenderer
         _text = text;
         _batch = batch;
         _measure = text.UnitWidth;
+        Tooltip = new TooltipView(runtime, text, batch);
     }
+
+    /// <summary>The tooltip drawn over the widgets.</summary>
+    public TooltipView Tooltip { get; }
 
     /// <summary>Labels whose text is kept now.</summary>
     public int CachedLabels => _labels.Count;
@@ -63,6 +68,7 @@ public sealed class UiRenderer : IFrameRenderer
             AddItem(ref digest, items[i], now);
             if (Covers(items[i], frame)) _coverFrom = i;
         }
+        Tooltip.AddToDigest(ref digest, frame, items);
         if (_frame % PruneEveryFrames == 0) Prune();
     }
 
@@ -99,6 +105,8 @@ public sealed class UiRenderer : IFrameRenderer
         }
         _batch.Flush();
         if (clipping) Raylib.EndScissorMode();
+        Tooltip.Draw(frame);
+        _batch.Flush();
     }
 
     private static bool Covers(in UiDrawItem item, in FrameInfo frame) =>

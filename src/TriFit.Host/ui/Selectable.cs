@@ -2,13 +2,15 @@ namespace TriFit.Host;
 
 /// <summary>
 /// Base of the widgets the pointer operates (button, toggle, input field): the interactable flag
-/// and the tint of a target graphic for the normal, pressed and disabled states. A widget that is
-/// not interactable still takes the pointer (nothing below it is hit) but reacts to nothing.
+/// and the tint of a target graphic for the normal, hovered, pressed and disabled states (disabled wins, then
+/// pressed, then hovered). A widget that is not interactable still takes the pointer (nothing below it is hit)
+/// and shows its tooltip, but reacts to nothing; the UI draws it and everything on it greyed (<see cref="DisabledLook"/>).
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool _interactable = true;
     private Graphic? _target;
+    private bool _hovered;
 
     /// <summary>Whether the widget reacts to the pointer.</summary>
     public bool Interactable
@@ -38,17 +40,32 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Tint while idle.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>Tint while the pointer rests over the interactable widget; channels above 1 lighten the graphic.</summary>
+    public Color HoverColor { get; set; } = UiSystem.HoverTint;
+
     /// <summary>Tint while pressed.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
 
-    /// <summary>Tint while not interactable.</summary>
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Tint while not interactable, on top of the greying every disabled widget gets.</summary>
+    public Color DisabledColor { get; set; } = Color.White;
 
     /// <summary>Text shown beside the widget after a short hover (its name and key, or why it is off); none when null.</summary>
     public string? Tooltip { get; set; }
 
     /// <summary>Whether a press that began on the widget is held.</summary>
     public bool IsPressed { get; private set; }
+
+    /// <summary>Whether the pointer is over the widget (set by the UI dispatch each frame; disabled widgets are hovered too).</summary>
+    public bool IsHovered
+    {
+        get => _hovered;
+        internal set
+        {
+            if (_hovered == value) return;
+            _hovered = value;
+            RefreshTint();
+        }
+    }
 
     /// <summary>The widget's rectangle.</summary>
     public RectTransform RectTransform => RectTransform.Of(Owner);
@@ -65,6 +82,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         IsPressed = false;
+        _hovered = false;
         RefreshTint();
     }
 
@@ -100,6 +118,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private void RefreshTint()
     {
         if (_target is null) return;
-        _target.Tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        _target.Tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : _hovered ? HoverColor : NormalColor;
     }
 }

@@ -18,6 +18,11 @@ namespace TriFit.Host;
 /// press over (the pressed one gets its release now and no click). The wheel goes to the nearest
 /// scroll handler under the pointer; the keys and typed text to the focused input field. A press
 /// anywhere but on the focused field ends its edit. Handler exceptions are logged; the frame goes on.
+/// Hover: the handler the pointer is over is <see cref="HoveredObject"/> (none while the pointer is outside the window, and
+/// while a press is held only the one that took it); its widget, <see cref="Hovered"/>, tints itself and feeds the
+/// <see cref="Tooltip"/>, and a plain click handler without a widget (a tab, a tile) has its own graphics drawn in
+/// <see cref="HoverTint"/>. It sets the <see cref="PointerCursor"/>: a hand over what takes a click, a text bar over a field. The walk draws a
+/// widget that is not interactable, with everything under it, in <see cref="DisabledLook"/>.
 /// </summary>
 public sealed class UiSystem
 {
@@ -45,6 +50,18 @@ public sealed class UiSystem
 
     /// <summary>Whether a field takes the keyboard now (keyboard shortcuts should stay quiet).</summary>
     public bool IsEditingText => Focused is not null;
+
+    /// <summary>The lightening tint of a hovered click handler that is no widget (the widgets' own default hover tint too).</summary>
+    public static readonly Color HoverTint = new(1.2f, 1.2f, 1.2f, 1f);
+
+    /// <summary>The object whose pointer handler is under the pointer this frame, or null.</summary>
+    public SceneObject? HoveredObject { get; private set; }
+
+    /// <summary>The widget under the pointer this frame (disabled ones too), or null.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    /// <summary>The tooltip of the hovered widget, shown after a short rest.</summary>
+    public UiTooltip Tooltip { get; } = new();
 
     /// <summary>The object that took the press being held, or null.</summary>
     public SceneObject? Pressed => _pressed;
@@ -117,7 +134,7 @@ public sealed class UiSystem
 
     // ---- walk ----
 
-    private readonly record struct WalkState(Canvas Canvas, float Alpha, bool Blocks, bool HasClip, ScreenRect Clip);
+    private readonly record struct WalkState(Canvas Canvas, float Alpha, bool Blocks, bool HasClip, ScreenRect Clip, bool Greyed = false);
 
     private void Visit(SceneObject obj, in UiFrame parent, ScrollRect? parentScroll, in WalkState state)
     {
@@ -134,10 +151,15 @@ public sealed class UiSystem
         ScrollRect? scroll = null;
         var alpha = state.Alpha;
         var blocks = state.Blocks;
+        var greyed = state.Greyed;
+        var lit = obj == HoveredObject && Hovered is null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                case Selectable { IsActiveAndEnabled: true, Interactable: false }:
+                    greyed = true;
+                    break;
                 case CanvasGroup { IsActiveAndEnabled: true } g:
                     alpha *= g.Alpha;
                     blocks &= g.BlocksRaycasts;
@@ -152,10 +174,12 @@ public sealed class UiSystem
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
             var c = g.Color * g.Tint;
+            if (greyed) c = DisabledLook.Apply(c);
+            else if (lit) c *= HoverTint;
             _items.Add(new UiDrawItem(g, screenRect, c.WithAlpha(c.a * alpha), frame.PixelScale,
                 state.HasClip, state.Clip, g.RaycastTarget && blocks, state.Canvas));
         }
-        var childState = state with { Alpha = alpha, Blocks = blocks };
+        var childState = state with { Alpha = alpha, Blocks = blocks, Greyed = greyed };
         if (scroll is not null)
             childState = childState with { HasClip = true, Clip = state.HasClip ? state.Clip.Intersect(screenRect) : screenRect };
         var children = obj.Children;
@@ -187,7 +211,11 @@ public sealed class UiSystem
         if (Focused is { IsActiveAndEnabled: false }) Focused = null;
         if (_pressed is { ActiveInHierarchy: false }) _pressed = null;
         if (_dragTarget is { ActiveInHierarchy: false }) _dragTarget = null;
-        if (_canvases.Count == 0 && !_pressActive && Focused is null) return;
+        if (_canvases.Count == 0 && !_pressActive && Focused is null)
+        {
+            Hover(null, input);
+            return;
+        }
 
         BuildDrawList();
         var position = input.PointerPosition;
@@ -197,6 +225,7 @@ public sealed class UiSystem
         if (input.PointerDown) Press(hit, position);
         else if (_pressActive) Move(position);
         if (input.PointerUp && _pressActive) Release(hit, position);
+        Hover(hit, input);
         if (input.ScrollDelta != 0f && FindHandler(hit?.Owner, HandlerKind.Scroll) is { } scrollTarget)
             Send(scrollTarget, HandlerKind.Scroll, new PointerEventData(position, Vec2.Zero, position), input.ScrollDelta);
         if (Focused is { } field)
@@ -204,6 +233,28 @@ public sealed class UiSystem
             try { field.ProcessKeyboard(input); }
             catch (Exception e) { _runtime.Log.Write(LogLevel.Error, $"{field}: {e}"); }
         }
+    }
+
+    private void Hover(Graphic? hit, Input input)
+    {
+        var handler = input.PointerInWindow ? FindHandler(hit?.Owner, HandlerKind.Press) : null;
+        if (_pressActive && handler != _pressed) handler = null;
+        HoveredObject = handler;
+        var over = handler?.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s ? s : null;
+        if (Hovered != over)
+        {
+            if (Hovered is { IsDestroyed: false } old) old.IsHovered = false;
+            Hovered = over;
+        }
+        if (over is not null) over.IsHovered = true;
+        Tooltip.Update(over, input.PointerPosition, input.PointerDown || input.PointerHeld, _runtime.Time.DeltaTime);
+        _runtime.Cursor.Shape = over switch
+        {
+            { Interactable: false } => CursorShape.Default,
+            InputField => CursorShape.Text,
+            not null => CursorShape.PointingHand,
+            _ => handler is not null ? CursorShape.PointingHand : CursorShape.Default,
+        };
     }
 
     private void Press(Graphic? hit, Vec2 position)

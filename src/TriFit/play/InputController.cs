@@ -89,6 +89,7 @@ public sealed class InputController : Singleton<InputController>
         }
         if (input.PointerUp && MousePress && !onWidget) PointerUp?.Invoke(GetMouseWorldPoint());
         if (input.PointerUp) Release();
+        ShapeCursor.Update();
     }
 
     // The nearest shape within reach takes the press; the hand picks it up when it takes presses now.

@@ -107,6 +107,7 @@ public static class MainScenePanels
             new Vec2(HeaderInset + HeaderButtonSize / 2f, headerCentre), new Vec2(HeaderButtonSize)),
             UiPalette.Button, MainSceneUi.BarButtonRadius, Sprites.ArrowLeft.Name, MainSceneUi.BarIconSize, UiPalette.Icon);
         back.OnClick.AddListener(panel.Back);
+        back.Tooltip = "Back (Esc)";
         UiBuilder.Label(UiBuilder.Rect("Title", root, new Vec2(0.5f, 1f), new Vec2(0f, headerCentre), HeaderTitleSize),
             LevelsTitle, HeaderTitleFontSize, UiPalette.Text);
         var progress = UiBuilder.Label(UiBuilder.TopRect("Progress", root, ProgressTop, new Vec2(StatusWidth, StatusLineHeight)),
@@ -269,10 +270,10 @@ public static class MainScenePanels
     public static RectTransform SoundButton(SceneObject parent, Vec2 size, float cornerRadius, float iconSize, Label? caption = null)
     {
         var face = UiBuilder.Rect("SoundButton", parent, Vec2.Zero, Vec2.Zero, size);
-        UiBuilder.Decor(face, UiPalette.Button, cornerRadius);
+        var lit = UiBuilder.Decor(face, UiPalette.Button, cornerRadius);
         var icon = UiBuilder.Rect("Switch", face.Owner, new Vec2(0.5f), Vec2.Zero, new Vec2(iconSize));
         UiBuilder.Image(icon, UiPalette.Icon).WithIcon(Sprites.SpeakerOn.Name);
-        icon.Owner.AddComponent<Button>();
+        icon.Owner.AddComponent<Button>(b => b.TargetGraphic = lit).Tooltip = "Sound on or off";
         icon.Owner.AddComponent<SoundButton>(b => b._caption = caption);
         UiBuilder.Image(UiBuilder.Stretch("HitArea", icon.Owner, (size.X - iconSize) / 2f), Color.Clear);
         return face;
@@ -285,10 +286,10 @@ public static class MainScenePanels
         UiBuilder.Label(UiBuilder.Stretch("PatternsCaption", row.Owner), PatternsCaption, MenuFontSize, UiPalette.Text)
             .HorizontalAlignment = HorizontalAlign.Left;
         var face = UiBuilder.Rect("PatternsButton", row.Owner, new Vec2(1f, 0.5f), new Vec2(-SoundButtonSize / 2f, 0f), new Vec2(SoundButtonSize));
-        UiBuilder.Decor(face, UiPalette.Button, SoundButtonRadius);
+        var lit = UiBuilder.Decor(face, UiPalette.Button, SoundButtonRadius);
         var icon = UiBuilder.Rect("PatternsSwitch", face.Owner, new Vec2(0.5f), Vec2.Zero, new Vec2(SoundIconSize));
         UiBuilder.Image(icon, UiPalette.Icon).WithIcon(Sprites.PatternsOff.Name);
-        icon.Owner.AddComponent<Button>();
+        icon.Owner.AddComponent<Button>(b => b.TargetGraphic = lit).Tooltip = "Shape patterns on or off";
         icon.Owner.AddComponent<PatternsButton>();
         UiBuilder.Image(UiBuilder.Stretch("HitArea", icon.Owner, (SoundButtonSize - SoundIconSize) / 2f), Color.Clear);
     }

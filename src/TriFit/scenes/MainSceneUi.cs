@@ -139,11 +139,14 @@ public static class MainSceneUi
             "", LevelLabelFontSize, UiPalette.Text);
         var moreButton = BarButton(root, "MoreButton", Vec2.One, new Vec2(-(BarInset + BarButtonSize / 2f), barCentre), null);
         AddDots(moreButton.Owner);
+        menuButton.Tooltip = "Menu";
+        moreButton.Tooltip = "More";
 
         var drawer = BuildDrawer(root, out var levelsButton);
         levelsButton.OnClick.AddListener(panel.OnClickLevels);
         levelsButton.OnClick.AddListener(panel.OnClickMore); // the list covers the screen; the drawer closes behind it
         moreButton.OnClick.AddListener(panel.OnClickMore);
+        levelsButton.Tooltip = "Levels (L)";
 
         // Bottom row: previous, restart, hint, undo, redo, next.
         var row = UiBuilder.Rect("BottomRow", root, new Vec2(0.5f, 0f), new Vec2(0f, RowBottom + RowButtonSize / 2f),
@@ -165,6 +168,12 @@ public static class MainSceneUi
         hint.OnClick.AddListener(panel.OnClickHint);
         undo.OnClick.AddListener(panel.OnClickUndo);
         redo.OnClick.AddListener(panel.OnClickRedo);
+        previous.Tooltip = "Previous level (←)";
+        restart.Tooltip = "Restart (R)";
+        hint.Tooltip = "Hint (H)";
+        undo.Tooltip = "Undo (Ctrl+Z)";
+        redo.Tooltip = "Redo (Ctrl+Y)";
+        next.Tooltip = "Next level (→)";
 
         panel._previousBtn = previous;
         panel._nxtBtn = next;

@@ -115,7 +115,7 @@ public class UiDispatchTests : UiTestBase
         Assert.Equal(over.PressedColor, over.TargetGraphic.Tint);
         Pointer.Release();
         Host.Step();
-        Assert.Equal(over.NormalColor, over.TargetGraphic.Tint);
+        Assert.Equal(over.HoverColor, over.TargetGraphic.Tint);   // released, the pointer rests on it still
     }
 
     [Fact]
