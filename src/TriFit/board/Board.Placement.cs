@@ -2,16 +2,15 @@
 public partial class Board
 {
     /// <summary>True when every outline cell is covered by a shape that still exists; true for an empty outline.</summary>
-    public bool AllCellsCoveredByShapes
+    public bool AllCellsCoveredByShapes => _model.IsComplete && PlacedShapesLive();
+
+    // Whether every shape the model has placed is still there: a destroyed one leaves its cells counted as covered.
+    private bool PlacedShapesLive()
     {
-        get
-        {
-            if (!_model.IsComplete) return false;
-            var placements = _model.Placements;
-            for (var i = 0; i < placements.Count; i++)
-                if (ShapeOf(placements[i].Id) is not { IsDestroyed: false }) return false;
-            return true;
-        }
+        var placements = _model.Placements;
+        for (var i = 0; i < placements.Count; i++)
+            if (ShapeOf(placements[i].Id) is not { IsDestroyed: false }) return false;
+        return true;
     }
 
     /// <summary>The distinct shapes lying on the board, in the order of the first background cell each covers.</summary>
@@ -109,7 +108,7 @@ public partial class Board
         var offsets = pieces.Count <= MaxStackPieces ? stackalloc Vec2i[pieces.Count] : new Vec2i[pieces.Count];
         CopyOffsets(shape, offsets);
         var key = _keys.NewKey(shape);
-        if (!_model.TryPlace(key, fit, offsets)) return false;
+        if (!_model.TryPlace(key, fit, offsets, out var covered)) return false;
         if (pieces.Count > 0) _keys.Add(shape, key);
         shape.StopShake();
         shape.Owner.SetParent(Owner);
@@ -122,7 +121,7 @@ public partial class Board
             var c = coordinate + pieces[i].LocalCoordinate;
             LayPiece(pieces[i], this[c].Tile as BoardTile ?? throw new InvalidOperationException(), c);
         }
-        OnAddShape(shape);
+        OnAddShape(shape, covered && PlacedShapesLive());
         ClearMatchEffect();
         return true;
     }
@@ -131,11 +130,18 @@ public partial class Board
     /// Takes the shape off the board as <see cref="RemoveShape"/> does when it lies there (one of <see cref="CurrentShapes"/>);
     /// false, logging nothing, when it does not: the question a hand asks of a shape it picks up.
     /// </summary>
-    public bool TakeOff(Shape shape)
+    public bool TakeOff(Shape shape) => Lift(shape).WasOn;
+
+    /// <summary>
+    /// <see cref="TakeOff"/>, answering with all a hand needs of the board when it picks a shape up: whether the shape
+    /// lay there, the origin it had, and the board's world scale to hold it at.
+    /// </summary>
+    public BoardLift Lift(Shape shape)
     {
-        if (!_keys.Covers(shape, _model)) return false;
+        var from = shape.Coordinate;
+        if (!_keys.Covers(shape, _model)) return new BoardLift(false, default, WorldScale);
         RemoveShape(shape);
-        return true;
+        return new BoardLift(true, from, WorldScale);
     }
 
     /// <summary>Takes the shape's pieces off their cells, or logs "Shape not Found!" when it covers none; the shape stays where it is.</summary>
@@ -157,6 +163,12 @@ public partial class Board
 
     /// <summary>Hook after a shape has been laid on the board, before the preview is hidden.</summary>
     protected virtual void OnAddShape(Shape shape) { }
+
+    /// <summary>
+    /// Hook after a shape has been laid, told whether it covered the outline's last open cell with every shape on it
+    /// still there (<see cref="AllCellsCoveredByShapes"/>, as the model answered the placement); calls <see cref="OnAddShape(Shape)"/>.
+    /// </summary>
+    protected virtual void OnAddShape(Shape shape, bool completes) => OnAddShape(shape);
 
     /// <summary>Hook after a shape has been taken off, with the coordinate it had.</summary>
     protected virtual void OnRemoveShape(Shape shape, Vec2i lastCoordinate) { }

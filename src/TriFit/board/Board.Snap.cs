@@ -11,6 +11,18 @@ public partial class Board
     public ShapeFit? GetNearestMatchForShape(Shape shape) => Match(shape, out _, out var fit) is null ? null : fit;
 
     /// <summary>
+    /// Lays the shape where it would snap now (<see cref="GetNearestMatchForShape"/>) by the fit decided there: the one
+    /// question a hand asks at a drop. The origin it was laid at, or null when it fits nowhere near.
+    /// </summary>
+    public Vec2i? LayNearest(Shape shape)
+    {
+        if (Match(shape, out _, out var fit) is null) return null;
+        if (TryLay(shape, fit)) return fit.Origin;
+        Log.Error("Overlap Shape");
+        return null;
+    }
+
+    /// <summary>
     /// The origin at which the shape would snap: the grid cell nearest its first piece must be on the
     /// grid, of the piece's orientation, and the whole shape must fit there. <paramref name="distance"/>
     /// is the 3D distance from that cell to the piece; 0 for a cell off the grid, −1 for any other miss.
