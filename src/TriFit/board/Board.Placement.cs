@@ -128,7 +128,7 @@ public partial class Board
 
     /// <summary>
     /// Takes the shape off the board as <see cref="RemoveShape"/> does when it lies there (one of <see cref="CurrentShapes"/>);
-    /// false, logging nothing, when it does not: the question a hand asks of a shape it picks up.
+    /// false, logging nothing, when it does not.
     /// </summary>
     public bool TakeOff(Shape shape) => Lift(shape).WasOn;
 

@@ -6,7 +6,7 @@ public partial class Board
 
     /// <summary>
     /// Where the shape would snap, as <see cref="GetNearestMatchCoordinateForShape(Shape)"/> finds it, with the fit
-    /// decided there: a drop hands it to <see cref="AddShape(Shape, ShapeFit)"/>, so the rule is asked once.
+    /// decided there, for <see cref="AddShape(Shape, ShapeFit)"/> to lay without asking the rule again.
     /// </summary>
     public ShapeFit? GetNearestMatchForShape(Shape shape) => Match(shape, out _, out var fit) is null ? null : fit;
 
