@@ -3,7 +3,8 @@
 /// tray, held at the board's world scale by the pressed point, which stays under the pointer while the shape grows
 /// out of the tray and while it is dragged, with the board's match preview; then dropped: the board lays it where the
 /// board model's rule lets it fit (<see cref="Board.LayNearest"/>) or it goes back to the tray, with a short shake when
-/// it had travelled, and the drop is recorded as a <see cref="Move"/>. One shape at a time; the controller hands it presses only while <see cref="ShapeManager.Active"/>.
+/// it had travelled, and the drop is recorded as a <see cref="Move"/>. One shape at a time; the controller hands it
+/// presses only while <see cref="ShapeManager.Active"/>.
 /// </summary>
 public sealed class ShapeDrag
 {
