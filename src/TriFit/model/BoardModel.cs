@@ -282,10 +282,18 @@ public sealed class BoardModel : IEquatable<BoardModel>
     /// <see cref="Place(string, ShapeFit, ReadOnlySpan{Vec2i})"/> for a fit that may have gone stale: false, changing
     /// nothing, when the model has changed since it was decided, so the caller need not ask first.
     /// </summary>
-    public bool TryPlace(string id, ShapeFit fit, ReadOnlySpan<Vec2i> offsets)
+    public bool TryPlace(string id, ShapeFit fit, ReadOnlySpan<Vec2i> offsets) => TryPlace(id, fit, offsets, out _);
+
+    /// <summary>
+    /// <see cref="TryPlace(string, ShapeFit, ReadOnlySpan{Vec2i})"/>, answering in the same step whether the placement
+    /// left every outline cell covered (<see cref="IsComplete"/>), so a board asks the model once per drop.
+    /// </summary>
+    public bool TryPlace(string id, ShapeFit fit, ReadOnlySpan<Vec2i> offsets, out bool complete)
     {
+        complete = false;
         if (!fit.HoldsOn(this, offsets.Length)) return false;
         Place(id, fit, offsets);
+        complete = IsComplete;
         return true;
     }
 

@@ -113,14 +113,14 @@ public class GameBoard : Board
     }
 
     /// <summary>
-    /// After a shape has been laid: it pops, a shape a hint has locked in place gets its lock mark, then the
-    /// completion test (every outline cell covered by a live shape).
+    /// After a shape has been laid: it pops, a shape a hint has locked in place gets its lock mark, then, when the
+    /// placement covered the outline (as the board model answered it), the completion.
     /// </summary>
-    protected override void OnAddShape(Shape shape)
+    protected override void OnAddShape(Shape shape, bool completes)
     {
         SnapPop.Of(shape).Play();
         if (!shape.Intractable) HintLockMark.Attach(shape);
-        if (!AllCellsCoveredByShapes) return;
+        if (!completes) return;
         // Taken before the completion is raised, so whoever hears of it can tell which way the level was solved.
         if (!Completed) SolvedArrangement = Arrangement.OfBoard(Model);
         CompleteTheGame();

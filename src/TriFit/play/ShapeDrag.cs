@@ -1,9 +1,10 @@
 /// <summary>
 /// The shape in the player's hand, driven by <see cref="InputController"/>: picked up off the board or out of the
 /// tray, held at the board's world scale by the pressed point, which stays under the pointer while the shape grows
-/// out of the tray and while it is dragged, with the board's match preview; then dropped onto the fit the board model
-/// decides (recorded as a <see cref="Move"/> before it lands) or sent back to the tray, with a short shake when it
-/// had travelled. One shape at a time; the controller hands it presses only while <see cref="ShapeManager.Active"/>.
+/// out of the tray and while it is dragged, with the board's match preview; then dropped: the board lays it where the
+/// board model's rule lets it fit (<see cref="Board.LayNearest"/>) or it goes back to the tray, with a short shake when
+/// it had travelled, and the drop is recorded as a <see cref="Move"/>. One shape at a time; the controller hands it
+/// presses only while <see cref="ShapeManager.Active"/>.
 /// </summary>
 public sealed class ShapeDrag
 {
@@ -17,6 +18,7 @@ public sealed class ShapeDrag
     private readonly Action _snapped;
     private Vec2 _handPoint;   // where the pointer is, in the world, while a shape is in the hand
     private Vec3 _grabLocal;   // the pressed point in the shape's own frame
+    private float _scale = 1f; // the board's world scale, taken at the pick-up
 
     /// <summary>
     /// A hand over <paramref name="board"/> and <paramref name="pool"/> that records drops in <paramref name="history"/> and
@@ -50,10 +52,10 @@ public sealed class ShapeDrag
     {
         if (Dragging) return false;
         Shape = shape;
-        // Read before the board takes the shape off, which moves it off the grid.
-        var coordinate = shape.Coordinate;
-        LastOnBoardDragShape = _board.TakeOff(shape);
-        if (LastOnBoardDragShape) LastDragShapeCoordinate = coordinate;
+        var lift = _board.Lift(shape);
+        LastOnBoardDragShape = lift.WasOn;
+        if (lift.WasOn) LastDragShapeCoordinate = lift.From;
+        _scale = lift.Scale;
         // Held by the pressed point: the shape grows to board size about it (it stays in its tray holder).
         _handPoint = shape.PressPoint;
         _grabLocal = shape.Owner.InverseTransformPoint(new Vec3(_handPoint, 0f));
@@ -75,28 +77,22 @@ public sealed class ShapeDrag
     public void Drop()
     {
         if (Shape is not { } shape) return;
-        var board = _board;
-        board.ClearHighlights();
+        _board.ClearHighlights();
         Vec2i? from = LastOnBoardDragShape ? LastDragShapeCoordinate : null;
-        // The fit is decided here once and handed to the placement below.
-        var fit = board.GetNearestMatchForShape(shape);
-        var to = fit?.Origin;
-        if (fit is not null)
+        // One question: the board lays the shape where the model's rule lets it fit now. The tray and the history
+        // follow the answer; no listener of the completion this may raise reads either of them.
+        var to = _board.LayNearest(shape);
+        if (to is not null)
         {
             if (!LastOnBoardDragShape) _pool.RemoveShape(shape);
         }
         else
         {
             _pool.ReturnShape(shape);
-            if (Vec2.Distance(_handPoint, shape.PressPoint) > ShakeTravelCells * board.TileSize * board.WorldScale) shape.Shake();
+            if (Vec2.Distance(_handPoint, shape.PressPoint) > ShakeTravelCells * _board.TileSize * _scale) shape.Shake();
         }
-        // Recorded before the shape lands, so a drop that solves the board already finds its move in the history.
         if (from != to) _history.Record(new Move(shape.Id, from, to));
-        if (fit is { } decided)
-        {
-            board.AddShape(shape, decided);
-            _snapped();
-        }
+        if (to is not null) _snapped();
         shape.IsFront = false;
         Shape = null;
     }
@@ -105,13 +101,12 @@ public sealed class ShapeDrag
     public void Forget() => Shape = null;
 
     // The shape at the board's world scale with its pressed point on the pointer. Set afresh every frame, so
-    // a tray that glides or is scaled under the shape, or a board reframed during the drag, never moves it
-    // off the pointer.
+    // a tray that glides or is scaled under the shape never moves it off the pointer.
     private void HoldInHand(Shape shape)
     {
         var owner = shape.Owner;
         var scale = owner.LossyScale.X;
-        if (scale > 0f && scale != _board.WorldScale) owner.LocalScale *= _board.WorldScale / scale;
+        if (scale > 0f && scale != _scale) owner.LocalScale *= _scale / scale;
         var grabbed = owner.TransformPoint(_grabLocal);
         owner.Position += new Vec3(_handPoint.X - grabbed.X, _handPoint.Y - grabbed.Y, 0f);
     }

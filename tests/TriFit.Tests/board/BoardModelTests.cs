@@ -80,6 +80,24 @@ public sealed class BoardModelTests
     }
 
     [Fact]
+    public void A_placement_answers_whether_it_covered_the_last_open_cell_and_a_refused_one_says_no()
+    {
+        var model = Board(V(0, 0), V(1, 0), V(2, 0));
+        Assert.True(model.TryFit(Pair, false, V(0, 0), out var first));
+        Assert.True(model.TryFit(Single, false, V(2, 0), out var stale));
+
+        Assert.True(model.TryPlace("a", first, Pair, out var complete));
+        Assert.False(complete);
+        Assert.False(model.TryPlace("b", stale, Single, out complete));
+        Assert.False(complete);
+
+        Assert.True(model.TryFit(Single, false, V(2, 0), out var last));
+        Assert.True(model.TryPlace("b", last, Single, out complete));
+        Assert.True(complete);
+        Assert.True(model.IsComplete);
+    }
+
+    [Fact]
     public void A_shape_about_to_move_may_land_on_its_own_cells_but_not_on_another_shapes()
     {
         Vec2i[] strip = [V(0, 0), V(1, 0), V(2, 0)];

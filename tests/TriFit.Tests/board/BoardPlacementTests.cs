@@ -105,6 +105,43 @@ public sealed class BoardPlacementTests : HostTestBase
     }
 
     [Fact]
+    public void Lifting_answers_where_a_laid_shape_lay_and_the_board_s_world_scale_and_leaves_a_loose_one_where_it_is()
+    {
+        var frame = new SceneObject("Frame") { LocalScale = new Vec3(0.5f) };
+        _board.Owner.SetParent(frame, keepWorld: false);
+        var laid = Pair("laid");
+        _board.AddShape(laid, new Vec2i(2, 0));
+        var loose = Pair("loose");
+        loose.Coordinate = new Vec2i(3, 3);
+
+        Assert.Equal(new BoardLift(false, default, 0.5f), _board.Lift(loose));
+        Assert.Equal(new BoardLift(true, new Vec2i(2, 0), 0.5f), _board.Lift(laid));
+        Assert.Equal(new BoardLift(false, default, 0.5f), _board.Lift(laid));
+        Assert.Equal(new Vec2i(3, 3), loose.Coordinate);
+        Assert.Empty(_board.Model.Placements);
+    }
+
+    [Fact]
+    public void Only_the_placement_that_covers_the_last_open_cell_with_every_shape_still_there_tells_the_hook_it_completes()
+    {
+        _board.ResetBoard();
+        _board.SetBackgroundShape(BoardKit.Coords((0, 0), (1, 0), (2, 0), (3, 0)));
+        var (a, b) = (Pair("a"), Pair("b"));
+
+        _board.AddShape(a, new Vec2i(0, 0));
+        _board.AddShape(b, new Vec2i(2, 0));
+        Assert.True(_board.AllCellsCoveredByShapes);
+
+        // A shape destroyed on the board still holds its cells in the model, but covers nothing the player sees.
+        _board.TakeOff(b);
+        a.Owner.Destroy(atEndOfFrame: false);
+        _board.AddShape(b, new Vec2i(2, 0));
+
+        Assert.Equal([false, true, false], _board.Completes);
+        Assert.False(_board.AllCellsCoveredByShapes);
+    }
+
+    [Fact]
     public void Taking_off_lifts_a_laid_shape_and_quietly_refuses_one_that_does_not_lie_there()
     {
         var laid = Pair("laid");

@@ -64,6 +64,32 @@ public sealed class BoardSnapTests : HostTestBase
     }
 
     [Fact]
+    public void Laying_at_the_nearest_match_lays_the_shape_there_and_hides_the_preview_and_a_shape_fitting_nowhere_near_is_left_alone()
+    {
+        Shape Near21()
+        {
+            var shape = BoardKit.MakeShape(_board, false, PieceColor.Red, (1, 0), (0, 0));
+            shape.Owner.Position = CellPosition(2, 1) - new Vec3(shape.BoxGrid.ColumnPitch, 0f, 0f) + new Vec3(0.1f, -0.05f, 0f);
+            return shape;
+        }
+        var shape = Near21();
+        _board.HandleNearestMatchCoordinate(shape);
+        Assert.Contains(true, PreviewShown);
+
+        Assert.Equal(new Vec2i(1, 1), _board.LayNearest(shape));
+        Assert.Equal(new Vec2i(1, 1), shape.Coordinate);
+        Assert.Equal([shape], _board.CurrentShapes);
+        Assert.DoesNotContain(true, PreviewShown);
+
+        var other = Near21();
+        var version = _board.Model.Version;
+        Assert.Null(_board.LayNearest(other));
+        Assert.Equal(version, _board.Model.Version);
+        Assert.All(other.Pieces, p => Assert.Null(p.Holder));
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    [Fact]
     public void The_nearest_cell_of_the_other_orientation_gives_no_match_even_when_the_next_cell_fits()
     {
         // (1, 0) is inverted, the first piece is not; at (0, 0) or (2, 0) the shape would fit.

@@ -7,8 +7,17 @@ internal sealed class RecordingBoard : Board
 
     public int PieceRemovals;
 
+    /// <summary>What each placement told the hook about completing the outline, in order.</summary>
+    public readonly List<bool> Completes = new();
+
     protected override void OnAddShape(Shape shape) =>
         Calls.Add($"add {shape.Id} {shape.Coordinate} preview {DecoratePieces.Count(p => p.Owner.ActiveSelf)}");
+
+    protected override void OnAddShape(Shape shape, bool completes)
+    {
+        Completes.Add(completes);
+        base.OnAddShape(shape, completes);
+    }
 
     protected override void OnRemoveShape(Shape shape, Vec2i lastCoordinate) =>
         Calls.Add($"remove {shape.Id} {lastCoordinate} now {shape.Coordinate}");
