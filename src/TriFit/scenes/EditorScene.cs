@@ -103,8 +103,8 @@ public static class EditorScene
     private const float MovesMargin = 20f;
     private const float MovesWidth = 300f;
     private const float MovesTitleHeight = 60f;
-    private const float MovesListHeight = 740f;
-    private const float MovesHintHeight = 110f;
+    private const float MovesListHeight = 690f;
+    private const float MovesHintHeight = 160f;
     private const float MoveRowHeight = 72f;
     private const float MoveIndexWidth = 54f;
     private const float MoveDeleteSize = 56f;
@@ -120,9 +120,9 @@ public static class EditorScene
     private const float TopBarLeft = 20f;
 
     private const string HelpText =
-        "Outline: click grid positions to add or remove cells. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it. "
+        "Outline: click or drag over grid cells to add or remove them. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it. "
         + "Ctrl+Z undoes, Ctrl+Y redoes.";
-    private const string MovesHint = "Pick a move, then click an outline cell in the None tab.";
+    private const string MovesHint = "Your notes: cells in order, for yourself. Not saved with the level; play does not use them.";
 
     // ---- colours: calm and dark, one teal accent ----
     private static readonly Color Accent = Color.FromBytes(64, 170, 154);
@@ -137,6 +137,8 @@ public static class EditorScene
     private static readonly Color MutedText = Color.FromBytes(150, 162, 184);
     private static readonly Color WarningText = Color.FromBytes(245, 200, 67);
     private static readonly Color StatusText = Color.FromBytes(170, 226, 214);
+    private static readonly Color OffFace = Color.FromBytes(52, 56, 64);
+    private static readonly Color OffText = Color.FromBytes(112, 118, 128);
     private static readonly Color LoosePieceColor = Color.FromBytes(222, 230, 242);
 
     /// <summary>Builds the scene.</summary>
@@ -215,7 +217,7 @@ public static class EditorScene
             m._workspace = new EditorWorkspace(board, ResourceManager.Layers, m);
         });
         // The panels are made before the workspace's component, whose place in the frame comes after theirs.
-        undoPanel._workspace = codePanel._workspace = solutionCheck._workspace = workspace._workspace;
+        undoPanel._workspace = codePanel._workspace = solutionCheck._workspace = designPanel._workspace = workspace._workspace;
         load.Clicked += workspace.OnLoadLevel;
         save.Clicked += workspace.OnClickSave;
         play.Clicked += workspace.OnClickPlay;
@@ -298,7 +300,7 @@ public static class EditorScene
             g.ControlChildHeight = true;
         });
         var panel = bar.Owner.AddComponent<ModePanel>();
-        (Tab tab, string caption)[] tabs = [(Tab.None, "None"), (Tab.BackgroundDesign, "Outline"), (Tab.Design, "Shapes")];
+        (Tab tab, string caption)[] tabs = [(Tab.None, UIManager.MovesTabCaption), (Tab.BackgroundDesign, "Outline"), (Tab.Design, "Shapes")];
         foreach (var (tab, caption) in tabs)
         {
             var rect = UiBuilder.Rect(caption, bar.Owner, Vec2.Zero, Vec2.Zero, new Vec2(0f, ButtonHeight));
@@ -405,8 +407,16 @@ public static class EditorScene
         return row;
     });
 
-    private static Button Button(RectTransform rect, string caption, Color color) =>
-        UiBuilder.Button(rect, color, Radius, caption, FontSize, TextColor);
+    private static Button Button(RectTransform rect, string caption, Color color)
+    {
+        var button = UiBuilder.Button(rect, color, Radius, caption, FontSize, TextColor);
+        rect.Owner.AddComponent<OffLook>(l =>
+        {
+            l._offFace = OffFace;
+            l._offText = OffText;
+        });
+        return button;
+    }
 
     /// <summary>Slot <paramref name="i"/> of the level row, as wide as <see cref="LevelRowWidths"/> says.</summary>
     private static RectTransform Cell(RectTransform row, string name, int i) =>
