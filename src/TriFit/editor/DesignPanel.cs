@@ -60,9 +60,10 @@ public class DesignPanel : Component
     {
         var board = Board;
         var shape = board.CreateShape();
-        _refusal = shape is not null ? "" : board.CreateShapeRefusal.Length > 0 ? AllColoursLine : NothingMarkedLine;
+        // The panel's narrow line keeps the short reason; the status line has room for what to do.
+        _refusal = board.CreateShapeRefusal;
         Refresh(board);
-        _workspace?.ShowStatus(shape is null ? _refusal
+        _workspace?.ShowStatus(shape is null ? _refusal.Length > 0 ? AllColoursLine : NothingMarkedLine
             : string.Format(CultureInfo.InvariantCulture, MadeFormat, shape.PieceColor.ToString().ToLowerInvariant(),
                 shape.Pieces.Count == 1 ? "one cell" : shape.Pieces.Count.ToString(CultureInfo.InvariantCulture) + " cells"));
     }

@@ -308,11 +308,16 @@ public class UIManager : Component, IEditorScreen
         Workspace.Level = Level;
     }
 
+    // Back from a test play, the tested level is on the board again and its number in the field.
     protected override void Start()
     {
         var modePanel = Wiring.Required(_modePanel);
         Tab = modePanel.SelectedTab;
         modePanel.TabChanged += _modePanelOnTabChanged;
+        if (GameManager.LoadGameDetails is not { GameType: GameType.Editor, Level: >= 1 } tested) return;
+        Level = tested.Level;
+        Workspace.Level = tested.Level;
+        Workspace.Load();
     }
 
     protected override void Update()

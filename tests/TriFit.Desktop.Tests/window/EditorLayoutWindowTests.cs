@@ -10,7 +10,6 @@ namespace TriFit.Desktop.Tests;
 /// </summary>
 public class EditorLayoutWindowTests(ITestOutputHelper output)
 {
-    private const string ShotsFolder = "/tmp/shots-editor";
     private static readonly Dictionary<string, string> Editor = Xdo.EditorRun();
 
     [DisplayFact]
@@ -32,7 +31,7 @@ public class EditorLayoutWindowTests(ITestOutputHelper output)
                 Assert.True(player.Widget(name).At.X > grid.Right, $"{name} at {player.Widget(name).At} is not right of the grid ({grid})");
             foreach (var name in new[] { "Undo", "CopyCode" })
                 Assert.True(player.Widget(name).At.Y < grid.Top, $"{name} at {player.Widget(name).At} is not above the grid ({grid})");
-            Keep(game, $"editor-landscape-{width}x{height}");
+            EditorShots.Keep(game, player, $"editor-landscape-{width}x{height}");
         }
 
         Resize(game, 540, 960);
@@ -40,7 +39,7 @@ public class EditorLayoutWindowTests(ITestOutputHelper output)
         // As the scene was built: 960 px show the view's height, and the code row lies under the grid.
         Assert.Equal(RowSpan * 960f / (2f * EditorScene.CameraSize), portrait.Span, 2f);
         Assert.True(player.Widget("CopyCode").At.Y > portrait.Bottom, $"Copy code is not under the grid ({portrait})");
-        Keep(game, "editor-portrait-540x960");
+        EditorShots.Keep(game, player, "editor-portrait-540x960");
 
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.True(game.Quit());
@@ -73,13 +72,6 @@ public class EditorLayoutWindowTests(ITestOutputHelper output)
         }, g => g.settled, $"the grid settled at {what}").result;
         output.WriteLine($"{what}: {grid}");
         return grid;
-    }
-
-    private static void Keep(GameProcess game, string name)
-    {
-        var path = Shots.Keep(game.Screenshot(name), name);
-        Directory.CreateDirectory(ShotsFolder);
-        File.Copy(path, Path.Combine(ShotsFolder, name + ".png"), overwrite: true);
     }
 
     // Window pixels, y down: the grid's drawn height, its right edge and its top and bottom edges.
