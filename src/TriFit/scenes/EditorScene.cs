@@ -122,7 +122,7 @@ public static class EditorScene
     private const string HelpText =
         "Outline: click or drag over grid cells to add or remove them. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it. "
         + "Ctrl+Z undoes, Ctrl+Y redoes.";
-    private const string MovesHint = "Your notes: cells in order, for yourself. Not saved with the level; play does not use them.";
+    private const string MovesHint = "Notes: cells in order. Not saved; not used in play.";
 
     // ---- colours: calm and dark, one teal accent ----
     private static readonly Color Accent = Color.FromBytes(64, 170, 154);

@@ -47,21 +47,23 @@ public class EditorStrokeWindowTests
         Assert.True(game.Quit());
     }
 
-    [DisplayFact]
-    public void Back_to_editor_returns_from_a_test_play_with_the_level_on_the_board_and_its_number_in_the_field()
+    [DisplayTheory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    public void Back_to_editor_returns_from_a_test_play_with_the_level_on_the_board_and_its_number_in_the_field(int width, int height)
     {
         using var data = new TestDataFolder().AsReturningPlayer();
-        using var game = Start(data, 1280, 720);
+        using var game = Start(data, width, height);
         var player = new WindowPlayer(game);
         player.ClickWidget("LevelField");
         player.Type("152");
         player.WaitUntil(() => player.Widget("LevelField"), w => w.Text == "152", "152 in the level field");
         player.ClickWidget("Outline");
-        Stroke(game, player.Cell(0, 0), player.Cell(2, 0));
-        player.WaitUntil(player.Outline, o => o.Cells.Count == 3, "three cells");
+        Stroke(game, player.Cell(-6, 3), player.Cell(6, 3)); // the whole top row: the widest outline there is
+        player.WaitUntil(player.Outline, o => o.Cells.Count == 13, "thirteen cells");
         player.ClickWidget("Shapes");
-        Stroke(game, player.Cell(0, 0), player.Cell(2, 0));
-        player.WaitUntil(player.Outline, o => o.Loose == 3, "three marked cells");
+        Stroke(game, player.Cell(-6, 3), player.Cell(6, 3));
+        player.WaitUntil(player.Outline, o => o.Loose == 13, "thirteen marked cells");
         player.ClickWidget("CreateShape");
         player.WaitUntil(player.Outline, o => o.Shapes == 1, "one shape");
         player.ClickWidget("Save");
@@ -70,15 +72,20 @@ public class EditorStrokeWindowTests
         player.ClickWidget("Play");
         game.WaitForLine($"scene: {SceneNames.Main} loaded");
         Assert.Equal(152, player.WaitUntilPlaying().Level);
-        EditorShots.Keep(game, player, "editor-test-play-with-back-button");
+        // The way back lies clear of the outline, under the top bar.
+        var backButton = player.Widget("BackToEditor");
+        Assert.True(backButton.Found);
+        var topRow = player.Cell(-6, 3);
+        Assert.True(backButton.At.Y < topRow.Y, $"Back to editor at {backButton.At} lies on the outline's top row at {topRow}");
+        EditorShots.Keep(game, player, $"editor-test-play-{width}x{height}");
         var from = game.LineCount;
         player.ClickWidget("BackToEditor");
         game.WaitForLine(l => l == $"scene: {SceneNames.Editor} loaded", "the editor again", from);
 
-        var back = player.WaitUntil(player.Outline, o => o.Cells.Count == 3 && o.Shapes == 1, "level 152 on the board");
-        Assert.Equal([(0, 0), (1, 0), (2, 0)], back.Cells);
+        var back = player.WaitUntil(player.Outline, o => o.Cells.Count == 13 && o.Shapes == 1, "level 152 on the board");
+        Assert.Equal(Enumerable.Range(-6, 13).Select(x => (x, 3)), back.Cells);
         Assert.Equal("152", player.Widget("LevelField").Text);
-        EditorShots.Keep(game, player, "editor-back-from-test-play");
+        EditorShots.Keep(game, player, $"editor-back-from-test-play-{width}x{height}");
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.True(game.Quit());
     }
