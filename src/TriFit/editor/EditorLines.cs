@@ -96,9 +96,13 @@ public static class EditorLines
     /// <summary>Status after Clear.</summary>
     public const string ClearedLine = "Cleared the board; the level number stays. Ctrl+Z brings the board back.";
 
+    /// <summary>Status when a stored level's outline does not fit the editor board: {0} the level number.</summary>
+    public const string NotLoadableLine = "Level {0} does not fit the editor board, so nothing was loaded; type another number and press Load.";
+
     /// <summary>Caption of the notice's only button.</summary>
     public const string OkTitle = "OK";
 
+    private static readonly CompositeFormat NotLoadableLineFormat = CompositeFormat.Parse(NotLoadableLine);
     private static readonly CompositeFormat NoNumberFormat = CompositeFormat.Parse(NoNumberLine);
     private static readonly CompositeFormat NothingToSaveFormat = CompositeFormat.Parse(NothingToSaveLine);
     private static readonly CompositeFormat SaveBeforePlayFormat = CompositeFormat.Parse(SaveBeforePlayLine);
@@ -161,6 +165,8 @@ public static class EditorLines
         string.Format(CultureInfo.InvariantCulture, NotSavedFormat, number, file, reason);
 
     internal static string NotLoadable(int number) => Format(NotLoadableFormat, number);
+
+    internal static string NotLoadableStatus(int number) => Format(NotLoadableLineFormat, number);
 
     private static string Format(CompositeFormat format, int number) => string.Format(CultureInfo.InvariantCulture, format, number);
 

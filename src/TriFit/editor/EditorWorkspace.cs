@@ -160,7 +160,7 @@ public sealed class EditorWorkspace
             LoadedLevel = null;
             var message = EditorLines.NotLoadable(number);
             Log.Error(message);
-            ShowStatus(message + ".");
+            ShowStatus(EditorLines.NotLoadableStatus(number));
             _screen.ShowNotice(EditorLines.NotLoadableTitle, message);
             return;
         }

@@ -27,7 +27,7 @@ public sealed class EditorRefusalTableTests : EditorSceneTestBase
         Refused.PlayWithoutNumber => (Workspace.OnClickPlay, "Type a level number into the Level field first, then press Play.", Workspace._playBtn),
         Refused.RevertWithoutNumber => (Workspace.OnClickRevert, "Type a level number into the Level field first, then press Revert.", Workspace._revertBtn),
         Refused.LoadMissing => (Workspace.OnLoadLevel, "There is no level 9 yet: draw it, then save it under this number.", null),
-        Refused.LoadOffGrid => (Workspace.OnLoadLevel, "Level 6 does not fit the editor board.", null),
+        Refused.LoadOffGrid => (Workspace.OnLoadLevel, "Level 6 does not fit the editor board, so nothing was loaded; type another number and press Load.", null),
         Refused.SaveEmpty => (Workspace.OnClickSave, UIManager.EmptyBoardLine, Workspace._saveBtn),
         Refused.SaveUncovered => (Workspace.OnClickSave, UIManager.NotCoveredLine, Workspace._saveBtn),
         Refused.SaveUnchanged => (() => { }, "Level 3 is saved as it is on the board; change something to save again.", Workspace._saveBtn),
