@@ -25,6 +25,21 @@ public class DesignPanel : Component
     /// <summary>Shows why the last create-shape action made nothing, else a warning about a shape in parts; empty when neither.</summary>
     internal Label? _messageTxt;
 
+    /// <summary>Status when Create shape is pressed with no cell marked.</summary>
+    public const string NothingMarkedLine = "No cell is marked: click or drag over outline cells in the Shapes tab, then press Create shape.";
+
+    /// <summary>Status when a new shape would need a seventh colour.</summary>
+    public const string AllColoursLine =
+        "All six colours are in use and a level holds at most six shapes: Ctrl+click a shape's pieces to free its colour first.";
+
+    /// <summary>Status after a shape was made: {0} its colour, {1} how many cells, in words ("one cell", "3 cells").</summary>
+    public const string MadeLine = "Made a {0} shape of {1}.";
+
+    private static readonly CompositeFormat MadeFormat = CompositeFormat.Parse(MadeLine);
+
+    /// <summary>The workspace whose status line tells what Create shape did or why it made nothing; none in a bare panel.</summary>
+    internal EditorWorkspace? _workspace;
+
     /// <summary>The board whose marked cells become shapes.</summary>
     internal GameBoard? _board;
 
@@ -44,9 +59,13 @@ public class DesignPanel : Component
     public void OnClickCreateShape()
     {
         var board = Board;
-        board.CreateShape();
+        var shape = board.CreateShape();
+        // The panel's narrow line keeps the short reason; the status line has room for what to do.
         _refusal = board.CreateShapeRefusal;
         Refresh(board);
+        _workspace?.ShowStatus(shape is null ? _refusal.Length > 0 ? AllColoursLine : NothingMarkedLine
+            : string.Format(CultureInfo.InvariantCulture, MadeFormat, shape.PieceColor.ToString().ToLowerInvariant(),
+                shape.Pieces.Count == 1 ? "one cell" : shape.Pieces.Count.ToString(CultureInfo.InvariantCulture) + " cells"));
     }
 
     /// <summary>Bound to the remove-piece toggle: does nothing (pieces are detached with the Control key).</summary>

@@ -29,7 +29,7 @@ public static class EditorLines
 
     /// <summary>Status when Save is asked for on a board with an uncovered or only marked cell.</summary>
     public const string NotCoveredLine =
-        "This board cannot be saved yet: every outline cell must belong to a shape. Mark the open cells in the Shapes tab and press Create shape.";
+        "This board cannot be saved until every outline cell belongs to a shape: mark the open cells in the Shapes tab and press Create shape.";
 
     /// <summary>Status when Save is asked for on a board the play screen could not take: {0} the broken rule's sentence.</summary>
     public const string NotPlayableLine = "This board cannot be played, so it cannot be saved. {0}";
@@ -45,10 +45,10 @@ public static class EditorLines
         "Loaded level {0}, but {1} of its cells lie outside what the play screen shows; remove them in the Outline tab.";
 
     /// <summary>Status when a number with no stored level is loaded: {0} the number.</summary>
-    public const string NoLevelLine = "No level {0} yet. Draw it, then save it under this number.";
+    public const string NoLevelLine = "There is no level {0} yet: draw it, then save it under this number.";
 
     /// <summary>Status when a number with no stored level is played: {0} the number.</summary>
-    public const string NothingToPlayLine = "There is no level {0} to play yet. Save it first.";
+    public const string NothingToPlayLine = "There is no level {0} to play yet: save the board under this number first.";
 
     /// <summary>Status after a revert: {0} the level number.</summary>
     public const string RevertedLine = "Level {0} is the shipped level again.";
@@ -84,9 +84,28 @@ public static class EditorLines
     /// <summary>Logged and shown when a stored level's outline does not fit the editor board: {0} the level number.</summary>
     public const string NotLoadableMessage = "Level {0} does not fit the editor board";
 
+    /// <summary>Status when Load, Save, Play or Revert is asked for with no level number: {0} the button's caption.</summary>
+    public const string NoNumberLine = "Type a level number into the Level field first, then press {0}.";
+
+    /// <summary>Why Save is off although the board could be saved: {0} the level number.</summary>
+    public const string NothingToSaveLine = "Level {0} is saved as it is on the board; change something to save again.";
+
+    /// <summary>Why Play is off while the board differs from the stored level: {0} the level number.</summary>
+    public const string SaveBeforePlayLine = "Save the board as level {0} first: Play opens the level as it is saved.";
+
+    /// <summary>Status after Clear.</summary>
+    public const string ClearedLine = "Cleared the board; the level number stays. Ctrl+Z brings the board back.";
+
+    /// <summary>Status when a stored level's outline does not fit the editor board: {0} the level number.</summary>
+    public const string NotLoadableLine = "Level {0} does not fit the editor board, so nothing was loaded; type another number and press Load.";
+
     /// <summary>Caption of the notice's only button.</summary>
     public const string OkTitle = "OK";
 
+    private static readonly CompositeFormat NotLoadableLineFormat = CompositeFormat.Parse(NotLoadableLine);
+    private static readonly CompositeFormat NoNumberFormat = CompositeFormat.Parse(NoNumberLine);
+    private static readonly CompositeFormat NothingToSaveFormat = CompositeFormat.Parse(NothingToSaveLine);
+    private static readonly CompositeFormat SaveBeforePlayFormat = CompositeFormat.Parse(SaveBeforePlayLine);
     private static readonly CompositeFormat OverrideFormat = CompositeFormat.Parse(OverrideMessage);
     private static readonly CompositeFormat OverrideTitleFormat = CompositeFormat.Parse(OverrideTitle);
     private static readonly CompositeFormat SavedFormat = CompositeFormat.Parse(SavedLine);
@@ -104,6 +123,12 @@ public static class EditorLines
     private static readonly CompositeFormat UnwrittenFormat = CompositeFormat.Parse(UnwrittenMessage);
     private static readonly CompositeFormat NotSavedFormat = CompositeFormat.Parse(NotSavedMessage);
     private static readonly CompositeFormat NotLoadableFormat = CompositeFormat.Parse(NotLoadableMessage);
+
+    internal static string NoNumber(string button) => string.Format(CultureInfo.InvariantCulture, NoNumberFormat, button);
+
+    internal static string NothingToSave(int number) => Format(NothingToSaveFormat, number);
+
+    internal static string SaveBeforePlay(int number) => Format(SaveBeforePlayFormat, number);
 
     internal static string Override(int number) => Format(OverrideFormat, number);
 
@@ -140,6 +165,8 @@ public static class EditorLines
         string.Format(CultureInfo.InvariantCulture, NotSavedFormat, number, file, reason);
 
     internal static string NotLoadable(int number) => Format(NotLoadableFormat, number);
+
+    internal static string NotLoadableStatus(int number) => Format(NotLoadableLineFormat, number);
 
     private static string Format(CompositeFormat format, int number) => string.Format(CultureInfo.InvariantCulture, format, number);
 

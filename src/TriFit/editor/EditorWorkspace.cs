@@ -13,6 +13,18 @@ namespace LevelEditor;
 /// </summary>
 public sealed class EditorWorkspace
 {
+    /// <summary>Caption of the load button, as the sentences name it.</summary>
+    public const string LoadCaption = "Load";
+
+    /// <summary>Caption of the save button.</summary>
+    public const string SaveCaption = "Save";
+
+    /// <summary>Caption of the play button.</summary>
+    public const string PlayCaption = "Play";
+
+    /// <summary>Caption of the revert button.</summary>
+    public const string RevertCaption = "Revert";
+
     private readonly IEditorBoard _board;
     private readonly CatalogueLayers _layers;
     private readonly IEditorScreen _screen;
@@ -84,6 +96,23 @@ public sealed class EditorWorkspace
     /// <summary>Whether the number is a shipped level the designer changed.</summary>
     public bool CanRevert => Level >= 1 && _layers.IsChangedShipped(Level);
 
+    /// <summary>Why Load is off, in the sentence a press would leave on the status line; null while it is on.</summary>
+    public string? LoadOff => Level < 1 ? EditorLines.NoNumber(LoadCaption) : null;
+
+    /// <summary>Why Save is off: no number, a board that cannot be saved, or nothing changed since the last save; null while it is on.</summary>
+    public string? SaveOff =>
+        Level < 1 ? EditorLines.NoNumber(SaveCaption) : SaveRefusal ?? (CanSave ? null : EditorLines.NothingToSave(Level));
+
+    /// <summary>Why Play is off: no number, no stored level under it, or a board that differs from it; null while it is on.</summary>
+    public string? PlayOff =>
+        Level < 1 ? EditorLines.NoNumber(PlayCaption)
+        : !_layers.Merged.HasLevel(Level) ? EditorLines.NothingToPlay(Level)
+        : Dirty ? EditorLines.SaveBeforePlay(Level) : null;
+
+    /// <summary>Why Revert is off: no number, or the number is no changed shipped level; null while it is on.</summary>
+    public string? RevertOff =>
+        Level < 1 ? EditorLines.NoNumber(RevertCaption) : CanRevert ? null : EditorLines.NothingToRevert(Level);
+
     /// <summary>The board's record under the number.</summary>
     public ILevel Record() => _board.Record(Level);
 
@@ -114,7 +143,11 @@ public sealed class EditorWorkspace
     public void Load()
     {
         var number = Level;
-        if (number < 1) return;
+        if (number < 1)
+        {
+            ShowStatus(EditorLines.NoNumber(LoadCaption));
+            return;
+        }
         if (Stored(number) is not { } level)
         {
             Log.Error(string.Create(CultureInfo.InvariantCulture, $"No Level Found with {number}"));
@@ -127,7 +160,7 @@ public sealed class EditorWorkspace
             LoadedLevel = null;
             var message = EditorLines.NotLoadable(number);
             Log.Error(message);
-            ShowStatus(message + ".");
+            ShowStatus(EditorLines.NotLoadableStatus(number));
             _screen.ShowNotice(EditorLines.NotLoadableTitle, message);
             return;
         }
@@ -143,7 +176,12 @@ public sealed class EditorWorkspace
     /// </summary>
     public EditorQuestion? Save()
     {
-        if (Level < 1 || Leaving) return null;
+        if (Leaving) return null;
+        if (Level < 1)
+        {
+            ShowStatus(EditorLines.NoNumber(SaveCaption));
+            return null;
+        }
         if (SaveRefusal is { } refusal)
         {
             ShowStatus(refusal);
@@ -162,14 +200,17 @@ public sealed class EditorWorkspace
         });
     }
 
-    /// <summary>Starts a test play of the stored level with the number; a number with no stored level opens nothing and says so.</summary>
+    /// <summary>
+    /// Starts a test play of the stored level with the number; without a number, without a stored level under it, or with a
+    /// board that differs from it, opens nothing and says why (<see cref="PlayOff"/>).
+    /// </summary>
     public void Play()
     {
         var number = Level;
-        if (number < 1 || Leaving) return;
-        if (!_layers.Merged.HasLevel(number))
+        if (Leaving) return;
+        if (PlayOff is { } why)
         {
-            ShowStatus(EditorLines.NothingToPlay(number));
+            ShowStatus(why);
             return;
         }
         Leaving = true;
@@ -184,7 +225,11 @@ public sealed class EditorWorkspace
     public EditorQuestion? Revert()
     {
         var number = Level;
-        if (number < 1) return null;
+        if (number < 1)
+        {
+            ShowStatus(EditorLines.NoNumber(RevertCaption));
+            return null;
+        }
         if (!_layers.IsChangedShipped(number))
         {
             ShowStatus(EditorLines.NothingToRevert(number));
@@ -240,11 +285,12 @@ public sealed class EditorWorkspace
         };
     }
 
-    /// <summary>Empties the board and forgets the loaded level; the number stays.</summary>
+    /// <summary>Empties the board and forgets the loaded level; the number stays, and the status line says so.</summary>
     public void Clear()
     {
         _board.ResetBoard();
         LoadedLevel = null;
+        ShowStatus(EditorLines.ClearedLine);
     }
 
     /// <summary>Puts <paramref name="status"/> on the status line.</summary>
@@ -267,12 +313,10 @@ public sealed class EditorWorkspace
     {
         if (!_layers.Revert(number)) return;
         _catalogueChanges++;
-        if (LoadedLevel is { } loaded && loaded.LevelNo == number)
-        {
-            Level = number;
-            _screen.ShowLevel(number);
-            Load();
-        }
+        // The shipped level goes back on the board, so what is shown is what the number now holds.
+        Level = number;
+        _screen.ShowLevel(number);
+        Load();
         if (WriteUserFile(number)) ShowStatus(EditorLines.Reverted(number));
     }
 

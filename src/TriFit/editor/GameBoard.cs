@@ -43,6 +43,15 @@ public class GameBoard : Board, IEditorBoard
     /// </summary>
     public event Action<BoardTile>? OutlineTileClicked;
 
+    /// <summary>
+    /// Raised when a click edited the cell at a coordinate: whether it was the outline (else a mark) and whether the cell is
+    /// now on; a drag from there paints the same way (<see cref="CellPainter"/>).
+    /// </summary>
+    public event Action<Vec2i, bool, bool>? CellEdited;
+
+    /// <summary>While true, a drag is painting cells and the board records no undo step; the whole drag becomes one when it ends.</summary>
+    public bool Painting { get; set; }
+
     /// <summary>The template every shape of the editor is made from.</summary>
     public Template<Shape>? ShapeTemplate { get; set; }
 
@@ -235,7 +244,7 @@ public class GameBoard : Board, IEditorBoard
     /// <summary>Records the board as an undo step when it changed since the last step.</summary>
     public void RecordEdit()
     {
-        if (_recorded.Matches(this)) return;
+        if (Painting || _recorded.Matches(this)) return;
         _history.Record(EditorSnapshot.Take(this, LoadedLevel));
         _recorded.Take(this);
     }
@@ -300,19 +309,49 @@ public class GameBoard : Board, IEditorBoard
         BackgroundTileOnClicked(cell);
     }
 
+    /// <summary>
+    /// Turns the cell at <paramref name="coordinate"/> on or off as a drag paints: an outline cell (<paramref name="outline"/>)
+    /// or a mark. A cell already as asked, one under a shape's piece, or a grid position not offered is left alone.
+    /// </summary>
+    public void PaintCell(Vec2i coordinate, bool outline, bool on)
+    {
+        if (!Intractable || !Creating || !IsInGrid(coordinate)) return;
+        var grid = this[coordinate];
+        var cell = grid.Tile as BoardTile;
+        if (cell?.Tile is Piece { Shape: not null }) return;
+        if (outline)
+        {
+            if (on && cell is null) AddOutlineCell(grid);
+            else if (!on && cell is not null) RemoveBgTile(cell);
+            return;
+        }
+        if (cell is null) return;
+        if (on && cell.Tile is null) AddPiece(MakeLoosePiece(cell.Owner.Position), coordinate);
+        else if (!on && cell.Tile is Piece loose) RemoveLoosePiece(loose);
+    }
+
     private void EditOutline(BoardTile tile)
     {
         if (IsOutlineCell(tile))
         {
+            var at = tile.LocalCoordinate;
             RemoveBgTile(tile);
+            CellEdited?.Invoke(at, true, false);
             return;
         }
         // A grid cell under an outline cell never gets the click; one reached otherwise adds nothing.
         if (tile.Tile is not null || !Offers(tile.LocalCoordinate)) return;
+        AddOutlineCell(tile);
+        CellEdited?.Invoke(tile.LocalCoordinate, true, true);
+    }
+
+    private void AddOutlineCell(BoardTile grid)
+    {
+        if (!Offers(grid.LocalCoordinate)) return;
         var template = Wiring.Required(BackgroundTileTemplate);
-        var cell = Instantiate(template, tile.Owner.Position, 0f);
+        var cell = Instantiate(template, grid.Owner.Position, 0f);
         cell.Clicked += _backgroundTileOnClicked;
-        AddBgTile(cell, tile.LocalCoordinate);
+        AddBgTile(cell, grid.LocalCoordinate);
     }
 
     private void EditMarks(BoardTile tile)
@@ -321,13 +360,20 @@ public class GameBoard : Board, IEditorBoard
         if (piece is { Shape: not null }) return;
         if (piece is not null)
         {
-            RemovePiece(piece);
-            piece.Owner.Destroy(atEndOfFrame: false);
+            RemoveLoosePiece(piece);
+            CellEdited?.Invoke(tile.LocalCoordinate, false, false);
             return;
         }
         // A grid cell has no holder, and what it holds is its outline cell, never a piece.
         if (tile.Holder is null) return;
         AddPiece(MakeLoosePiece(tile.Owner.Position), tile.LocalCoordinate);
+        CellEdited?.Invoke(tile.LocalCoordinate, false, true);
+    }
+
+    private void RemoveLoosePiece(Piece piece)
+    {
+        RemovePiece(piece);
+        piece.Owner.Destroy(atEndOfFrame: false);
     }
 
     // The board is built again from the snapshot's model, with cells, marks and shapes that take clicks like drawn ones.

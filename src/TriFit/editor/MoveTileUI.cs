@@ -61,6 +61,15 @@ public partial class MoveTileUI : Component
         }
     }
 
+    /// <summary>What a row shows in place of a coordinate until a cell is picked for it.</summary>
+    public const string UnpickedText = "click a cell";
+
+    /// <summary>Shows that no cell has been picked yet; <see cref="Coordinate"/> stays as it is until one is.</summary>
+    public void ShowUnpicked()
+    {
+        if (_coordinateTxt is not null) _coordinateTxt.Text = UnpickedText;
+    }
+
     /// <summary>The selection; writing shows or hides the selection effect, then stores the value.</summary>
     public bool Selected
     {

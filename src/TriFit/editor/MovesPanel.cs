@@ -99,10 +99,15 @@ public class MovesPanel : Component
         _tiles.Clear();
     }
 
-    /// <summary>Bound to the add button: appends a row and marks the list changed.</summary>
+    /// <summary>
+    /// Bound to the add button: appends a row that says it waits for a cell, selects it so the next click on an
+    /// outline cell gives it one, and marks the list changed.
+    /// </summary>
     public void OnClickAdd()
     {
-        AddTile();
+        var row = AddTile();
+        row.ShowUnpicked();
+        SelectedTile = row;
         _dirty = true;
     }
 

@@ -18,6 +18,12 @@ public class PlayPanel : Component
     /// <summary>Status when there is nothing to redo.</summary>
     public const string NothingToRedoLine = "There is nothing to redo: an edit made after an undo starts a new line of steps.";
 
+    /// <summary>Tooltip of Undo while it is on.</summary>
+    public const string UndoTip = "Takes the last edit back (Ctrl+Z).";
+
+    /// <summary>Tooltip of Redo while it is on.</summary>
+    public const string RedoTip = "Makes the edit undo took back again (Ctrl+Y).";
+
     /// <summary>The undo button.</summary>
     internal Button? _undoBtn;
 
@@ -39,7 +45,15 @@ public class PlayPanel : Component
     protected override void Update()
     {
         var board = Wiring.Required(_board);
-        if (_undoBtn is not null) _undoBtn.Interactable = board.CanUndo;
-        if (_redoBtn is not null) _redoBtn.Interactable = board.CanRedo;
+        if (_undoBtn is { } undo)
+        {
+            undo.Interactable = board.CanUndo;
+            undo.Tooltip = undo.Interactable ? UndoTip : NothingToUndoLine;
+        }
+        if (_redoBtn is { } redo)
+        {
+            redo.Interactable = board.CanRedo;
+            redo.Tooltip = redo.Interactable ? RedoTip : NothingToRedoLine;
+        }
     }
 }

@@ -87,6 +87,30 @@ public class UIManager : Component, IEditorScreen
     /// <inheritdoc cref="EditorLines.OkTitle"/>
     public const string OkTitle = EditorLines.OkTitle;
 
+    /// <summary>Caption of the first tab, which edits nothing and lets the moves list pick its cells.</summary>
+    public const string MovesTabCaption = "Pick moves";
+
+    /// <summary>Status when the first tab is chosen.</summary>
+    public const string MovesTabLine = "Pick moves: the board is not edited here; a click on an outline cell gives the selected move its cell.";
+
+    /// <summary>Status when the Outline tab is chosen.</summary>
+    public const string OutlineTabLine = "Outline: click or drag over grid cells to add them; a drag that starts on an outline cell removes instead.";
+
+    /// <summary>Status when the Shapes tab is chosen.</summary>
+    public const string ShapesTabLine = "Shapes: click or drag over outline cells to mark them, then press Create shape.";
+
+    /// <summary>Tooltip of Load while it is on.</summary>
+    public const string LoadTip = "Puts the level with this number on the board.";
+
+    /// <summary>Tooltip of Save while it is on (Ctrl+S).</summary>
+    public const string SaveTip = "Saves the board under this number (Ctrl+S).";
+
+    /// <summary>Tooltip of Play while it is on.</summary>
+    public const string PlayTip = "Plays the saved level with this number; Back to editor or Esc returns here.";
+
+    /// <summary>Tooltip of Revert while it is on.</summary>
+    public const string RevertTip = "Puts back the level that came with the game under this number.";
+
     /// <summary>Caption of the button that saves, as the save button does, before the window closes.</summary>
     public const string SaveTitle = "Save";
 
@@ -136,6 +160,7 @@ public class UIManager : Component, IEditorScreen
     private readonly Action<string> _levelInputFieldOnValueChanged;
     private readonly Func<bool> _onCloseRequested;
     private Tab _tab;
+    private (int Level, bool Load, bool Save, bool Play, bool Revert, string? Refusal)? _tipsShown;
 
     static UIManager() => StaticState.Register(static () => Instance = null);
 
@@ -244,8 +269,17 @@ public class UIManager : Component, IEditorScreen
     /// <summary>Bound to the clear button: <see cref="EditorWorkspace.Clear"/>; the number and the tab stay.</summary>
     public void Clear() => Workspace.Clear();
 
-    /// <summary>Follows the tab bar.</summary>
-    public void ModePanelOnTabChanged(Tab tab) => Tab = tab;
+    /// <summary>Follows the tab bar, and says on the status line what a click does in the tab.</summary>
+    public void ModePanelOnTabChanged(Tab tab)
+    {
+        Tab = tab;
+        ShowStatus(tab switch
+        {
+            Tab.BackgroundDesign => OutlineTabLine,
+            Tab.Design => ShapesTabLine,
+            _ => MovesTabLine,
+        });
+    }
 
     /// <summary>Writes <paramref name="text"/> on the status line, for the panels of the workspace.</summary>
     public void ShowStatus(string text) => Workspace.ShowStatus(text);
@@ -274,11 +308,16 @@ public class UIManager : Component, IEditorScreen
         Workspace.Level = Level;
     }
 
+    // Back from a test play, the tested level is on the board again and its number in the field.
     protected override void Start()
     {
         var modePanel = Wiring.Required(_modePanel);
         Tab = modePanel.SelectedTab;
         modePanel.TabChanged += _modePanelOnTabChanged;
+        if (GameManager.LoadGameDetails is not { GameType: GameType.Editor, Level: >= 1 } tested) return;
+        Level = tested.Level;
+        Workspace.Level = tested.Level;
+        Workspace.Load();
     }
 
     protected override void Update()
@@ -288,6 +327,7 @@ public class UIManager : Component, IEditorScreen
         if (_saveBtn is not null) _saveBtn.Interactable = workspace.CanSave;
         if (_playBtn is not null) _playBtn.Interactable = workspace.CanPlay;
         if (_revertBtn is not null) _revertBtn.Interactable = workspace.CanRevert;
+        ShowWhyOff(workspace);
         if (Host.Input.IsKeyPressed(Key.Escape)) OnEscape();
         else if (IsControlHeld() && _popUpPanel is not { Showing: true }) OnControlKey();
     }
@@ -298,6 +338,18 @@ public class UIManager : Component, IEditorScreen
         _levelInputField?.ValueChanged.RemoveListener(_levelInputFieldOnValueChanged);
         if (Instance == this) Instance = null;
         if (Host.Current?.WindowClose is { } close && close.Hold == _onCloseRequested) close.Hold = null;
+    }
+
+    // A button that is off says why in its tooltip; the sentences are made again only when a reason may have changed.
+    private void ShowWhyOff(EditorWorkspace workspace)
+    {
+        var now = (workspace.Level, workspace.CanLoad, workspace.CanSave, workspace.CanPlay, workspace.CanRevert, workspace.SaveRefusal);
+        if (_tipsShown == now) return;
+        _tipsShown = now;
+        if (_loadBtn is not null) _loadBtn.Tooltip = workspace.LoadOff ?? LoadTip;
+        if (_saveBtn is not null) _saveBtn.Tooltip = workspace.SaveOff ?? SaveTip;
+        if (_playBtn is not null) _playBtn.Tooltip = workspace.PlayOff ?? PlayTip;
+        if (_revertBtn is not null) _revertBtn.Tooltip = workspace.RevertOff ?? RevertTip;
     }
 
     // The open question is answered first; a second one cannot replace it.

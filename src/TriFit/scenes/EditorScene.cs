@@ -10,6 +10,9 @@ using LevelEditor;
 /// check, the careful player's difficulty and a line of help. Only the grid cells the play screen shows are drawn and offered.
 /// Confirmations and notices use the shared message box, or a local one when the scene runs without the shared UI.
 /// The editor's rules live in one <see cref="EditorWorkspace"/> over the board, made here and handed with the board to each panel.
+/// In a window wider than tall the <see cref="EditorFramer"/> on the camera zooms onto the offered grid beside a column
+/// of the controls and the moves, with Undo, Redo and the code buttons in a top bar (<see cref="EditorLayout"/>).
+/// The <see cref="CellPainter"/> on the board paints cells along a drag and lights the cell under the pointer.
 /// </summary>
 public static class EditorScene
 {
@@ -100,16 +103,26 @@ public static class EditorScene
     private const float MovesMargin = 20f;
     private const float MovesWidth = 300f;
     private const float MovesTitleHeight = 60f;
-    private const float MovesListHeight = 740f;
-    private const float MovesHintHeight = 110f;
+    private const float MovesListHeight = 690f;
+    private const float MovesHintHeight = 160f;
     private const float MoveRowHeight = 72f;
     private const float MoveIndexWidth = 54f;
     private const float MoveDeleteSize = 56f;
 
+    // ---- landscape: the controls in a column left of the moves, Undo, Redo and the code buttons in the top bar ----
+    private const float LandscapeColumnX = -(MovesMargin + MovesWidth + 2f * Gap + RowWidth / 2f); // from the right edge
+    private const float LandscapeTabBarTop = MovesTop;
+    private const float LandscapeDesignPanelTop = LandscapeTabBarTop + ButtonHeight + Gap;
+    private const float LandscapeLevelRowTop = LandscapeDesignPanelTop + DesignRowHeight + MessageHeight + Gap;
+    private const float LandscapeActionRowTop = LandscapeLevelRowTop + ButtonHeight + Gap;
+    private const float LandscapeStatusTop = LandscapeActionRowTop + ButtonHeight + Gap;
+    private const float TopBarTop = 20f;
+    private const float TopBarLeft = 20f;
+
     private const string HelpText =
-        "Outline: click grid positions to add or remove cells. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it. "
+        "Outline: click or drag over grid cells to add or remove them. Shapes: mark cells, then Create shape. Ctrl+click a piece to detach it. "
         + "Ctrl+Z undoes, Ctrl+Y redoes.";
-    private const string MovesHint = "Pick a move, then click an outline cell in the None tab.";
+    private const string MovesHint = "Notes: cells in order. Not saved; not used in play.";
 
     // ---- colours: calm and dark, one teal accent ----
     private static readonly Color Accent = Color.FromBytes(64, 170, 154);
@@ -124,19 +137,30 @@ public static class EditorScene
     private static readonly Color MutedText = Color.FromBytes(150, 162, 184);
     private static readonly Color WarningText = Color.FromBytes(245, 200, 67);
     private static readonly Color StatusText = Color.FromBytes(170, 226, 214);
+    private static readonly Color OffFace = Color.FromBytes(52, 56, 64);
+    private static readonly Color OffText = Color.FromBytes(112, 118, 128);
     private static readonly Color LoosePieceColor = Color.FromBytes(222, 230, 242);
 
     /// <summary>Builds the scene.</summary>
     public static void Build()
     {
-        new SceneObject("Main Camera") { LocalPosition = new Vec3(0f, 0f, CameraZ) }.AddComponent<Camera>(c => c.OrthographicSize = CameraSize);
+        var camera = new SceneObject("Main Camera") { LocalPosition = new Vec3(0f, 0f, CameraZ) }.AddComponent<Camera>(c => c.OrthographicSize = CameraSize);
         new SceneObject("InputController").AddComponent<InputController>();
         var board = BuildBoard();
+        board.Owner.AddComponent<CellPainter>(p => p._board = board);
 
-        var canvas = UiBuilder.Canvas("EditorCanvas").Owner;
+        var editorCanvas = UiBuilder.Canvas("EditorCanvas");
+        var canvas = editorCanvas.Owner;
         BuildMovesPanel(canvas, board);
         var modePanel = BuildTabBar(canvas);
         var designPanel = BuildDesignPanel(canvas, board);
+        var framer = camera.Owner.AddComponent<EditorFramer>(f =>
+        {
+            f._canvas = editorCanvas;
+            f._board = board;
+        });
+        Column(framer, RectTransform.Of(modePanel.Owner), LandscapeTabBarTop);
+        Column(framer, RectTransform.Of(designPanel.Owner), LandscapeDesignPanelTop);
 
         var levelRow = UiBuilder.Row(UiBuilder.TopRect("LevelRow", canvas, LevelRowTop, new Vec2(RowWidth, ButtonHeight)), Gap);
         UiBuilder.Label(Cell(levelRow, "Caption", 0), "Level", FontSize, TextColor);
@@ -145,6 +169,8 @@ public static class EditorScene
         var load = Button(Cell(levelRow, "Load", 2), "Load", Secondary);
         var save = Button(Cell(levelRow, "Save", 3), "Save", Accent);
         var play = Button(Cell(levelRow, "Play", 4), "Play", Accent);
+
+        Column(framer, levelRow, LandscapeLevelRowTop);
 
         var actionRow = UiBuilder.Row(UiBuilder.TopRect("ActionRow", canvas, ActionRowTop, new Vec2(RowWidth, ButtonHeight)), Gap);
         var clear = Button(UiBuilder.Rect("Clear", actionRow.Owner, Vec2.Zero, Vec2.Zero, new Vec2(ClearWidth, ButtonHeight)), "Clear", Secondary);
@@ -161,10 +187,17 @@ public static class EditorScene
             c._label = check;
             c._difficultyLabel = difficulty;
         });
-        UiBuilder.Label(UiBuilder.TopRect("Help", canvas, HelpTop, new Vec2(RowWidth, HelpHeight)), HelpText, SmallFontSize, MutedText, wrap: true);
+        var help = UiBuilder.Label(UiBuilder.TopRect("Help", canvas, HelpTop, new Vec2(RowWidth, HelpHeight)), HelpText, SmallFontSize, MutedText, wrap: true);
+        Column(framer, actionRow, LandscapeActionRowTop);
+        Column(framer, RectTransform.Of(status.Owner), LandscapeStatusTop);
+        Column(framer, RectTransform.Of(check.Owner), LandscapeStatusTop + CheckTop - StatusTop);
+        Column(framer, RectTransform.Of(difficulty.Owner), LandscapeStatusTop + DifficultyTop - StatusTop);
+        Column(framer, RectTransform.Of(help.Owner), LandscapeStatusTop + HelpTop - StatusTop);
 
         var undoPanel = BuildUndoPanel(canvas, board);
         var codePanel = BuildCodePanel(canvas, board);
+        TopBar(framer, RectTransform.Of(undoPanel.Owner), 0);
+        TopBar(framer, RectTransform.Of(codePanel.Owner), 1);
 
         var popUp = SharedUIManager.PopUpPanel ?? SharedPanels.BuildPopUpPanel(UiBuilder.Canvas("EditorPopUp", PopUpSortOrder).Owner);
 
@@ -184,7 +217,7 @@ public static class EditorScene
             m._workspace = new EditorWorkspace(board, ResourceManager.Layers, m);
         });
         // The panels are made before the workspace's component, whose place in the frame comes after theirs.
-        undoPanel._workspace = codePanel._workspace = solutionCheck._workspace = workspace._workspace;
+        undoPanel._workspace = codePanel._workspace = solutionCheck._workspace = designPanel._workspace = workspace._workspace;
         load.Clicked += workspace.OnLoadLevel;
         save.Clicked += workspace.OnClickSave;
         play.Clicked += workspace.OnClickPlay;
@@ -222,6 +255,15 @@ public static class EditorScene
         return panel;
     }
 
+    /// <summary>In landscape, <paramref name="rect"/> hangs in the controls column, its top edge <paramref name="top"/> below the window's.</summary>
+    private static void Column(EditorFramer framer, RectTransform rect, float top) =>
+        framer._placements.Add(new EditorPlacement(rect, Vec2.One, new Vec2(LandscapeColumnX, -top - rect.SizeDelta.Y / 2f)));
+
+    /// <summary>In landscape, the side row <paramref name="rect"/> takes slot <paramref name="slot"/> of the top bar, from the left.</summary>
+    private static void TopBar(EditorFramer framer, RectTransform rect, int slot) =>
+        framer._placements.Add(new EditorPlacement(rect, new Vec2(0f, 1f),
+            new Vec2(TopBarLeft + SideRowWidth / 2f + slot * (SideRowWidth + Gap), -TopBarTop - SideButtonHeight / 2f)));
+
     private static RectTransform SideRow(string name, SceneObject canvas, float top) =>
         UiBuilder.Row(UiBuilder.TopRect(name, canvas, top, new Vec2(SideRowWidth, SideButtonHeight), SideRowX), Gap);
 
@@ -258,7 +300,7 @@ public static class EditorScene
             g.ControlChildHeight = true;
         });
         var panel = bar.Owner.AddComponent<ModePanel>();
-        (Tab tab, string caption)[] tabs = [(Tab.None, "None"), (Tab.BackgroundDesign, "Outline"), (Tab.Design, "Shapes")];
+        (Tab tab, string caption)[] tabs = [(Tab.None, UIManager.MovesTabCaption), (Tab.BackgroundDesign, "Outline"), (Tab.Design, "Shapes")];
         foreach (var (tab, caption) in tabs)
         {
             var rect = UiBuilder.Rect(caption, bar.Owner, Vec2.Zero, Vec2.Zero, new Vec2(0f, ButtonHeight));
@@ -365,8 +407,16 @@ public static class EditorScene
         return row;
     });
 
-    private static Button Button(RectTransform rect, string caption, Color color) =>
-        UiBuilder.Button(rect, color, Radius, caption, FontSize, TextColor);
+    private static Button Button(RectTransform rect, string caption, Color color)
+    {
+        var button = UiBuilder.Button(rect, color, Radius, caption, FontSize, TextColor);
+        rect.Owner.AddComponent<OffLook>(l =>
+        {
+            l._offFace = OffFace;
+            l._offText = OffText;
+        });
+        return button;
+    }
 
     /// <summary>Slot <paramref name="i"/> of the level row, as wide as <see cref="LevelRowWidths"/> says.</summary>
     private static RectTransform Cell(RectTransform row, string name, int i) =>

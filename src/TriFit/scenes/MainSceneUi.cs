@@ -27,6 +27,8 @@ public static class MainSceneUi
     internal const float LevelLabelFontSize = 80f;
     internal const float MoreDotSize = 20f;
     internal const float MoreDotGap = 14f;
+    internal static readonly Vec2 BackToEditorSize = new(420f, 110f);
+    internal const float BackToEditorFontSize = 44f;
 
     /// <summary>The band's measures for the layout: the bar buttons reach in from each side; the notice keeps clear of them.</summary>
     internal static readonly HeaderBand Band = new(TopBandHeight, BarInset + BarButtonSize, LevelLabelSize.X / 2f);
@@ -141,6 +143,12 @@ public static class MainSceneUi
         AddDots(moreButton.Owner);
         menuButton.Tooltip = "Menu";
         moreButton.Tooltip = "More";
+
+        // Under the top bar at the left, shown only in a test play from the editor.
+        var backRect = UiBuilder.Rect("BackToEditor", root, new Vec2(0f, 1f),
+            new Vec2(BarInset + BackToEditorSize.X / 2f, -(TopBandHeight + DrawerGap + BackToEditorSize.Y / 2f)), BackToEditorSize);
+        var backButton = UiBuilder.Button(backRect, UiPalette.Button, BarButtonRadius, BackToEditor.Caption, BackToEditorFontSize, UiPalette.Text);
+        panel._backToEditor = root.AddComponent<BackToEditor>(b => b._button = backButton);
 
         var drawer = BuildDrawer(root, out var levelsButton);
         levelsButton.OnClick.AddListener(panel.OnClickLevels);

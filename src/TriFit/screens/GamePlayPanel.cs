@@ -26,6 +26,9 @@ public sealed class GamePlayPanel : ShowHidable
     // The drawer counts as arrived within this many canvas units of its target.
     private const float MoreContentTolerance = 1f;
 
+    /// <summary>The way back to the editor in a test play; may be absent.</summary>
+    internal BackToEditor? _backToEditor;
+
     /// <summary>Loads the level before this one.</summary>
     internal Button? _previousBtn;
 

@@ -2,7 +2,8 @@ namespace Game;
 
 /// <summary>
 /// The desktop keys of the play screen: Ctrl+Z undo, Ctrl+Y and Ctrl+Shift+Z redo, H hint, R restart, ←/→ previous/next, L level list,
-/// Esc closes the top-most open panel (or else the drawer). A key does what its button does, exactly when
+/// Esc closes the top-most open panel (or else the drawer; in a test play with nothing open, it goes back to the
+/// editor). A key does what its button does, exactly when
 /// that button could be used: its own enabling rule holds and the play panel is the one in front (no
 /// level list, menu, game-over panel, message box, tutorial or loading panel open). No key works during a
 /// drag or while a text field takes the keyboard.
@@ -27,7 +28,8 @@ public sealed class KeyboardShortcuts : Component
         if (!AnyKeyPressed(input) || !KeysAllowed()) return;
         if (input.IsKeyPressed(Key.Escape))
         {
-            CloseTopPanel();
+            if (_gamePlayPanel is { ShowingMoreContent: false, _backToEditor: { } back } bare && BackToEditor.Offered && PlayPanelInFront(bare)) back.OnClick();
+            else CloseTopPanel();
             return;
         }
         if (_gamePlayPanel is not { } panel || !PlayPanelInFront(panel)) return;

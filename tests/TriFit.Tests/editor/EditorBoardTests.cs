@@ -111,6 +111,7 @@ public sealed class EditorBoardTests : EditorSceneTestBase
         Assert.Equal(6, Board.CurrentShapes.Count);
         Assert.Equal(LevelEditor.GameBoard.AllColoursInUse, Board.CreateShapeRefusal);
         Assert.Equal("All six colours are in use", DesignPanel._messageTxt!.Text);
+        Assert.Equal(DesignPanel.AllColoursLine, Workspace.Status);
         Assert.All([PieceAt(0, 3), PieceAt(1, 3)], p => Assert.True(p is { Shape: null, IsDestroyed: false }));
 
         // Freeing a colour lets the same marks become a shape, in the freed colour.

@@ -19,11 +19,12 @@ public sealed class MovesAndTabsTests : EditorSceneTestBase
     private void Delete(MoveTileUI row) => Tap(row.Owner.Find("Delete")!.GetComponent<Button>()!);
 
     [Fact]
-    public void Three_adds_give_rows_numbered_from_zero_before_the_add_button_showing_the_template_coordinate()
+    public void Three_adds_give_rows_numbered_from_zero_before_the_add_button_each_waiting_for_a_cell_and_the_last_selected()
     {
         AddRows(3);
 
-        Assert.Equal(["0 (0,0)", "1 (0,0)", "2 (0,0)"], Shown);
+        Assert.Equal(["0 click a cell", "1 click a cell", "2 click a cell"], Shown);
+        Assert.Same(Moves.Tiles[2], Moves.SelectedTile);
         Assert.True(Moves.Dirty);
         var children = Moves._content!.Owner.Children;
         Assert.Equal("Add", children[^1].Name);
@@ -54,7 +55,7 @@ public sealed class MovesAndTabsTests : EditorSceneTestBase
         Assert.Same(Moves.Tiles[1], Moves.SelectedTile);
 
         Click((2, -3));
-        Assert.Equal(["0 (0,0)", "1 (2,-3)"], Shown);
+        Assert.Equal(["0 click a cell", "1 (2,-3)"], Shown);
 
         Click((4, 4)); // beside the outline
         Assert.Equal("(2,-3)", Moves.Tiles[1]._coordinateTxt!.Text);

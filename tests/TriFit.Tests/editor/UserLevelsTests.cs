@@ -127,6 +127,29 @@ public sealed class UserLevelsTests : EditorSceneTestBase
         }
     }
 
+    [Fact]
+    public void Revert_of_a_level_drawn_afresh_over_a_shipped_number_puts_the_shipped_level_on_the_board_and_leaves_nothing_unsaved()
+    {
+        Field = "4";
+        DrawShape((0, 0), (1, 0), (2, 0)); // not loaded: the designer's own board under a shipped number
+        Save();
+        WaitForPopUp();
+        PopUp._buttons[1].Click(); // Replace level 4? Yes
+        Host.StepUntil(() => !PopUp.Showing);
+        Host.Step();
+
+        Tap(Workspace._revertBtn!);
+        WaitForPopUp();
+        PopUp._buttons[1].Click();
+        Host.StepUntil(() => !PopUp.Showing);
+
+        Assert.Equal([new(-2, -2), new(-1, -2)], Board.BackgroundShapeTiles.Select(t => t.LocalCoordinate));
+        Assert.Equal(["41"], Board.CurrentShapes.Select(s => s.Id));
+        Assert.False(Workspace.Dirty);
+        Tap(Host.Runtime.FindAll<Button>().Single(b => b.Owner.Name == "Back"));
+        Assert.Equal(SceneNames.Main, Host.Runtime.Scenes.ActiveName); // no question about unsaved changes
+    }
+
     [Theory]
     [InlineData("9")] // a number the designer added: nothing shipped to go back to
     [InlineData("3")] // a shipped level the designer never changed

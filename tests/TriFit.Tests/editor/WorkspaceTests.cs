@@ -34,7 +34,7 @@ public sealed class WorkspaceTests : EditorSceneTestBase
             var r = widget.RectTransform.Rect;
             Assert.True(screenRect.Contains(r.Min) && r.Max.X <= screenRect.Max.X && r.Max.Y <= screenRect.Max.Y, $"{widget} at {r}");
         }
-        Assert.Equal(["None", "Outline", "Shapes"], ModePanel.TabButtons.Select(b => b.Owner.GetComponentInChildren<Label>()!.Text));
+        Assert.Equal([UIManager.MovesTabCaption, "Outline", "Shapes"], ModePanel.TabButtons.Select(b => b.Owner.GetComponentInChildren<Label>()!.Text));
         Assert.Empty(Host.Log.Errors);
     }
 
@@ -114,7 +114,7 @@ public sealed class WorkspaceTests : EditorSceneTestBase
         Assert.Equal(Level3Outline, Board.BackgroundShapeTiles.Select(c => c.LocalCoordinate));
         Assert.Equal(2, Board.CurrentShapes.Count);
         Assert.Equal(3, Workspace.LastLoadedLevel!.LevelNo);
-        Assert.Equal("No level 9 yet. Draw it, then save it under this number.", Workspace.Status);
+        Assert.Equal("There is no level 9 yet: draw it, then save it under this number.", Workspace.Status);
         Assert.Equal(["No Level Found with 9"], Host.Log.Errors);
         Assert.True(Workspace._loadBtn!.Interactable);
     }
@@ -201,7 +201,7 @@ public sealed class WorkspaceTests : EditorSceneTestBase
         Host.Step(2);
 
         Assert.Equal(SceneNames.Editor, Host.Runtime.Scenes.ActiveName);
-        Assert.Equal("There is no level 12 to play yet. Save it first.", Workspace.Status);
+        Assert.Equal("There is no level 12 to play yet: save the board under this number first.", Workspace.Status);
     }
 
     [Fact]
@@ -242,6 +242,8 @@ public sealed class WorkspaceTests : EditorSceneTestBase
         Assert.DoesNotContain(Host.Runtime.Roots, r => r.Name == "EditorPopUp");
 
         workspace._levelInputField!.Text = "3";
+        Host.Step();
+        workspace.OnLoadLevel(); // Play opens the level as saved, so the board must be it
         Host.Step();
         workspace.OnClickPlay();
         Assert.Equal(SceneNames.Editor, Host.Runtime.Scenes.ActiveName);
