@@ -94,6 +94,7 @@ public static class MainScene
         framer._buttonRow = screens.ButtonRow;
         framer._trayCard = screens.TrayCard;
         framer._band = MainSceneUi.Band;
+        framer._backToEditorReserve = MainSceneUi.DrawerGap + MainSceneUi.BackToEditorSize.Y;
         framer._buttonRowTop = MainSceneUi.RowBottom + MainSceneUi.RowButtonSize;
         var notice = MainScenePanels.BuildPlayNotice(screens.Canvas.Owner, screens.Play, screens.Levels, screens.Menu);
         framer._notice = RectTransform.Of(notice.Owner);

@@ -42,6 +42,9 @@ public sealed class PlayFramer : Component
     /// <summary>The header band's measures in canvas units.</summary>
     internal HeaderBand _band;
 
+    /// <summary>Canvas units under the band kept off the board while the way back to the editor shows there.</summary>
+    internal float _backToEditorReserve;
+
     /// <summary>The play notice's rectangle, placed inside the band.</summary>
     internal RectTransform? _notice;
 
@@ -146,7 +149,8 @@ public sealed class PlayFramer : Component
 
         var scale = _canvas.ScaleFactor;
         float width = _screen.Width, height = _screen.Height;
-        var areas = PlayLayout.For(width, height, _band.Height * scale, _buttonRowTop * scale);
+        var reserve = BackToEditor.Offered ? _backToEditorReserve * scale : 0f;
+        var areas = PlayLayout.For(width, height, _band.Height * scale, _buttonRowTop * scale, reserve);
         Areas = areas;
         PlaceNotice(width, height, scale);
         var ppu = BoardFraming.PixelsPerUnit(outline, areas.Board, board.TileSize, MathF.Min(width, height));

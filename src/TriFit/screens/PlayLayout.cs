@@ -31,15 +31,16 @@ public static class PlayLayout
 
     /// <summary>
     /// The areas for a window of <paramref name="width"/> × <paramref name="height"/> pixels whose top bar
-    /// is <paramref name="topBar"/> pixels high and whose button row reaches <paramref name="buttonRowTop"/> pixels up.
+    /// is <paramref name="topBar"/> pixels high and whose button row reaches <paramref name="buttonRowTop"/> pixels up;
+    /// <paramref name="boardTopReserve"/> pixels under the band are kept off the board only (a button standing there).
     /// </summary>
-    public static PlayAreas For(float width, float height, float topBar, float buttonRowTop)
+    public static PlayAreas For(float width, float height, float topBar, float buttonRowTop, float boardTopReserve = 0f)
     {
         var m = MarginFraction * MathF.Min(width, height);
         var mx = BoardMarginFraction * width;
         var my = BoardMarginFraction * height;
         var top = height - topBar - m;
-        var boardTop = height - topBar - my;
+        var boardTop = height - topBar - boardTopReserve - my;
         if (width <= height)
         {
             var trayBottom = buttonRowTop + m;

@@ -43,6 +43,30 @@ public sealed class BackToEditorTests : EditorSceneTestBase
         Assert.Empty(Host.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_way_back_stands_clear_of_an_outline_as_tall_as_the_editor_allows(int width, int height)
+    {
+        Host.Runtime.Screen.SetSize(width, height);
+        DrawShape([.. Enumerable.Range(-3, 7).SelectMany(y => new[] { (0, y), (1, y) })]);
+        Field = "9";
+        Host.Step();
+        Tap(Workspace._saveBtn!);
+        Host.Step();
+        TestPlay(9);
+        Host.StepUntil(() => Host.Runtime.Find<PlayFramer>() is { Settled: true });
+
+        var board = Host.Runtime.FindAll<global::GameBoard>().Single();
+        Assert.Equal(14, board.BackgroundShapeTiles.Count);
+        var camera = Camera.Main!;
+        var halfHeight = board.TileSize * 0.4330127f * camera.PixelsPerUnit;
+        var outlineTop = board.BackgroundShapeTiles.Max(t => camera.WorldToScreenPoint(t.Owner.Position).Y) + halfHeight;
+        var button = RectTransform.Of(BackButton.Owner).Rect;
+        Assert.True(outlineTop < button.Y, $"the outline reaches {outlineTop:0} px, the button's foot is at {button.Y:0} px");
+    }
+
     [Fact]
     public void A_normal_game_offers_no_way_to_the_editor()
     {
