@@ -60,7 +60,7 @@ public sealed class Gamepad
     /// <summary>Whether any button went down in this frame.</summary>
     public bool AnyPressed { get; private set; }
 
-    /// <summary>Backend: a pad is there (named <paramref name="name"/>), or with null none is.</summary>
+    /// <summary>Backend: a pad is there (named <paramref name="name"/>), or with null none is; without one the setters below do nothing.</summary>
     public void SetConnected(string? name)
     {
         Connected = name is not null;
@@ -70,18 +70,22 @@ public sealed class Gamepad
     /// <summary>Backend: marks a button held or released; a button that goes down counts as pressed this frame.</summary>
     public void SetButton(PadButton button, bool held)
     {
+        if (!Connected) return;
         if (held && !_held[(int)button]) PressButton(button);
         _held[(int)button] = held;
     }
 
     /// <summary>Backend: marks a button pressed this frame, even one already let go again within the poll.</summary>
-    public void PressButton(PadButton button) => _pressedInPoll[(int)button] = true;
+    public void PressButton(PadButton button)
+    {
+        if (Connected) _pressedInPoll[(int)button] = true;
+    }
 
     /// <summary>Backend: a trigger that the device reports as a button, an axis (0 resting, 1 pulled fully) or both.</summary>
     public void SetTrigger(PadButton trigger, bool buttonHeld, float pull) => SetButton(trigger, buttonHeld || pull > TriggerThreshold);
 
     /// <summary>Backend: the left stick as the device reports it, each axis from -1 to 1, with y up.</summary>
-    public void SetStick(Vec2 raw) => _rawStick = raw;
+    public void SetStick(Vec2 raw) => _rawStick = Connected ? raw : Vec2.Zero;
 
     /// <summary>Settles the frame after the backend's poll: presses, connection changes, the stick and the step.</summary>
     internal void EndPoll(float deltaTime)

@@ -149,12 +149,16 @@ public sealed class GamepadTests : HostTestBase
         Host.PadDisconnect();
         Host.Step();
         Record();
+        Host.PadDown(PadButton.Y);                  // a button of no pad is nothing, then or later
+        Host.PadStick(new Vec2(1f, 0f));
         Host.Step(3);
         Record();
+        Assert.Equal((false, StepDirection.None), (Pad.IsHeld(PadButton.Y), Pad.Step));
 
         Host.PadConnect("Second pad");
         Host.Step();
         Record();
+        Assert.Equal((false, StepDirection.None), (Pad.IsPressed(PadButton.Y), Pad.Step));
         Host.PadDown(PadButton.X);
         Host.PadStick(new Vec2(0f, 1f));
         Host.Step();
