@@ -27,8 +27,10 @@ public sealed class RaylibGamepad
     public void Fill(Gamepad pad)
     {
         var index = FindPad();
-        if (index != _index) Changed(pad, index);
-        if (index < 0) return;
+        // Another pad in place of the one in use: this one goes for a frame, so the game hears both the loss and the arrival.
+        if (index != _index) Changed(pad, _index >= 0 ? -1 : index);
+        if (_index < 0) return;
+        index = _index;
 
         for (var i = 0; i < Buttons.Length; i++)
         {
