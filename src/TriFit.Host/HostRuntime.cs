@@ -152,6 +152,7 @@ public sealed class HostRuntime : IDisposable
         Time.Advance(deltaTime);
         Input.BeginFrame();
         _backend?.PollInput(Input);
+        Input.EndPoll(Time.DeltaTime);
         Guard(UiDispatch, "UI dispatch");
 
         // Components created from here on wait for the next frame; those enabled while this step runs join it now.

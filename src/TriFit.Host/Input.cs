@@ -89,4 +89,46 @@ public sealed class Input
         AnyKeyPressed = false;
         _typed.Clear();
     }
+
+    // ---- gamepad, arrow steps and the last device ----
+
+    // A pointer that moves less than this since another device was used is a hand resting on the mouse.
+    private const float PointerMoveSlop = 6f;
+
+    private readonly StepRepeat _arrowRepeat = new();
+    private Vec2 _pointerAnchor;
+    private bool _anchored;
+
+    /// <summary>The gamepad: buttons, stick and direction steps; not connected headless unless the test host plugs one in.</summary>
+    public Gamepad Pad { get; } = new();
+
+    /// <summary>Which kind of device gave the latest input (a pointer press or move, a key press, a pad button or step).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>This frame's step from the held arrow keys, at the pad's calm repeat rate rather than the system's key repeat.</summary>
+    public StepDirection ArrowStep { get; private set; }
+
+    /// <summary>Settles what the backend's poll wrote: the pad's frame, the arrow step and the last device.</summary>
+    internal void EndPoll(float deltaTime)
+    {
+        Pad.EndPoll(deltaTime);
+        var arrow = StepRepeat.Choose(_arrowRepeat.Held, IsKeyHeld(Key.Up), IsKeyHeld(Key.Down), IsKeyHeld(Key.Left), IsKeyHeld(Key.Right));
+        ArrowStep = _arrowRepeat.Update(arrow, deltaTime);
+
+        if (!_anchored)
+        {
+            _pointerAnchor = PointerPosition;
+            _anchored = true;
+        }
+        if (PointerDown || Vec2.Distance(PointerPosition, _pointerAnchor) > PointerMoveSlop)
+        {
+            LastDevice = InputDevice.Pointer;
+            _pointerAnchor = PointerPosition;
+        }
+        var padUsed = Pad.AnyPressed || Pad.Step != StepDirection.None;
+        if (AnyKeyPressed) LastDevice = InputDevice.Keyboard;
+        if (padUsed) LastDevice = InputDevice.Pad;
+        // The pointer's movement counts from where it was when another device was last used, so slow drift adds up.
+        if (AnyKeyPressed || padUsed) _pointerAnchor = PointerPosition;
+    }
 }

@@ -5,9 +5,9 @@ namespace TriFit.Host;
 /// source, a fixed clock, captured log lines and a scripted pointer and keyboard. Dispose it at the
 /// end of the test.
 /// Script: <see cref="Press"/>, <see cref="MoveTo"/>, <see cref="Release()"/>, the key calls,
-/// <see cref="Type"/> and <see cref="Scroll"/> take effect in the next <see cref="Step"/>, in the
+/// <see cref="Type"/>, <see cref="Scroll"/> and the pad calls take effect in the next <see cref="Step"/>, in the
 /// order they were called (a press and a release before one step fall in the same frame).
-/// <see cref="Tap"/>, <see cref="Drag"/> and <see cref="KeyPress"/> script several frames, starting
+/// <see cref="Tap"/>, <see cref="Drag"/>, <see cref="KeyPress"/> and <see cref="PadPress"/> script several frames, starting
 /// with the next step or after the frames already scripted. World points become screen pixels through
 /// <see cref="Camera.Main"/> in the frame they take effect; without a camera one world unit is one
 /// pixel, from the screen's origin.
@@ -153,6 +153,34 @@ public class TestHost : IHostBackend, IDisposable
     /// <summary>Turns the scroll wheel (positive: away from the user).</summary>
     public void Scroll(float amount) => Queue(new(StepKind.Scroll, Amount: amount));
 
+    // ---- scripted gamepad ----
+
+    /// <summary>Plugs a pad in; the game sees it connected from that frame.</summary>
+    public void PadConnect(string name = "Test pad") => Queue(new(StepKind.PadConnect, Text: name));
+
+    /// <summary>Pulls the pad out; its buttons and stick go with it.</summary>
+    public void PadDisconnect() => Queue(new(StepKind.PadDisconnect));
+
+    /// <summary>Puts a pad button down (pressed in that frame, held from then on).</summary>
+    public void PadDown(PadButton button) => Queue(new(StepKind.PadDown, Button: button));
+
+    /// <summary>Lets a pad button up.</summary>
+    public void PadUp(PadButton button) => Queue(new(StepKind.PadUp, Button: button));
+
+    /// <summary>A pad button down in one frame and up in the next.</summary>
+    public void PadPress(PadButton button)
+    {
+        var start = NextFreeFrame();
+        Append(start, new(StepKind.PadDown, Button: button));
+        Append(start + 1, new(StepKind.PadUp, Button: button));
+    }
+
+    /// <summary>Pulls a trigger that reports as an axis, from 0 (resting) to 1 (fully); it stays there until set again.</summary>
+    public void PadTrigger(PadButton trigger, float pull) => Queue(new(StepKind.PadTrigger, Amount: pull, Button: trigger));
+
+    /// <summary>Sets the left stick as the device would report it (each axis -1 to 1, y up); it stays there until set again.</summary>
+    public void PadStick(Vec2 raw) => Queue(new(StepKind.PadStick, raw));
+
     /// <summary>A world point in screen pixels as the script maps it: through the main camera, else one unit per pixel.</summary>
     public static Vec2 WorldToScreen(Vec2 worldPoint)
     {
@@ -233,14 +261,32 @@ public class TestHost : IHostBackend, IDisposable
             case StepKind.Scroll:
                 input.ScrollDelta += step.Amount;
                 break;
+            case StepKind.PadConnect:
+                input.Pad.SetConnected(step.Text);
+                break;
+            case StepKind.PadDisconnect:
+                input.Pad.SetConnected(null);
+                break;
+            case StepKind.PadDown:
+                input.Pad.SetButton(step.Button, true);
+                break;
+            case StepKind.PadUp:
+                input.Pad.SetButton(step.Button, false);
+                break;
+            case StepKind.PadTrigger:
+                input.Pad.SetTrigger(step.Button, false, step.Amount);
+                break;
+            case StepKind.PadStick:
+                input.Pad.SetStick(step.Point);
+                break;
         }
     }
 
     private static Vec2 Resolve(in ScriptStep step) => step.IsWorld ? WorldToScreen(step.Point) : step.Point;
 
-    private enum StepKind { Press, Move, Release, KeyDown, KeyUp, Type, Scroll }
+    private enum StepKind { Press, Move, Release, KeyDown, KeyUp, Type, Scroll, PadConnect, PadDisconnect, PadDown, PadUp, PadTrigger, PadStick }
 
     private readonly record struct ScriptStep(
         StepKind Kind, Vec2 Point = default, bool IsWorld = false, bool HasPoint = false,
-        Key Key = Key.None, string? Text = null, float Amount = 0f, long Frame = 0);
+        Key Key = Key.None, string? Text = null, float Amount = 0f, long Frame = 0, PadButton Button = PadButton.A);
 }

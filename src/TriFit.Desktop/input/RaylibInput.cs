@@ -14,6 +14,7 @@ public sealed class RaylibInput
 {
     private readonly PointerTracker _pointer = new();
     private readonly InputLog? _log;
+    private readonly RaylibGamepad _pad = new();
 
     public RaylibInput(InputLog? log) => _log = log;
 
@@ -28,6 +29,7 @@ public sealed class RaylibInput
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         FillKeys(input);
         FillText(input.TypedText);
+        _pad.Fill(input.Pad);
         _log?.Frame(input, screen);
     }
 
