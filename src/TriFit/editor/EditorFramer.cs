@@ -23,6 +23,7 @@ public sealed class EditorFramer : Component
     private float _portraitSize;
     private Vec3 _portraitPosition;
     private bool _dirty = true;
+    private Vec2? _portraitReference;
 
     /// <summary>A framer; its resize handler is made once.</summary>
     public EditorFramer() => _screenOnResized = () => _dirty = true;
@@ -63,6 +64,11 @@ public sealed class EditorFramer : Component
         _dirty = false;
         if (_camera is not { IsDestroyed: false } camera || _screen is null || _canvas is null || _board is not { } board) return;
         var (min, max) = OfferedExtent(board);
+        // A window barely wider than tall would crowd the top bar into the column; its canvas then counts enough units across.
+        var portraitReference = _portraitReference ??= _canvas.ReferenceResolution;
+        _canvas.ReferenceResolution = _screen.Width > _screen.Height
+            ? new Vec2(MathF.Max(portraitReference.X, EditorLayout.LeastCanvasWidth), portraitReference.Y)
+            : portraitReference;
         Frame = EditorLayout.For(_screen.Width, _screen.Height, _canvas.ScaleFactor, max - min);
         Landscape = Frame is not null;
         if (Frame is { } frame)

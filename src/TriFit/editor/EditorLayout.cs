@@ -16,6 +16,12 @@ public static class EditorLayout
     /// <summary>The width the right column takes from the window's right edge, in canvas units: moves, controls and their margins.</summary>
     public const float ColumnWidth = 1380f;
 
+    /// <summary>The width the top bar takes from the window's left edge, in canvas units: Undo and Redo, then the code row.</summary>
+    public const float TopBarWidth = 1500f;
+
+    /// <summary>The least canvas width of a landscape editor: the top bar and the column side by side.</summary>
+    public const float LeastCanvasWidth = TopBarWidth + ColumnWidth;
+
     /// <summary>
     /// The grid's frame for a window of <paramref name="width"/> × <paramref name="height"/> pixels whose canvas has
     /// <paramref name="canvasScale"/> pixels per unit, for a grid <paramref name="gridSize"/> world units large; null in portrait.

@@ -46,6 +46,26 @@ public sealed class EditorLayoutTests : EditorSceneTestBase
         Assert.Equal([new(6, 3), new(-6, -3)], Board.BackgroundShapeTiles.Select(t => t.LocalCoordinate));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 1024)]
+    [InlineData(1100, 1000)]
+    [InlineData(2560, 1080)]
+    public void In_any_landscape_window_the_top_bar_and_the_column_lie_inside_it_and_apart(int width, int height)
+    {
+        Resize(width, height);
+        var rects = Framer._placements.Select(p => (p.Rect.Owner.Name, Rect: p.Rect.Rect)).ToList();
+        foreach (var (name, rect) in rects)
+            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.Max.X <= width + 0.5f && rect.Max.Y <= height + 0.5f, $"{name} {rect.Min}–{rect.Max} leaves the window");
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var both = rects[i].Rect.Intersect(rects[j].Rect);
+                Assert.False(both.Width > 0.5f && both.Height > 0.5f, $"{rects[i].Name} and {rects[j].Name} overlap at {both.Min}–{both.Max}");
+            }
+    }
+
     [Fact]
     public void Back_in_portrait_the_camera_and_every_moved_rectangle_are_as_the_scene_built_them()
     {
