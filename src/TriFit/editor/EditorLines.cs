@@ -68,9 +68,16 @@ public static class EditorLines
     /// <summary>Message of that question.</summary>
     public const string UnsavedMessage = "The board has changes that are not saved. Leave the editor anyway?";
 
+    /// <summary>Message of that question when the window is being closed.</summary>
+    public const string UnsavedOnCloseMessage = "The board has changes that are not saved. Close the game anyway?";
+
     /// <summary>Message of that question when saved levels could not be written: {0} their numbers.</summary>
     public const string UnwrittenMessage =
         "Level {0} could not be written to disk and is kept only until the game closes. Leave the editor anyway?";
+
+    /// <summary>Message of that question when the window is being closed: {0} their numbers.</summary>
+    public const string UnwrittenOnCloseMessage =
+        "Level {0} could not be written to disk and is kept only until the game closes. Close the game anyway?";
 
     /// <summary>Title of the notice shown when the catalogue file could not be written.</summary>
     public const string NotSavedTitle = "Not saved to disk";
@@ -121,6 +128,7 @@ public static class EditorLines
     private static readonly CompositeFormat NothingToRevertFormat = CompositeFormat.Parse(NothingToRevertLine);
     private static readonly CompositeFormat RevertFormat = CompositeFormat.Parse(RevertMessage);
     private static readonly CompositeFormat UnwrittenFormat = CompositeFormat.Parse(UnwrittenMessage);
+    private static readonly CompositeFormat UnwrittenOnCloseFormat = CompositeFormat.Parse(UnwrittenOnCloseMessage);
     private static readonly CompositeFormat NotSavedFormat = CompositeFormat.Parse(NotSavedMessage);
     private static readonly CompositeFormat NotLoadableFormat = CompositeFormat.Parse(NotLoadableMessage);
 
@@ -160,6 +168,9 @@ public static class EditorLines
     internal static string Revert(int number) => Format(RevertFormat, number);
 
     internal static string Unwritten(IEnumerable<int> numbers) => string.Format(CultureInfo.InvariantCulture, UnwrittenFormat, string.Join(", ", numbers));
+
+    internal static string UnwrittenOnClose(IEnumerable<int> numbers) =>
+        string.Format(CultureInfo.InvariantCulture, UnwrittenOnCloseFormat, string.Join(", ", numbers));
 
     internal static string NotSaved(int number, string file, string reason) =>
         string.Format(CultureInfo.InvariantCulture, NotSavedFormat, number, file, reason);

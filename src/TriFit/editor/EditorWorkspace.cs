@@ -262,6 +262,9 @@ public sealed class EditorWorkspace
     /// <summary>The question before the window closes with unsaved work: the same words as <see cref="Back"/> asks with.</summary>
     public string UnsavedWorkMessage => Dirty ? EditorLines.UnsavedMessage : EditorLines.Unwritten(_layers.Unwritten);
 
+    /// <summary>The same question when the window is being closed, which leaves the game and not only the editor.</summary>
+    public string UnsavedWorkOnCloseMessage => Dirty ? EditorLines.UnsavedOnCloseMessage : EditorLines.UnwrittenOnClose(_layers.Unwritten);
+
     /// <summary>
     /// Saves as <see cref="Save"/> does before the window closes, and calls <paramref name="close"/> once nothing is left unsaved
     /// or unwritten: a refused save or a failed write keeps the window open; the replace question comes back for the screen

@@ -69,6 +69,9 @@ public class UIManager : Component, IEditorScreen
     /// <inheritdoc cref="EditorLines.UnsavedMessage"/>
     public const string UnsavedMessage = EditorLines.UnsavedMessage;
 
+    /// <inheritdoc cref="EditorLines.UnsavedOnCloseMessage"/>
+    public const string UnsavedOnCloseMessage = EditorLines.UnsavedOnCloseMessage;
+
     /// <inheritdoc cref="EditorLines.UnwrittenMessage"/>
     public const string UnwrittenMessage = EditorLines.UnwrittenMessage;
 
@@ -256,7 +259,7 @@ public class UIManager : Component, IEditorScreen
         var popUp = Wiring.Required(_popUpPanel);
         if (popUp.Showing) return true;
         var close = Host.WindowClose;
-        popUp.MViewModel = new PopUpPanel.ViewModel(UnsavedTitle, workspace.UnsavedWorkMessage,
+        popUp.MViewModel = new PopUpPanel.ViewModel(UnsavedTitle, workspace.UnsavedWorkOnCloseMessage,
         [
             new PopUpPanel.ViewModel.Button(CancelTitle, null),
             new PopUpPanel.ViewModel.Button(DiscardTitle, close.Quit),

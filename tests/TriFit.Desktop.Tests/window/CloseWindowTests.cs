@@ -26,7 +26,7 @@ public class CloseWindowTests
 
         CloseByWindowManager(display, window);
         WaitForPopUp(game, shown: true);
-        Assert.Equal(LevelEditor.UIManager.UnsavedMessage, Widget(game, "Message").Text); // another panel holds the first "Title"
+        Assert.Equal(LevelEditor.UIManager.UnsavedOnCloseMessage, Widget(game, "Message").Text); // another panel holds the first "Title"
         Assert.Equal(["Cancel", "Discard", "Save"], [Widget(game, "Button0").Text, Widget(game, "Button1").Text, Widget(game, "Button2").Text]);
         Shots.Keep(game.Screenshot("close-question"), "editor-close-question");
 

@@ -56,7 +56,7 @@ public sealed class WindowCloseTests : EditorSceneTestBase
 
         Assert.False(Close());
         WaitForPopUp();
-        Assert.Equal((UIManager.UnsavedTitle, UIManager.UnsavedMessage), (PopUpTitle, PopUpMessage));
+        Assert.Equal((UIManager.UnsavedTitle, UIManager.UnsavedOnCloseMessage), (PopUpTitle, PopUpMessage));
         Assert.False(Close()); // a second close while the question is up asks nothing more
         Answer(answer);
         Host.Step();
