@@ -119,7 +119,7 @@ public sealed class WindowCloseTests : EditorSceneTestBase
 
         Assert.False(Close());
         WaitForPopUp();
-        Assert.Equal((UIManager.UnsavedTitle, "Level 9 could not be written to disk and is kept only until the game closes. Leave the editor anyway?"),
+        Assert.Equal((UIManager.UnsavedTitle, "Level 9 could not be written to disk and is kept only until the game closes. Close the game anyway?"),
             (PopUpTitle, PopUpMessage));
     }
 }
