@@ -6,7 +6,6 @@ namespace TriFit.Desktop.Tests;
 /// <summary>The real pointer resting on an icon-only button of a 1280 × 720 window: the button lightens and its tooltip is drawn.</summary>
 public class TooltipWindowTests(ITestOutputHelper output)
 {
-
     // The tooltip box's light edge (TooltipView), which nothing else on the play screen uses.
     private static readonly (int R, int G, int B) TipEdge = (150, 156, 168);
 
