@@ -10,8 +10,6 @@ namespace TriFit.Desktop.Tests;
 /// </summary>
 public class EditorStrokeWindowTests
 {
-    private static readonly Dictionary<string, string> Editor = Xdo.EditorRun();
-
     [DisplayTheory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -19,7 +17,7 @@ public class EditorStrokeWindowTests
     public void A_drag_across_seven_cells_draws_them_one_undo_takes_them_back_and_refusals_say_why(int width, int height)
     {
         using var data = new TestDataFolder().AsReturningPlayer();
-        using var game = Start(data, width, height);
+        using var game = Xdo.StartEditor(data, "--window", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"));
         var player = new WindowPlayer(game);
 
         player.ClickWidget("Outline");
@@ -53,7 +51,7 @@ public class EditorStrokeWindowTests
     public void Back_to_editor_returns_from_a_test_play_with_the_level_on_the_board_and_its_number_in_the_field(int width, int height)
     {
         using var data = new TestDataFolder().AsReturningPlayer();
-        using var game = Start(data, width, height);
+        using var game = Xdo.StartEditor(data, "--window", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"));
         var player = new WindowPlayer(game);
         player.ClickWidget("LevelField");
         player.Type("152");
@@ -90,21 +88,6 @@ public class EditorStrokeWindowTests
         Assert.True(game.Quit());
     }
 
-    private static GameProcess Start(TestDataFolder data, int width, int height)
-    {
-        var game = new GameProcess(Editor, data.Path, ["--window", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}")]);
-        try
-        {
-            game.WaitForLine($"scene: {SceneNames.Editor} loaded");
-            game.WaitForLine("first frame shown");
-            return game;
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
-        }
-    }
 
     // A real press, eight paced moves and a release, in one xdotool run so the moves land in order.
     private static void Stroke(GameProcess game, Vec2 from, Vec2 to)

@@ -13,14 +13,12 @@ public class EditorWindowTests(ITestOutputHelper output)
     private const int LevelNo = 151;
     private static readonly (int X, int Y)[] OutlineCells = [(0, 0), (1, 0), (2, 0), (3, 0)];
 
-    private static readonly Dictionary<string, string> Editor = Xdo.EditorRun();
-
     [DisplayFact]
     public void A_level_drawn_and_saved_in_the_editor_is_played_to_the_end_and_is_there_after_a_restart()
     {
         using var data = new TestDataFolder().AsReturningPlayer();
         var catalogue = Path.Combine(data.Path, UserCatalogue.FileName);
-        using (var game = StartEditor(data))
+        using (var game = Xdo.StartEditor(data))
         {
             var player = new WindowPlayer(game);
             EnterLevelNumber(player);
@@ -82,7 +80,7 @@ public class EditorWindowTests(ITestOutputHelper output)
             Assert.Equal(0, game.ExitCode);
         }
 
-        using var again = StartEditor(data);
+        using var again = Xdo.StartEditor(data);
         var designer = new WindowPlayer(again);
         EnterLevelNumber(designer);
         designer.ClickWidget("Load");
@@ -92,21 +90,6 @@ public class EditorWindowTests(ITestOutputHelper output)
         Assert.True(again.Quit());
     }
 
-    private static GameProcess StartEditor(TestDataFolder data)
-    {
-        var game = new GameProcess(Editor, data.Path);
-        try
-        {
-            game.WaitForLine($"scene: {SceneNames.Editor} loaded");
-            game.WaitForLine("first frame shown");
-            return game;
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
-        }
-    }
 
     private static void EnterLevelNumber(WindowPlayer player)
     {

@@ -76,4 +76,21 @@ public static class Xdo
         [HarnessProgram.SceneVariable] = SceneNames.Editor,
         [InputLog.EnvironmentVariable] = "1",
     };
+
+    /// <summary>Starts the editor on <paramref name="data"/> with <paramref name="args"/> and waits for its first frame.</summary>
+    public static GameProcess StartEditor(TestDataFolder data, params string[] args)
+    {
+        var game = new GameProcess(EditorRun(), data.Path, args);
+        try
+        {
+            game.WaitForLine($"scene: {SceneNames.Editor} loaded");
+            game.WaitForLine("first frame shown");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
 }
