@@ -50,7 +50,10 @@ public sealed class FocusRing
         if (_root.ActiveSelf) _root.SetActive(false);
     }
 
-    /// <summary>Shows the frame around <paramref name="shape"/>'s pieces as drawn now, bands sized by a board cell of <paramref name="cell"/> world units.</summary>
+    /// <summary>
+    /// Shows the frame around <paramref name="shape"/>'s pieces where they rest (a shake does not move it), bands sized by a
+    /// board cell of <paramref name="cell"/> world units.
+    /// </summary>
     public void Show(Shape shape, float cell)
     {
         var pieces = shape.Pieces;
@@ -63,7 +66,7 @@ public sealed class FocusRing
         var max = new Vec2(float.MinValue);
         for (var i = 0; i < pieces.Count; i++)
         {
-            var p = pieces[i].Owner.Position;
+            var p = shape.Owner.TransformPoint(new Vec3(shape.BoxGrid.GetRelativePositionForCoordinate(pieces[i].LocalCoordinate), 0f));
             var side = pieces[i].Owner.LossyScale.X;
             var half = new Vec2(side * 0.5f, side * RowFactor * 0.5f);
             min = Vec2.Min(min, new Vec2(p.X, p.Y) - half);

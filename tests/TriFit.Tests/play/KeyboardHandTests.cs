@@ -81,6 +81,8 @@ public sealed class KeyboardHandTests : MainSceneTestBase
         {
             var shape = TakeFirstByKeys();
             Assert.True(Focus.RingShown);
+            var (min, max) = Focus.Ring!.Around;
+            Assert.All(shape.Pieces, p => Assert.True(p.Owner.XY().X > min.X && p.Owner.XY().X < max.X && p.Owner.XY().Y > min.Y && p.Owner.XY().Y < max.Y));
             foreach (var step in PathTo(SolutionOf(shape))) Key(ArrowOf(step));
             Assert.Equal(SolutionOf(shape), Hand.Place);
             Assert.Contains(Board.DecoratePieces, p => p.Owner.ActiveSelf); // the target rim, as for a pointer drag
@@ -214,6 +216,44 @@ public sealed class KeyboardHandTests : MainSceneTestBase
         Key(TriFit.Host.Key.Escape);
         Assert.True(Focus.RingShown);
         Assert.False(Manager.Dragging);
+    }
+
+    [Fact]
+    public void A_held_arrow_steps_at_once_then_at_the_calm_repeat_not_the_systems()
+    {
+        Play(PlayFixtures.Strip());
+        TakeFirstByKeys();
+        // The way along the strip with the most places ahead: two or more for every shape of it.
+        var way = new[] { StepDirection.Right, StepDirection.Left }.MaxBy(Ahead);
+        Assert.True(Ahead(way) >= 2, $"only {Ahead(way)} places ahead");
+        var start = Hand.Places.ToList().IndexOf(Hand.Place);
+        var arrow = ArrowOf(way);
+
+        Host.KeyDown(arrow);
+        Host.Step();
+        Assert.Equal(1, Moved());
+        for (var i = 0; i < 10; i++)
+        {
+            Host.Runtime.Input.PressKey(arrow); // the system's own key repeat, which must not speed the steps up
+            Host.Step();
+        }
+        Host.StepSeconds(StepRepeat.Delay - 0.2);
+        Assert.Equal(1, Moved());
+        Host.StepSeconds(0.2 + StepRepeat.Interval / 2);
+        Assert.Equal(2, Moved());
+        Host.KeyUp(arrow);
+        Host.Step(30);
+        Assert.Equal(2, Moved());
+
+        int Moved() => Math.Abs(Hand.Places.ToList().IndexOf(Hand.Place) - start);
+    }
+
+    // How many places lie ahead of the held shape's along its row that way.
+    private static int Ahead(StepDirection way)
+    {
+        var count = 0;
+        for (var at = Hand.Place; ShapePlaces.Step(Hand.Places, at, way) is { } next; at = next) count++;
+        return count;
     }
 
     private void Unlock(int number) => Host.Store.SetInt(ResourceManager.GetKeyForLocked(number), 0);
