@@ -32,13 +32,15 @@ public sealed class KeyboardShortcuts : Component
     {
         var input = Host.Input;
         if (Host.Ui.IsEditingText) return;
-        // A shape held by keys takes only the hand's keys; one dragged by the pointer takes none.
-        if (_boardFocus is { Holding: true } held)
+        // A shape held by keys takes only the hand's keys, unless a panel opened over it meanwhile: that panel's Esc comes first.
+        // A shape dragged by the pointer takes none.
+        var keysHold = _boardFocus is { Holding: true };
+        if (keysHold && _gamePlayPanel is { } front && PlayPanelInFront(front))
         {
-            RouteHeld(input, held);
+            RouteHeld(input, _boardFocus!);
             return;
         }
-        if (ShapeManager.Instance is { Dragging: true }) return;
+        if (ShapeManager.Instance is { Dragging: true } && !keysHold) return;
         var pad = input.Pad;
         var digit = TypedDigit(input);
         if (!AnyKeyPressed(input) && !pad.AnyPressed && pad.Step == StepDirection.None && digit < 0) return;

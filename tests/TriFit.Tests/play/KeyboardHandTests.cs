@@ -216,6 +216,53 @@ public sealed class KeyboardHandTests : MainSceneTestBase
         Key(TriFit.Host.Key.Escape);
         Assert.True(Focus.RingShown);
         Assert.False(Manager.Dragging);
+
+        // The digits put the focus on the tray's shapes by their place, left to right.
+        Host.Type("2");
+        Host.Step(2);
+        Assert.Same(Pool.Shapes[1], Focus.Focused);
+    }
+
+    [Fact]
+    public void With_nothing_held_Y_undoes_X_hints_and_Start_opens_the_menu()
+    {
+        Host.PadConnect();
+        Host.Step();
+        var shape = TakeFirstByKeys();
+        foreach (var step in PathTo(SolutionOf(shape))) Key(ArrowOf(step));
+        Key(TriFit.Host.Key.Enter);
+        var tray = Pool.Count;
+
+        Pad(PadButton.Y);
+        Settle();
+        Assert.Equal(tray + 1, Pool.Count);
+        Pad(PadButton.X);
+        Host.StepSeconds(2);
+        Assert.Equal(tray, Pool.Count);
+        var menu = Host.Runtime.FindAll<MenuPanel>().Single();
+        Pad(PadButton.Start);
+        Assert.True(menu.Showing);
+    }
+
+    [Fact]
+    public void A_panel_opened_over_a_shape_held_by_keys_takes_Esc_and_the_board_keys_wait_for_it()
+    {
+        var held = TakeFirstByKeys();
+        var place = Hand.Place;
+        var menu = Host.Runtime.FindAll<MenuPanel>().Single();
+        menu.Show(animate: false);
+        Host.Step();
+        Key(TriFit.Host.Key.Up);
+        Key(TriFit.Host.Key.Enter);
+        Assert.Equal(place, Hand.Place);
+        Assert.True(Focus.Holding);
+
+        Key(TriFit.Host.Key.Escape);
+        Host.StepSeconds(0.5);
+        Assert.False(menu.Showing);
+        Assert.Same(held, Hand.Shape);
+        Key(TriFit.Host.Key.Escape);
+        Assert.False(Focus.Holding);
     }
 
     [Fact]
