@@ -7,7 +7,10 @@
 /// </summary>
 public static class ShapePlaces
 {
-    /// <summary>The places of the shape of <paramref name="offsets"/> (origin inverted as <paramref name="originInverted"/>), row by row from the bottom, left to right.</summary>
+    /// <summary>
+    /// The places of the shape of <paramref name="offsets"/> (origin inverted as <paramref name="originInverted"/>), row by row
+    /// from the bottom, left to right.
+    /// </summary>
     public static List<Vec2i> Of(BoardModel model, ReadOnlySpan<Vec2i> offsets, bool originInverted)
     {
         var places = new List<Vec2i>();

@@ -27,7 +27,7 @@ public sealed class BoardFocus : Component
 
     protected override void Awake() => _ring = new FocusRing(Owner);
 
-    /// <summary>Moves the focus <paramref name="by"/> shapes along the order (Tab: 1, Shift+Tab: −1), wrapping; from none, to the first or the last.</summary>
+    /// <summary>Moves the focus <paramref name="by"/> shapes along the order (Tab: 1, Shift+Tab: −1), wrapping; from none, to the first or last.</summary>
     public void Move(int by)
     {
         var order = Order();
