@@ -25,6 +25,7 @@ public sealed class FocusRing
     private readonly SceneObject _root;
     private readonly SpriteRenderer[] _light = new SpriteRenderer[4];
     private readonly SpriteRenderer[] _dark = new SpriteRenderer[4];
+    private float _cell;
 
     /// <summary>A hidden frame under <paramref name="parent"/>.</summary>
     public FocusRing(SceneObject parent)
@@ -72,7 +73,10 @@ public sealed class FocusRing
             min = Vec2.Min(min, new Vec2(p.X, p.Y) - half);
             max = Vec2.Max(max, new Vec2(p.X, p.Y) + half);
         }
+        // A frame at rest is not moved again, so a still screen stays unchanged for the drawing to skip.
+        if (_root.ActiveSelf && Around == (min, max) && cell == _cell) return;
         Around = (min, max);
+        _cell = cell;
         if (!_root.ActiveSelf) _root.SetActive(true);
         var light = LightCells * cell;
         var dark = DarkCells * cell;
