@@ -23,6 +23,7 @@ namespace TriFit.Desktop;
 /// <item><c>query outline</c> → <c>query: outline cells N shapes S loose L | X Y | …</c>: the board's outline cells in order.</item>
 /// <item><c>query tray</c> → <c>query: tray shapes N cell MIN MAX board B</c>: how many shapes wait in the tray, the least and the
 /// largest side of their cells on screen and the side of a board cell, in pixels.</item>
+/// <item><c>query hand</c>: see <see cref="HandQuery"/>.</item>
 /// <item><c>query layout</c>: see <see cref="LayoutQuery"/>.</item>
 /// <item><c>query tooltip</c> → <c>query: tooltip shown 0|1 cursor SHAPE hovered NAME|- text T</c>: the UI's tooltip, the cursor the
 /// game asks for and the widget under the pointer.</item>
@@ -60,6 +61,9 @@ public static class SceneQuery
                 break;
             case "pieces" when words.Length == 2:
                 PieceQuery.Append(runtime, words[1], answer);
+                break;
+            case "hand":
+                HandQuery.Append(runtime, answer);
                 break;
             case "tray":
                 Tray(runtime, answer);

@@ -73,7 +73,8 @@ public sealed class InputController : Singleton<InputController>
             PointerDown?.Invoke(pressPoint);
             var hit = ScreenToWorld(input.PointerPosition);
             ClickTileAt(hit);
-            pickedNow = _held is null && Pick(hit);
+            // A shape held by keys keeps the hand: the pointer picks nothing up until it is dropped or sent back.
+            pickedNow = _held is null && ShapeManager.Instance is not { IsDestroyed: false, Dragging: true } && Pick(hit);
         }
         if (MousePress && !onWidget)
         {

@@ -19,6 +19,7 @@ public sealed class ShapeDrag
     private Vec2 _handPoint;   // where the pointer is, in the world, while a shape is in the hand
     private Vec3 _grabLocal;   // the pressed point in the shape's own frame
     private float _scale = 1f; // the board's world scale, taken at the pick-up
+    private List<Vec2i> _places = new(); // the places a shape held by keys steps between
 
     /// <summary>
     /// A hand over <paramref name="board"/> and <paramref name="pool"/> that records drops in <paramref name="history"/> and
@@ -64,6 +65,84 @@ public sealed class ShapeDrag
         return true;
     }
 
+    /// <summary>Whether the shape in the hand was taken up by keys or a pad: it steps between places instead of following a pointer.</summary>
+    public bool ByKeys { get; private set; }
+
+    /// <summary>The origin the shape held by keys is over now.</summary>
+    public Vec2i Place { get; private set; }
+
+    /// <summary>The places the shape held by keys steps between (<see cref="ShapePlaces"/>); empty otherwise.</summary>
+    public IReadOnlyList<Vec2i> Places => _places;
+
+    /// <summary>
+    /// Takes <paramref name="shape"/> into the hand for keys: over the place where it lay, or from the tray over the free
+    /// place nearest the outline's centre, with the board's target rim where it fits; false while the hand holds one already
+    /// or when the shape has no place on the outline.
+    /// </summary>
+    public bool PickUpByKeys(Shape shape)
+    {
+        if (Dragging || shape.Pieces.Count == 0) return false;
+        Span<Vec2i> offsets = stackalloc Vec2i[shape.Pieces.Count];
+        var originInverted = Offsets(shape, offsets);
+        var places = ShapePlaces.Of(_board.Model, offsets, originInverted);
+        if (places.Count == 0) return false;
+        var lift = _board.Lift(shape);
+        var start = lift.WasOn ? lift.From : ShapePlaces.Start(_board.Model, places, offsets, originInverted, _board.BoxGrid)!.Value;
+        Shape = shape;
+        ByKeys = true;
+        _places = places;
+        LastOnBoardDragShape = lift.WasOn;
+        if (lift.WasOn) LastDragShapeCoordinate = lift.From;
+        _scale = lift.Scale;
+        _grabLocal = Vec3.Zero;
+        shape.StopShake();
+        shape.IsFront = true;
+        MoveTo(shape, start);
+        return true;
+    }
+
+    /// <summary>Steps the shape held by keys to the next place in <paramref name="direction"/>; false when there is none that way.</summary>
+    public bool StepBy(StepDirection direction)
+    {
+        if (Shape is not { } shape || !ByKeys || ShapePlaces.Step(_places, Place, direction) is not { } next) return false;
+        MoveTo(shape, next);
+        return true;
+    }
+
+    /// <summary>Keeps the shape held by keys over its place, whatever its tray holder does meanwhile.</summary>
+    public void Hold()
+    {
+        if (Shape is { } shape && ByKeys) HoldInHand(shape);
+    }
+
+    /// <summary>
+    /// Drops the shape held by keys as a pointer release would, where it fits now; where it does not (a taken place), it
+    /// shakes and stays in the hand. True when it was laid.
+    /// </summary>
+    public bool DropByKeys()
+    {
+        if (Shape is not { } shape || !ByKeys) return false;
+        HoldInHand(shape);
+        if (_board.GetNearestMatchForShape(shape) is null)
+        {
+            shape.Shake();
+            return false;
+        }
+        Drop();
+        return true;
+    }
+
+    /// <summary>Sends the shape in the hand back where it came from (onto its old place, or into the tray), recording no move.</summary>
+    public void PutBack()
+    {
+        if (Shape is not { } shape) return;
+        _board.ClearHighlights();
+        _board.ClearMatchEffect();
+        if (!LastOnBoardDragShape || !_board.TryAddShape(shape, LastDragShapeCoordinate)) _pool.ReturnShape(shape);
+        shape.IsFront = false;
+        Release();
+    }
+
     /// <summary>Moves the shape in the hand with one frame's pointer movement and shows where it would snap.</summary>
     public void Follow(Vec2 delta)
     {
@@ -94,11 +173,36 @@ public sealed class ShapeDrag
         if (from != to) _history.Record(new Move(shape.Id, from, to));
         if (to is not null) _snapped();
         shape.IsFront = false;
-        Shape = null;
+        Release();
     }
 
     /// <summary>Empties the hand without a drop: its shape went with the level.</summary>
-    public void Forget() => Shape = null;
+    public void Forget() => Release();
+
+    private void Release()
+    {
+        Shape = null;
+        ByKeys = false;
+        _places.Clear();
+    }
+
+    // The shape held by keys, its origin on the board cell of the place, with the preview the pointer's drag would show there.
+    private void MoveTo(Shape shape, Vec2i place)
+    {
+        Place = place;
+        var cell = _board[place].Owner.Position;
+        _handPoint = new Vec2(cell.X, cell.Y);
+        HoldInHand(shape);
+        _board.HandleNearestMatchCoordinate(shape);
+    }
+
+    // The shape's cell offsets, and whether its origin cell is inverted (each piece is turned by its offset's parity from it).
+    private static bool Offsets(Shape shape, Span<Vec2i> offsets)
+    {
+        var pieces = shape.Pieces;
+        for (var i = 0; i < offsets.Length; i++) offsets[i] = pieces[i].LocalCoordinate;
+        return pieces[0].Inverted ^ CellOrientation.IsInverted(pieces[0].LocalCoordinate);
+    }
 
     // The shape at the board's world scale with its pressed point on the pointer. Set afresh every frame, so
     // a tray that glides or is scaled under the shape never moves it off the pointer.

@@ -106,8 +106,10 @@ public static class MainScene
             m._levelsPanel = screens.Levels;
             m._playNotice = notice;
         });
+        var focus = new SceneObject("BoardFocus").AddComponent<BoardFocus>();
         new SceneObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>(k =>
         {
+            k._boardFocus = focus;
             k._gamePlayPanel = screens.Play;
             k._levelsPanel = screens.Levels;
             k._menuPanel = screens.Menu;
