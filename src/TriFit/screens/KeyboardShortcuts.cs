@@ -25,6 +25,7 @@ public sealed class KeyboardShortcuts : Component
     protected override void Update()
     {
         var input = Host.Input;
+        if (input.IsKeyPressed(Key.M) && KeysAllowed() && _gamePlayPanel is { } p && PlayPanelInFront(p)) _menuPanel?.Show(true, null);
         if (!AnyKeyPressed(input) || !KeysAllowed()) return;
         if (input.IsKeyPressed(Key.Escape))
         {

@@ -22,7 +22,7 @@ public sealed class PanelFocusTests : PlayScreenTestBase
     private static int FocusedLevel => Focus.Current!.GetComponent<LevelTileUI>()!.Level!.LevelNo;
 
     [Fact]
-    public void The_bare_play_screen_has_no_focus_and_its_keys_stay_its_own()
+    public void The_bare_play_screen_has_no_focus_its_keys_stay_its_own_and_M_opens_the_menu()
     {
         Press(Key.Tab);
         Press(Key.Enter);
@@ -35,6 +35,15 @@ public sealed class PanelFocusTests : PlayScreenTestBase
         Host.StepSeconds(0.3);
         Assert.Null(Focus.Scope);
         Assert.Null(Focus.Current);
+
+        // M opens the menu from the bare play screen only: over the list it does nothing.
+        Press(Key.M);
+        Assert.Same(Menu, Focus.Scope);
+        Press(Key.Escape);
+        Host.StepSeconds(0.3);
+        PlayPanel.OnClickLevels();
+        Press(Key.M);
+        Assert.False(Menu.Showing);
     }
 
     [Fact]
