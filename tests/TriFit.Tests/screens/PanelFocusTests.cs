@@ -1,3 +1,4 @@
+using Game;
 using MyGame;
 
 namespace TriFit.Tests.Screens;
@@ -154,6 +155,17 @@ public sealed class PanelFocusTests : PlayScreenTestBase
         Press(Key.Tab);
         Host.KeyUp(Key.LeftShift);
         Assert.Same(first, Focus.Current);
+    }
+
+    [Fact]
+    public void The_game_over_card_takes_the_focus_on_its_restart_button_once_that_shows()
+    {
+        GameOver.Show(false, null);
+        Host.Step();
+        Assert.Same(GameOver, Focus.Scope);
+        Assert.Null(Focus.Current);
+        Host.StepSeconds(GameOverPanel.RestartDelaySeconds + 0.1);
+        Assert.Same(GameOver._restartBtn, Focus.Current);
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject root)
