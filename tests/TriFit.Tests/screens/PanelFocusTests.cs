@@ -168,6 +168,19 @@ public sealed class PanelFocusTests : PlayScreenTestBase
         Assert.Same(GameOver._restartBtn, Focus.Current);
     }
 
+    [Fact]
+    public void The_tutorial_starts_on_its_button_and_Enter_closes_it()
+    {
+        Tutorial.Show(true, null);
+        Host.StepSeconds(0.5);
+        Assert.Same(Tutorial, Focus.Scope);
+        Assert.Equal("GotItButton", Focus.Current!.Owner.Name);
+        Press(Key.Enter);
+        Assert.True(Tutorial.Showing);
+        Press(Key.Enter);
+        Assert.Equal(ShowState.HideAnimation, Tutorial.CurrentShowState);
+    }
+
     private static bool IsUnder(SceneObject obj, SceneObject root)
     {
         for (var o = obj; o is not null; o = o.Parent)
