@@ -18,6 +18,9 @@ public sealed class UiFocus
     // How much a sideways gap between the rectangles counts against a candidate, against the distance ahead.
     private const float GapWeight = 2f;
 
+    // The sideways offset of the centres only breaks ties between candidates as far ahead.
+    private const float OffsetWeight = 0.01f;
+
     private readonly UiSystem _ui;
     private readonly List<Selectable> _candidates = new();
     private IFocusScope? _scope;
@@ -210,7 +213,7 @@ public sealed class UiFocus
     /// overlaps the focus sideways (same row or column) beats one that does not; then the distance ahead plus the sideways
     /// gap (weighted) decides, and the sideways offset of the centres breaks ties.
     /// </summary>
-    internal static Selectable? Nearest(List<Selectable> candidates, ScreenRect from, Selectable? self, StepDirection direction)
+    private static Selectable? Nearest(List<Selectable> candidates, ScreenRect from, Selectable? self, StepDirection direction)
     {
         Selectable? best = null;
         var bestOverlaps = false;
@@ -235,7 +238,7 @@ public sealed class UiFocus
             var overlaps = gap <= 0f;
             // Further aside than ahead is another direction.
             if (gap > ahead) continue;
-            var score = ahead + GapWeight * gap + offset * 0.01f;
+            var score = ahead + GapWeight * gap + OffsetWeight * offset;
             if (best is not null && bestOverlaps && !overlaps) continue;
             if (best is null || (overlaps && !bestOverlaps) || score < bestScore)
             {
