@@ -27,6 +27,7 @@ namespace TriFit.Desktop;
 /// <item><c>query layout</c>: see <see cref="LayoutQuery"/>.</item>
 /// <item><c>query tooltip</c> → <c>query: tooltip shown 0|1 cursor SHAPE hovered NAME|- text T</c>: the UI's tooltip, the cursor the
 /// game asks for and the widget under the pointer.</item>
+/// <item><c>query focus</c> → <c>query: focus NAME|- ring 0|1</c>: the widget with the keyboard and pad focus and whether its ring shows.</item>
 /// </list>
 /// </remarks>
 public static class SceneQuery
@@ -77,6 +78,10 @@ public static class SceneQuery
                     .Append(" cursor ").Append(runtime.Cursor.Shape.ToString())
                     .Append(" hovered ").Append(ui.Hovered?.Owner.Name ?? "-")
                     .Append(" text ").Append(ui.Tooltip.Text ?? "");
+                break;
+            case "focus":
+                var focus = runtime.Ui.Navigation;
+                answer.Append("focus ").Append(focus.Current?.Owner.Name ?? "-").Append(" ring ").Append(focus.RingVisible ? '1' : '0');
                 break;
             default:
                 answer.Append("unknown '").Append(request).Append('\'');

@@ -15,8 +15,8 @@ namespace TriFit.Desktop;
 /// fill batch as runs of triangles; a label switches to the font's texture, so the draw calls follow the runs of shapes and
 /// texts in the list. The digest takes every item's widget,
 /// rectangle, colour, scale and clip, each image's shape, radius and icon, each label's text version,
-/// size, alignment, wrap and caret (with the blink only while a caret shows). The tooltip (<see cref="TooltipView"/>) comes
-/// last, over everything.
+/// size, alignment, wrap and caret (with the blink only while a caret shows). The keyboard focus ring (<see cref="FocusRingView"/>)
+/// and then the tooltip (<see cref="TooltipView"/>) come last, over everything.
 /// </summary>
 public sealed class UiRenderer : IFrameRenderer
 {
@@ -42,7 +42,11 @@ public sealed class UiRenderer : IFrameRenderer
         _batch = batch;
         _measure = text.UnitWidth;
         Tooltip = new TooltipView(runtime, text, batch);
+        FocusRing = new FocusRingView(runtime);
     }
+
+    /// <summary>The keyboard and pad focus ring drawn over the widgets.</summary>
+    public FocusRingView FocusRing { get; }
 
     /// <summary>The tooltip drawn over the widgets.</summary>
     public TooltipView Tooltip { get; }
@@ -68,6 +72,7 @@ public sealed class UiRenderer : IFrameRenderer
             AddItem(ref digest, items[i], now);
             if (Covers(items[i], frame)) _coverFrom = i;
         }
+        FocusRing.AddToDigest(ref digest);
         Tooltip.AddToDigest(ref digest, frame, items);
         if (_frame % PruneEveryFrames == 0) Prune();
     }
@@ -105,6 +110,7 @@ public sealed class UiRenderer : IFrameRenderer
         }
         _batch.Flush();
         if (clipping) Raylib.EndScissorMode();
+        FocusRing.Draw(frame, _batch);
         Tooltip.Draw(frame);
         _batch.Flush();
     }

@@ -18,6 +18,7 @@ namespace TriFit.Host;
 /// press over (the pressed one gets its release now and no click). The wheel goes to the nearest
 /// scroll handler under the pointer; the keys and typed text to the focused input field. A press
 /// anywhere but on the focused field ends its edit. Handler exceptions are logged; the frame goes on.
+/// Then the keys and the pad move and use <see cref="Navigation"/>, the focus of the front-most open <see cref="IFocusScope"/>.
 /// Hover: the handler the pointer is over is <see cref="HoveredObject"/> (none while the pointer is outside the window, and
 /// while a press is held only the one that took it); its widget, <see cref="Hovered"/>, tints itself and feeds the
 /// <see cref="Tooltip"/>, and a plain click handler without a widget (a tab, a tile) has its own graphics drawn in
@@ -40,7 +41,16 @@ public sealed class UiSystem
     private Vec2 _pressPosition;
     private Vec2 _lastPosition;
 
-    internal UiSystem(HostRuntime runtime) => _runtime = runtime;
+    private IFocusScope? _frontScope;
+
+    internal UiSystem(HostRuntime runtime)
+    {
+        _runtime = runtime;
+        Navigation = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard and pad focus among the widgets of the front-most open panel (not the text field's focus).</summary>
+    public UiFocus Navigation { get; }
 
     /// <summary>The enabled canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -73,6 +83,7 @@ public sealed class UiSystem
     public ReadOnlySpan<UiDrawItem> BuildDrawList()
     {
         _items.Clear();
+        _frontScope = null;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
@@ -168,6 +179,8 @@ public sealed class UiSystem
                     scroll = s;
                     break;
             }
+            // The walk reaches the front-most scope last.
+            if (components[i] is IFocusScope { TakesFocus: true } scope && components[i].IsActiveAndEnabled) _frontScope = scope;
         }
         var screenRect = frame.ScreenRect;
         for (var i = 0; i < components.Count; i++)
@@ -214,6 +227,7 @@ public sealed class UiSystem
         if (_canvases.Count == 0 && !_pressActive && Focused is null)
         {
             Hover(null, input);
+            Navigation.Update(input, null, false);
             return;
         }
 
@@ -228,11 +242,25 @@ public sealed class UiSystem
         Hover(hit, input);
         if (input.ScrollDelta != 0f && FindHandler(hit?.Owner, HandlerKind.Scroll) is { } scrollTarget)
             Send(scrollTarget, HandlerKind.Scroll, new PointerEventData(position, Vec2.Zero, position), input.ScrollDelta);
+        // A key that ends an edit (Enter) was the field's, not the focus's.
+        var editing = Focused is not null;
         if (Focused is { } field)
         {
             try { field.ProcessKeyboard(input); }
             catch (Exception e) { _runtime.Log.Write(LogLevel.Error, $"{field}: {e}"); }
         }
+        Navigation.Update(input, _frontScope, editing);
+    }
+
+    // A key's click: the press, release and click a pointer at rest on the widget's centre would give.
+    internal void ClickAsPointer(SceneObject target, Vec2 position)
+    {
+        if (Focused is not null && target != Focused.Owner) Focus(null);
+        var e = new PointerEventData(position, Vec2.Zero, position);
+        Send(target, HandlerKind.Down, e);
+        if (!target.ActiveInHierarchy) return;
+        Send(target, HandlerKind.Up, e);
+        if (target.ActiveInHierarchy) Send(target, HandlerKind.Click, e);
     }
 
     private void Hover(Graphic? hit, Input input)

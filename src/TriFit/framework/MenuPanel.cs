@@ -6,8 +6,13 @@ namespace Game;
 /// The play screen's menu panel; its content, buttons and play actions are set in the scene. The daily puzzle's streak
 /// line is read afresh at every showing.
 /// </summary>
-public class MenuPanel : ShowHidable
+public class MenuPanel : ShowHidable, IFocusScope
 {
+    bool IFocusScope.TakesFocus => Showing && CurrentShowState != ShowState.HideAnimation;
+
+    // The top-left button, the first of the card.
+    Selectable? IFocusScope.DefaultFocus => null;
+
     /// <summary>The line under the daily puzzle's button that tells the streak; optional.</summary>
     internal Label? _streakTxt;
 

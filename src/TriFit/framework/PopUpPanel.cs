@@ -1,9 +1,15 @@
 /// <summary>
 /// The shared message box: a title, a message and as many buttons as its layout has slots. Every
-/// button closes the box and then runs its entry's action; the box answers once per showing.
+/// button closes the box and then runs its entry's action; the box answers once per showing. The keyboard focus starts on
+/// the first button.
 /// </summary>
-public partial class PopUpPanel : ShowHidable
+public partial class PopUpPanel : ShowHidable, IFocusScope
 {
+    bool IFocusScope.TakesFocus => Showing && CurrentShowState != ShowState.HideAnimation;
+
+    // The first button is the safe answer ("No", "Cancel", "OK"), the one Esc gives too.
+    Selectable? IFocusScope.DefaultFocus => _buttons.Count > 0 && _buttons[0].Owner.ActiveSelf ? _buttons[0] : null;
+
     /// <summary>Caption of the refusing button of a confirmation.</summary>
     public const string NoTitle = "No";
 

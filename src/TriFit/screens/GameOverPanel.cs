@@ -10,8 +10,13 @@ namespace Game;
 /// later, the restart button, which reloads the scene without the loading panel. Nothing in the game's
 /// code shows it; only a control wired to it in a scene does.
 /// </summary>
-public sealed class GameOverPanel : ShowHidable
+public sealed class GameOverPanel : ShowHidable, IFocusScope
 {
+    bool IFocusScope.TakesFocus => Showing && CurrentShowState != ShowState.HideAnimation;
+
+    // The restart button once it shows; the focus moves to it then.
+    Selectable? IFocusScope.DefaultFocus => _restartBtn;
+
     /// <summary>The best-score text; the placeholder is the score.</summary>
     public const string BestTextFormat = "BEST - {0}";
 

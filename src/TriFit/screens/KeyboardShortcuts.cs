@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>
-/// The desktop keys of the play screen: Ctrl+Z undo, Ctrl+Y and Ctrl+Shift+Z redo, H hint, R restart, ←/→ previous/next, L level list,
+/// The desktop keys of the play screen: Ctrl+Z undo, Ctrl+Y and Ctrl+Shift+Z redo, H hint, R restart, ←/→ previous/next, L level list, M menu,
 /// Esc closes the top-most open panel (or else the drawer; in a test play with nothing open, it goes back to the
 /// editor). A key does what its button does, exactly when
 /// that button could be used: its own enabling rule holds and the play panel is the one in front (no
@@ -51,7 +51,7 @@ public sealed class KeyboardShortcuts : Component
         }
         if (_gamePlayPanel is not { } panel || !PlayPanelInFront(panel)) return;
         if (pad.IsPressed(PadButton.B)) Escape();
-        else if (pad.IsPressed(PadButton.Start)) _menuPanel?.Show();
+        else if (pad.IsPressed(PadButton.Start) || input.IsKeyPressed(Key.M)) _menuPanel?.Show(true, null);
         else if (RouteBoardKeys(input, digit)) return;
         else if (input.ControlHeld)
         {
@@ -141,7 +141,7 @@ public sealed class KeyboardShortcuts : Component
     private static bool AnyKeyPressed(Input input) =>
         input.IsKeyPressed(Key.Escape) || input.IsKeyPressed(Key.Z) || input.IsKeyPressed(Key.Y) || input.IsKeyPressed(Key.H) || input.IsKeyPressed(Key.R)
         || input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.L)
-        || input.IsKeyPressed(Key.Tab) || input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space);
+        || input.IsKeyPressed(Key.Tab) || input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.M);
 
     private static bool IsOpen(ShowHidable? panel) => panel is { IsDestroyed: false, Showing: true };
 

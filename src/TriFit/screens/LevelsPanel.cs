@@ -10,9 +10,10 @@ using Game;
 /// columns are as many as its width holds, so a wide window gets more columns and a tall one larger tiles. Every opening
 /// refreshes the tiles' numbers, lock and check marks and which one is being played, and scrolls that one into
 /// view. A click on an unlocked tile loads its level and closes the list; a click on a locked one shakes the
-/// tile and says, in the header, which level opens it.
+/// tile and says, in the header, which level opens it. The keyboard focus starts on the tile of the level being played
+/// and steps by the list's order (a row up or down, a place left or right), scrolling the list to keep it in view.
 /// </summary>
-public sealed class LevelsPanel : ShowHidable
+public sealed class LevelsPanel : ShowHidable, IFocusScope
 {
     /// <summary>The header's progress line; {0} is the number of solved levels, {1} of all levels.</summary>
     public const string ProgressFormat = "{0} / {1} solved";
@@ -128,6 +129,30 @@ public sealed class LevelsPanel : ShowHidable
 
     /// <summary>Closes the list.</summary>
     public void Back() => Hide(true, null);
+
+    bool IFocusScope.TakesFocus => Showing && CurrentShowState != ShowState.HideAnimation;
+
+    Selectable? IFocusScope.DefaultFocus => TileFor(_playing)?._button;
+
+    // A step between tiles goes by the list's places, not by the tiles made, so it reaches rows not in view yet.
+    Selectable? IFocusScope.FocusStep(Selectable from, StepDirection direction)
+    {
+        if (from.GetComponent<LevelTileUI>() is not { Level: { } level }) return null;
+        var index = _levels.IndexOf(level);
+        var target = direction switch
+        {
+            StepDirection.Left => index - 1,
+            StepDirection.Right => index + 1,
+            StepDirection.Up => index - Columns,
+            StepDirection.Down => index + Columns,
+            _ => -1,
+        };
+        // Past the first row or the last place: the geometry finds what lies there (the back button).
+        if (index < 0 || target < 0 || target >= _levels.Count) return null;
+        KeepInView(target);
+        PlaceWindow(FirstRowInView());
+        return TileFor(_levels[target].LevelNo)?._button;
+    }
 
     protected override void Update()
     {
@@ -288,6 +313,16 @@ public sealed class LevelsPanel : ShowHidable
             }
             return grid;
         }
+    }
+
+    // Scrolls as little as brings the whole row of list place index into view.
+    private void KeepInView(int index)
+    {
+        if (_scroll is null || Grid is not { } grid) return;
+        var rowTop = _basePadding.Top + index / Columns * (grid.CellSize.Y + grid.Spacing.Y);
+        var viewport = RectTransform.Of(_scroll.Owner).Size.Y;
+        if (rowTop < _scroll.Offset) _scroll.Offset = rowTop;
+        else if (rowTop + grid.CellSize.Y > _scroll.Offset + viewport) _scroll.Offset = rowTop + grid.CellSize.Y - viewport;
     }
 
     // Puts the row of list place index in the middle of the viewport, as far as the list allows.

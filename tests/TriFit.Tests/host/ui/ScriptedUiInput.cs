@@ -4,6 +4,7 @@ namespace TriFit.Tests.Host.Ui;
 internal sealed class ScriptedUiInput : IHostBackend
 {
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _holds = new();
     private Vec2 _position;
     private bool _held;
     private bool _down;
@@ -28,6 +29,9 @@ internal sealed class ScriptedUiInput : IHostBackend
 
     public void Key(Key key) => _keys.Add(key);
 
+    /// <summary>Holds <paramref name="key"/> down from the next frame on.</summary>
+    public void Hold(Key key) => _holds.Add(key);
+
     public void PollInput(Input input)
     {
         input.PointerPosition = _position;
@@ -37,10 +41,12 @@ internal sealed class ScriptedUiInput : IHostBackend
         input.ScrollDelta = _scroll;
         input.TypedText.Append(_typed);
         foreach (var key in _keys) input.PressKey(key);
+        foreach (var key in _holds) input.SetKey(key, true);
         _down = _up = false;
         _scroll = 0;
         _typed = "";
         _keys.Clear();
+        _holds.Clear();
     }
 
     public void Present(HostRuntime runtime) { }
