@@ -25,10 +25,12 @@ public sealed class PanelFocusTests : PlayScreenTestBase
     [Fact]
     public void The_bare_play_screen_has_no_focus_its_keys_stay_its_own_and_M_opens_the_menu()
     {
+        // Tab and Enter are the board's: they pick a tray shape up, and Esc sends it back.
         Press(Key.Tab);
         Press(Key.Enter);
         Assert.Null(Focus.Scope);
         Assert.False(Focus.RingVisible);
+        Press(Key.Escape);
 
         Press(Key.L);
         Assert.Same(LevelsPanel, Focus.Scope);
