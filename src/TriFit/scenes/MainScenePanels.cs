@@ -107,7 +107,7 @@ public static class MainScenePanels
             new Vec2(HeaderInset + HeaderButtonSize / 2f, headerCentre), new Vec2(HeaderButtonSize)),
             UiPalette.Button, MainSceneUi.BarButtonRadius, Sprites.ArrowLeft.Name, MainSceneUi.BarIconSize, UiPalette.Icon);
         back.OnClick.AddListener(panel.Back);
-        back.Tooltip = "Back (Esc)";
+        DeviceTips.On(canvas).Add(back, Controls.Close, "Back");
         UiBuilder.Label(UiBuilder.Rect("Title", root, new Vec2(0.5f, 1f), new Vec2(0f, headerCentre), HeaderTitleSize),
             LevelsTitle, HeaderTitleFontSize, UiPalette.Text);
         var progress = UiBuilder.Label(UiBuilder.TopRect("Progress", root, ProgressTop, new Vec2(StatusWidth, StatusLineHeight)),
