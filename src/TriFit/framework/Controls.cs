@@ -76,9 +76,12 @@ public static class Controls
         _ => control.On(device) ?? "",
     };
 
-    /// <summary>A short line of the tutorial: each control's usual key or button and its few words, "Ctrl+Z undo · H hint".</summary>
+    /// <summary>
+    /// A short line of the tutorial: each control's usual key or button (the first of "D-pad or left stick") and its few
+    /// words, "Ctrl+Z undo · H hint".
+    /// </summary>
     public static string Line(InputDevice device, params Control[] controls) =>
-        string.Join(" · ", controls.Where(c => c.On(device) is not null).Select(c => $"{c.On(device)} {c.Words}"));
+        string.Join(" · ", controls.Where(c => c.On(device) is not null).Select(c => $"{Usual(c.On(device)!)} {c.Words}"));
 
     /// <summary>
     /// The tutorial's lines of keys and pad buttons; the device the player is using comes first, so a player with a pad
@@ -87,8 +90,14 @@ public static class Controls
     public static IReadOnlyList<string> TutorialLines(InputDevice device)
     {
         string[] keys = [Line(InputDevice.Keyboard, Choose, PickUp, MoveHeld), Line(InputDevice.Keyboard, Undo, Redo, Hint, Restart)];
-        var pad = "Pad: " + Line(InputDevice.Pad, PickUp, MoveHeld, Hint, Undo);
+        string[] pad = ["Pad: " + Line(InputDevice.Pad, PickUp, MoveHeld, SendBack), "Pad: " + Line(InputDevice.Pad, Hint, Undo, Menu)];
         var close = $"{Close.On(device == InputDevice.Pad ? InputDevice.Pad : InputDevice.Keyboard)} {Close.Words}";
-        return device == InputDevice.Pad ? [pad, keys[0], keys[1], close] : [keys[0], keys[1], pad, close];
+        return device == InputDevice.Pad ? [.. pad, .. keys, close] : [.. keys, .. pad, close];
+    }
+
+    private static string Usual(string ways)
+    {
+        var or = ways.IndexOf(" or ", StringComparison.Ordinal);
+        return or < 0 ? ways : ways[..or];
     }
 }

@@ -41,4 +41,23 @@ public sealed class ControlsCardTests : PlayScreenTestBase
         KeyboardUsed();
         Assert.Equal(cases.Select(c => c.Keys), Tips());
     }
+
+    [Fact]
+    public void The_tutorial_names_the_keys_and_the_pad_and_puts_the_device_in_use_first()
+    {
+        Tutorial.Show(false, null);
+        Host.Step();
+        var lines = Tutorial.KeysLines.ToList();
+        Assert.Contains(lines, l => l.Contains("Ctrl+Z undo", StringComparison.Ordinal) && l.Contains("H hint", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("Tab choose", StringComparison.Ordinal) && l.Contains("Enter pick up", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("Pad: ", StringComparison.Ordinal) && l.Contains("D-pad move", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("Pad: ", StringComparison.Ordinal) && l.Contains("Y undo", StringComparison.Ordinal));
+        Assert.Equal("Esc closes the panel in front", lines[^1]);
+
+        PadUsed();
+        var padFirst = Tutorial.KeysLines.ToList();
+        Assert.StartsWith("Pad: A pick up / drop", padFirst[0], StringComparison.Ordinal);
+        Assert.Equal("B closes the panel in front", padFirst[^1]);
+        Assert.Equal(lines.Order(), padFirst.Select(l => l.Replace("B closes", "Esc closes", StringComparison.Ordinal)).Order());
+    }
 }
