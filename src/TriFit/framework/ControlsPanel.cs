@@ -1,10 +1,13 @@
 /// <summary>
 /// The card that lists the controls of the mouse, the keyboard and the pad, made from <see cref="Controls"/>. In a tall
-/// window its three groups stand one above the other; in a wide one they stand side by side and the card grows, so its
+/// window its three groups stand one above the other; in a wide one they stand in columns and the card grows, so its
 /// text stays as large as the window allows.
 /// </summary>
 public class ControlsPanel : ShowHidable
 {
+    // A card grows no larger than this, so a huge window does not make its text shout.
+    private const float MaxScale = 1.6f;
+
     /// <summary>The card under the backdrop.</summary>
     internal RectTransform? _card;
 
@@ -25,8 +28,8 @@ public class ControlsPanel : ShowHidable
 
     private Vec2 _laidFor;
 
-    /// <summary>Whether the groups stand side by side, as they do in a wide window.</summary>
-    public bool SideBySide { get; private set; }
+    /// <summary>How many columns the groups stand in: one in a tall window, more in a wide one.</summary>
+    public int Columns { get; private set; } = 1;
 
     /// <summary>Lays the card out for the window before it is first drawn.</summary>
     public override void Show(bool animate = true, Action? completed = null)
@@ -37,32 +40,54 @@ public class ControlsPanel : ShowHidable
 
     protected override void Update() => Layout();
 
-    // The window's shape decides the arrangement; nothing is moved while it stays the same.
+    // The window's shape decides the arrangement; nothing is moved while it stays the same. The groups keep their
+    // order and are cut into columns at the breaks that let the card be drawn largest.
     private void Layout()
     {
         if (_card is null || _groups.Count == 0) return;
         var room = RectTransform.Of(Owner).Size;
         if (room == _laidFor || room.X <= 0f || room.Y <= 0f) return;
         _laidFor = room;
-        var width = _groups[0].SizeDelta.X;
-        var stacked = new Vec2(width, _top + _bottom + _groups.Sum(g => g.SizeDelta.Y) + _gap * (_groups.Count - 1));
-        var row = new Vec2(width * _groups.Count + _gap * (_groups.Count - 1), _top + _bottom + _groups.Max(g => g.SizeDelta.Y));
         var fit = room - new Vec2(2f * _margin);
-        var stackedScale = MathF.Min(fit.X / stacked.X, fit.Y / stacked.Y);
-        var rowScale = MathF.Min(fit.X / row.X, fit.Y / row.Y);
-        SideBySide = rowScale > stackedScale;
-        var size = SideBySide ? row : stacked;
-        _card.SizeDelta = size;
-        var scale = MathF.Min(1.6f, SideBySide ? rowScale : stackedScale);
-        _card.Owner.LocalScale = new Vec3(scale, scale, 1f);
+        var (bestBreaks, bestScale, bestSize) = (0, 0f, Vec2.Zero);
+        for (var breaks = 0; breaks < 1 << (_groups.Count - 1); breaks++)
+        {
+            var size = CardSize(breaks);
+            var scale = MathF.Min(fit.X / size.X, fit.Y / size.Y);
+            if (scale > bestScale) (bestBreaks, bestScale, bestSize) = (breaks, scale, size);
+        }
+        _card.SizeDelta = bestSize;
+        var drawn = MathF.Min(MaxScale, bestScale);
+        _card.Owner.LocalScale = new Vec3(drawn, drawn, 1f);
 
-        var y = -_top;
+        var width = _groups[0].SizeDelta.X;
+        var (column, y) = (0, -_top);
         for (var i = 0; i < _groups.Count; i++)
         {
+            if (i > 0 && BreaksBefore(bestBreaks, i)) (column, y) = (column + 1, -_top);
             var group = _groups[i];
-            var x = SideBySide ? -size.X / 2f + width / 2f + i * (width + _gap) : 0f;
-            group.AnchoredPosition = new Vec2(x, SideBySide ? -_top - group.SizeDelta.Y / 2f : y - group.SizeDelta.Y / 2f);
+            group.AnchoredPosition = new Vec2(-bestSize.X / 2f + width / 2f + column * (width + _gap), y - group.SizeDelta.Y / 2f);
             y -= group.SizeDelta.Y + _gap;
         }
+        Columns = column + 1;
+    }
+
+    // Bit i - 1 of breaks starts a new column at group i.
+    private static bool BreaksBefore(int breaks, int i) => (breaks & (1 << (i - 1))) != 0;
+
+    private Vec2 CardSize(int breaks)
+    {
+        var (columns, tallest, height) = (1, 0f, 0f);
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            if (i > 0 && BreaksBefore(breaks, i))
+            {
+                (columns, tallest, height) = (columns + 1, MathF.Max(tallest, height - _gap), 0f);
+            }
+            height += _groups[i].SizeDelta.Y + _gap;
+        }
+        tallest = MathF.Max(tallest, height - _gap);
+        var width = _groups[0].SizeDelta.X;
+        return new Vec2(columns * width + (columns - 1) * _gap, _top + _bottom + tallest);
     }
 }

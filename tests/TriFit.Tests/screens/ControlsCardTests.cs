@@ -83,12 +83,12 @@ public sealed class ControlsCardTests : PlayScreenTestBase
     [InlineData(800, 800, false)]
     [InlineData(1280, 720, true)]
     [InlineData(2560, 1080, true)]
-    public void The_card_and_every_line_on_it_lie_inside_the_window_stacked_when_tall_and_side_by_side_when_wide(int width, int height, bool wide)
+    public void The_card_and_every_line_on_it_lie_inside_the_window_in_one_column_when_tall_and_in_columns_when_wide(int width, int height, bool wide)
     {
         Host.Runtime.Screen.SetSize(width, height);
         Host.Step();
         OpenCard();
-        Assert.Equal(wide, Card.SideBySide);
+        Assert.Equal(wide, Card.Columns > 1);
         var card = Card._card!.Rect;
         Assert.True(card.X >= 0f && card.Y >= 0f && card.Max.X <= width && card.Max.Y <= height, $"the card {card} leaves the {width}x{height} window");
         foreach (var label in Card.Owner.GetComponentsInChildren<Label>())
@@ -99,11 +99,9 @@ public sealed class ControlsCardTests : PlayScreenTestBase
         }
         // The groups never overlap one another.
         var groups = Card._groups.Select(g => g.Rect).ToList();
-        for (var i = 1; i < groups.Count; i++)
-        {
-            var (a, b) = (groups[i - 1], groups[i]);
-            Assert.True(wide ? a.Max.X <= b.X : a.Max.Y <= b.Y || b.Max.Y <= a.Y, $"group {i} ({b}) overlaps the one before ({a})");
-        }
+        foreach (var (a, i) in groups.Select((g, i) => (g, i)))
+            foreach (var b in groups.Skip(i + 1))
+                Assert.True(a.Max.X <= b.X || b.Max.X <= a.X || a.Max.Y <= b.Y || b.Max.Y <= a.Y, $"the groups at {a} and {b} overlap");
     }
 
     [Fact]
