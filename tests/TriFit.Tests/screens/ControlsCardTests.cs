@@ -143,5 +143,8 @@ public sealed class ControlsCardTests : PlayScreenTestBase
         Assert.StartsWith("Pad: A pick up / drop", padFirst[0], StringComparison.Ordinal);
         Assert.Equal("B closes the panel in front", padFirst[^1]);
         Assert.Equal(lines.Order(), padFirst.Select(l => l.Replace("B closes", "Esc closes", StringComparison.Ordinal)).Order());
+
+        KeyboardUsed();
+        Assert.Equal(lines, Tutorial.KeysLines);
     }
 }
