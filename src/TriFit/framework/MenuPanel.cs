@@ -19,6 +19,9 @@ public class MenuPanel : ShowHidable, IFocusScope
     /// <summary>What the daily puzzle's and the code's buttons do; without them those buttons only close the menu.</summary>
     internal IMenuActions? _actions;
 
+    /// <summary>The controls card, which opens over the menu; optional.</summary>
+    internal ControlsPanel? _controls;
+
     /// <summary>The streak line as shown now.</summary>
     public string StreakLine => _streakTxt?.Text ?? "";
 
@@ -27,6 +30,26 @@ public class MenuPanel : ShowHidable, IFocusScope
     {
         if (_streakTxt is not null && _actions is not null) _streakTxt.Text = _actions.StreakLine();
         base.Show(animate, completed);
+    }
+
+    /// <summary>
+    /// Hides the menu; while the controls card lies over it, only the card closes, so Esc and the menu's own close
+    /// go back one card at a time.
+    /// </summary>
+    public override void Hide(bool animate = true, Action? completed = null)
+    {
+        if (_controls is { IsDestroyed: false, Showing: true } card && card.CurrentShowState != ShowState.HideAnimation)
+        {
+            card.Hide(animate, completed);
+            return;
+        }
+        base.Hide(animate, completed);
+    }
+
+    /// <summary>Opens the controls card over the menu, which stays open beneath it.</summary>
+    public void OnClickControls()
+    {
+        if (_controls is { Showing: false } card) card.Show(true, null);
     }
 
     /// <summary>Closes the menu and opens today's daily puzzle behind the loading panel.</summary>

@@ -3,7 +3,7 @@ using Game;
 /// <summary>
 /// The play scene's full-screen panels over the play screen: the level list (a scrolling grid of
 /// numbered tiles with their outlines, locked ones dimmed with a padlock, solved ones checked, the level being played in the accent colour) and
-/// the menu (sound, shape patterns, "How to play", "Daily puzzle" with its streak line, "Level editor", "Play a code",
+/// the menu (sound, shape patterns, "How to play", "Controls" with its card, "Daily puzzle" with its streak line, "Level editor", "Play a code",
 /// close). Both lie on an opaque or dimmed backdrop that
 /// takes the pointer, so nothing below them can be touched while they are open. Also the play notice:
 /// a card in the header band (the framing places it there, clear of the board and the tray), just above the play panel
@@ -61,12 +61,13 @@ public static class MainScenePanels
     internal const string MenuTitle = "Menu";
     internal const string SoundCaption = "Sound";
     internal const string HowToPlayCaption = "How to play";
+    internal const string ControlsCaption = "Controls";
     internal const string LevelEditorCaption = "Level editor";
     internal const string PlayCodeCaption = "Play a code";
     internal const string DailyCaption = "Daily puzzle";
     internal const string CloseCaption = "Close";
-    // Tall enough for six rows and the streak line; at 1920 reference units high it still fits a landscape window.
-    internal static readonly Vec2 MenuCardSize = new(820f, 1440f);
+    // Tall enough for seven rows and the streak line; at 1920 reference units high it still fits a landscape window.
+    internal static readonly Vec2 MenuCardSize = new(820f, 1600f);
     internal const float CardRadius = 48f;
     internal static readonly Vec2 MenuTitlePosition = new(0f, -110f);
     internal static readonly Vec2 MenuTitleSize = new(720f, 110f);
@@ -80,14 +81,15 @@ public static class MainScenePanels
     internal static readonly Vec2 PatternsRowPosition = new(0f, -415f);
     internal const float MenuFontSize = 50f;
     internal static readonly Vec2 HowToPlayPosition = new(0f, -585f);
-    internal static readonly Vec2 DailyPosition = new(0f, -745f);
+    internal static readonly Vec2 ControlsPosition = new(0f, -745f);
+    internal static readonly Vec2 DailyPosition = new(0f, -905f);
     // Under its button, closer to it than to the next row, so it reads as the daily puzzle's.
-    internal static readonly Vec2 StreakPosition = new(0f, -850f);
+    internal static readonly Vec2 StreakPosition = new(0f, -1010f);
     internal static readonly Vec2 StreakSize = new(680f, 90f);
     internal const float StreakFontSize = 32f;
-    internal static readonly Vec2 LevelEditorPosition = new(0f, -965f);
-    internal static readonly Vec2 PlayCodePosition = new(0f, -1125f);
-    internal static readonly Vec2 ClosePosition = new(0f, -1285f);
+    internal static readonly Vec2 LevelEditorPosition = new(0f, -1125f);
+    internal static readonly Vec2 PlayCodePosition = new(0f, -1285f);
+    internal static readonly Vec2 ClosePosition = new(0f, -1445f);
     internal static readonly Vec2 MenuButtonSize = new(680f, 130f);
     internal const float MenuButtonRadius = 65f;
     // The game's version: a quiet line along the card's bottom edge, whatever the card holds above it.
@@ -107,7 +109,7 @@ public static class MainScenePanels
             new Vec2(HeaderInset + HeaderButtonSize / 2f, headerCentre), new Vec2(HeaderButtonSize)),
             UiPalette.Button, MainSceneUi.BarButtonRadius, Sprites.ArrowLeft.Name, MainSceneUi.BarIconSize, UiPalette.Icon);
         back.OnClick.AddListener(panel.Back);
-        back.Tooltip = "Back (Esc)";
+        DeviceTips.On(canvas).Add(back, Controls.Close, "Back");
         UiBuilder.Label(UiBuilder.Rect("Title", root, new Vec2(0.5f, 1f), new Vec2(0f, headerCentre), HeaderTitleSize),
             LevelsTitle, HeaderTitleFontSize, UiPalette.Text);
         var progress = UiBuilder.Label(UiBuilder.TopRect("Progress", root, ProgressTop, new Vec2(StatusWidth, StatusLineHeight)),
@@ -248,6 +250,7 @@ public static class MainScenePanels
         PatternsRow(card.Owner, top);
 
         MenuButton(card.Owner, "HowToPlayButton", HowToPlayPosition, UiPalette.Accent, HowToPlayCaption).OnClick.AddListener(panel.OnClickHowToPlay);
+        MenuButton(card.Owner, "ControlsButton", ControlsPosition, UiPalette.Button, ControlsCaption).OnClick.AddListener(panel.OnClickControls);
         MenuButton(card.Owner, "DailyPuzzleButton", DailyPosition, UiPalette.Button, DailyCaption).OnClick.AddListener(panel.OnClickDailyPuzzle);
         panel._streakTxt = UiBuilder.Label(UiBuilder.Rect("StreakLine", card.Owner, top, StreakPosition, StreakSize),
             "", StreakFontSize, UiPalette.SubtleText, wrap: true);
@@ -257,6 +260,7 @@ public static class MainScenePanels
         MenuButton(card.Owner, "CloseButton", ClosePosition, UiPalette.QuietButton, CloseCaption).OnClick.AddListener(panel.Exit);
         var version = UiBuilder.Rect("Version", card.Owner, new Vec2(0.5f, 0f), VersionPosition, VersionSize);
         UiBuilder.Label(version, GameVersion.Line, VersionFontSize, UiPalette.SubtleText);
+        panel._controls = ControlsPanelUi.Build(root);
         root.SetActive(false);
         return panel;
     }

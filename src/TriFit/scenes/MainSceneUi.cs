@@ -141,7 +141,7 @@ public static class MainSceneUi
             "", LevelLabelFontSize, UiPalette.Text);
         var moreButton = BarButton(root, "MoreButton", Vec2.One, new Vec2(-(BarInset + BarButtonSize / 2f), barCentre), null);
         AddDots(moreButton.Owner);
-        menuButton.Tooltip = "Menu";
+        DeviceTips.On(canvas).Add(menuButton, Controls.Menu);
         moreButton.Tooltip = "More";
 
         // Under the top bar at the left, shown only in a test play from the editor.
@@ -154,7 +154,7 @@ public static class MainSceneUi
         levelsButton.OnClick.AddListener(panel.OnClickLevels);
         levelsButton.OnClick.AddListener(panel.OnClickMore); // the list covers the screen; the drawer closes behind it
         moreButton.OnClick.AddListener(panel.OnClickMore);
-        levelsButton.Tooltip = "Levels (L)";
+        DeviceTips.On(canvas).Add(levelsButton, Controls.LevelList);
 
         // Bottom row: previous, restart, hint, undo, redo, next.
         var row = UiBuilder.Rect("BottomRow", root, new Vec2(0.5f, 0f), new Vec2(0f, RowBottom + RowButtonSize / 2f),
@@ -176,12 +176,8 @@ public static class MainSceneUi
         hint.OnClick.AddListener(panel.OnClickHint);
         undo.OnClick.AddListener(panel.OnClickUndo);
         redo.OnClick.AddListener(panel.OnClickRedo);
-        previous.Tooltip = "Previous level (←)";
-        restart.Tooltip = "Restart (R)";
-        hint.Tooltip = "Hint (H)";
-        undo.Tooltip = "Undo (Ctrl+Z)";
-        redo.Tooltip = "Redo (Ctrl+Y)";
-        next.Tooltip = "Next level (→)";
+        DeviceTips.On(canvas).Add(previous, Controls.Previous).Add(restart, Controls.Restart).Add(hint, Controls.Hint)
+            .Add(undo, Controls.Undo).Add(redo, Controls.Redo).Add(next, Controls.Next);
 
         panel._previousBtn = previous;
         panel._nxtBtn = next;

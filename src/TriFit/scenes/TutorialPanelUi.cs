@@ -1,7 +1,7 @@
 /// <summary>
 /// The shared tutorial panel: on a dimmed backdrop, a card with "How to play", three illustrated steps
-/// drawn with the game's own triangle and icons (drag a shape onto the board, hint, undo), the keyboard
-/// shortcuts, and a "Got it" button that closes the panel through its Exit. Hidden.
+/// drawn with the game's own triangle and icons (drag a shape onto the board, hint, undo), the keys and the pad's
+/// buttons (from <see cref="Controls"/>, following the device in use), and a "Got it" button that closes the panel through its Exit. Hidden.
 /// </summary>
 public static class TutorialPanelUi
 {
@@ -12,13 +12,7 @@ public static class TutorialPanelUi
     internal const string DragText = "Drag shapes from the tray onto the board until every cell is covered.";
     internal const string HintText = "Stuck? Hint puts one shape in its place for you.";
     internal const string UndoText = "Undo takes back your last move; redo puts it back.";
-    internal const string KeysTitle = "Keys";
-    internal static readonly string[] KeysLines =
-    [
-        "Ctrl+Z undo  ·  Ctrl+Y redo  ·  H hint",
-        "R restart  ·  ← → previous / next  ·  L levels",
-        "Esc closes the panel in front",
-    ];
+    internal const string KeysTitle = "Keys and gamepad";
     internal const string CloseCaption = "Got it";
 
     internal static readonly Vec2 CardSize = new(940f, 1440f);
@@ -48,13 +42,13 @@ public static class TutorialPanelUi
     internal const float ArrowSize = 56f;
 
     // ---- keys and close ----
-    internal static readonly Vec2 KeysTitlePosition = new(0f, -985f);
+    internal static readonly Vec2 KeysTitlePosition = new(0f, -975f);
     internal static readonly Vec2 KeysTitleSize = new(800f, 70f);
     internal const float KeysTitleFontSize = 48f;
-    internal const float KeysFirstLineTop = -1055f;
-    internal const float KeysLinePitch = 56f;
-    internal static readonly Vec2 KeysLineSize = new(860f, 56f);
-    internal const float KeysFontSize = 38f;
+    internal const float KeysFirstLineTop = -1030f;
+    internal const float KeysLinePitch = 46f;
+    internal static readonly Vec2 KeysLineSize = new(880f, 46f);
+    internal const float KeysFontSize = 34f;
     internal static readonly Vec2 ClosePosition = new(0f, 110f);
     internal static readonly Vec2 CloseSize = new(440f, 130f);
     internal const float CloseRadius = 65f;
@@ -77,10 +71,12 @@ public static class TutorialPanelUi
         StepText(card.Owner, "UndoText", StepTops[2], UndoText);
 
         UiBuilder.Label(UiBuilder.Rect("KeysTitle", card.Owner, top, KeysTitlePosition, KeysTitleSize), KeysTitle, KeysTitleFontSize, UiPalette.Text);
-        for (var i = 0; i < KeysLines.Length; i++)
+        var lines = Controls.TutorialLines(InputDevice.Keyboard);
+        for (var i = 0; i < lines.Count; i++)
         {
             var position = new Vec2(0f, KeysFirstLineTop - i * KeysLinePitch);
-            UiBuilder.Label(UiBuilder.Rect($"Keys{i + 1}", card.Owner, top, position, KeysLineSize), KeysLines[i], KeysFontSize, UiPalette.SubtleText);
+            panel._keysLines.Add(UiBuilder.Label(UiBuilder.Rect($"Keys{i + 1}", card.Owner, top, position, KeysLineSize), lines[i], KeysFontSize,
+                UiPalette.SubtleText));
         }
 
         var close = UiBuilder.Button(UiBuilder.Rect("GotItButton", card.Owner, new Vec2(0.5f, 0f), ClosePosition, CloseSize),
