@@ -3,7 +3,7 @@
 /// window its three groups stand one above the other; in a wide one they stand in columns and the card grows, so its
 /// text stays as large as the window allows.
 /// </summary>
-public class ControlsPanel : ShowHidable
+public class ControlsPanel : ShowHidable, IFocusScope
 {
     // A card grows no larger than this, so a huge window does not make its text shout.
     private const float MaxScale = 1.6f;
@@ -27,6 +27,11 @@ public class ControlsPanel : ShowHidable
     internal float _margin;
 
     private Vec2 _laidFor;
+
+    bool IFocusScope.TakesFocus => Showing && CurrentShowState != ShowState.HideAnimation;
+
+    // Its one button, the one that closes it.
+    Selectable? IFocusScope.DefaultFocus => null;
 
     /// <summary>How many columns the groups stand in: one in a tall window, more in a wide one.</summary>
     public int Columns { get; private set; } = 1;

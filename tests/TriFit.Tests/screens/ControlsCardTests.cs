@@ -62,6 +62,23 @@ public sealed class ControlsCardTests : PlayScreenTestBase
     }
 
     [Fact]
+    public void The_card_takes_the_keyboard_focus_from_the_menu_beneath_it()
+    {
+        OpenCard();
+        var focus = global::TriFit.Host.Host.Ui.Navigation;
+        Host.KeyPress(Key.Down);
+        Host.Step(2);
+        Host.KeyPress(Key.Down);
+        Host.Step(2);
+        Assert.Same(Card, focus.Scope);
+        Assert.Equal("ControlsCloseButton", focus.Current?.Owner.Name);
+        Host.KeyPress(Key.Enter);
+        Host.StepSeconds(0.5);
+        Assert.False(Card.Showing);
+        Assert.Same(Menu, focus.Scope);
+    }
+
+    [Fact]
     public void The_card_lists_every_action_of_the_table_and_each_way_under_its_device()
     {
         OpenCard();
