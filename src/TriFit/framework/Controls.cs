@@ -38,7 +38,7 @@ public static class Controls
     public static readonly Control LevelList = new("Levels", "levels", ["L"], null, "More, then Levels");
 
     /// <summary>The menu.</summary>
-    public static readonly Control Menu = new("Menu", "menu", [], "Start", "The button at the top left");
+    public static readonly Control Menu = new("Menu", "menu", ["M"], "Start", "The button at the top left");
 
     /// <summary>Moves the focus ring among the buttons of the panel in front.</summary>
     public static readonly Control Focus = new("Move between buttons", "move between buttons", ["Arrows", "Tab"], "D-pad or left stick", null);

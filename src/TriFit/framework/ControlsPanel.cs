@@ -55,7 +55,9 @@ public class ControlsPanel : ShowHidable, IFocusScope
         _laidFor = room;
         var fit = room - new Vec2(2f * _margin);
         var (bestBreaks, bestScale, bestSize) = (0, 0f, Vec2.Zero);
-        for (var breaks = 0; breaks < 1 << (_groups.Count - 1); breaks++)
+        // Columns only in a window wider than tall: a square or tall one reads the groups top to bottom.
+        var arrangements = room.X > room.Y ? 1 << (_groups.Count - 1) : 1;
+        for (var breaks = 0; breaks < arrangements; breaks++)
         {
             var size = CardSize(breaks);
             var scale = MathF.Min(fit.X / size.X, fit.Y / size.Y);

@@ -19,6 +19,8 @@ public class FirstLevelsWindowTests
         game.WaitForLine($"scene: {SceneNames.Main} loaded");
         game.WaitForLine("first frame shown");
         var player = new WindowPlayer(game);
+        // The loading panel takes presses while it fades out.
+        player.WaitUntil(() => player.Widget("LoadingPanel"), w => !w.Found, "the loading panel gone");
         for (var level = 1; level <= 5; level++)
         {
             var number = level;

@@ -51,7 +51,7 @@ public class TooltipWindowTests(ITestOutputHelper output)
         foreach (var (name, says, cursor, shotName) in new[]
         {
             ("UndoButton", "Undo (Ctrl+Z)", "Default", "tooltip-disabled-undo"),
-            ("MenuButton", "Menu", "PointingHand", "tooltip-menu-below"),
+            ("MenuButton", "Menu (M)", "PointingHand", "tooltip-menu-below"),
         })
         {
             var at = player.Widget(name).At;

@@ -131,7 +131,7 @@ public sealed class ControlsCardTests : PlayScreenTestBase
             ("RedoButton", "Redo (Ctrl+Y)", "Redo"),
             ("RestartButton", "Restart (R)", "Restart"),
             ("PreviousButton", "Previous level (←)", "Previous level (D-pad left)"),
-            ("MenuButton", "Menu", "Menu (Start)"),
+            ("MenuButton", "Menu (M)", "Menu (Start)"),
             ("BackButton", "Back (Esc)", "Back (B)"),
         ];
         string[] Tips() => cases.Select(c => Btn(c.Button).Tooltip!).ToArray();
