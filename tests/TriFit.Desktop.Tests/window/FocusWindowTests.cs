@@ -13,7 +13,7 @@ public class FocusWindowTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> LogInput = new() { [InputLog.EnvironmentVariable] = "1" };
 
     [DisplayFact]
-    public void In_the_level_list_opened_with_L_the_arrows_and_Enter_pick_level_2()
+    public void In_the_level_list_opened_with_L_the_arrows_and_Enter_pick_level_2_which_the_keys_then_solve()
     {
         using var data = new TestDataFolder();
         File.WriteAllText(Path.Combine(data.Path, "prefs.json"), "{\"IsFirstTime\": 0, \"Lock_2\": 0, \"Lock_3\": 0}\n");
@@ -32,6 +32,8 @@ public class FocusWindowTests(ITestOutputHelper output)
         Xdo.Run("key", "Return");
         player.WaitUntil(player.Level, l => l.IsPlaying(2), "level 2 played");
         player.WaitUntil(() => player.Widget("LevelsPanel"), w => !w.Found, "the list closed");
+        KeyPlay.SolveLevel(game, player);
+        player.WaitUntil(player.Level, l => l.Level == 2 && l.Completed, "level 2 solved by keys");
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.True(game.Quit());
     }
