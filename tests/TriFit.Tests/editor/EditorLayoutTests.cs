@@ -57,7 +57,10 @@ public sealed class EditorLayoutTests : EditorSceneTestBase
         Resize(width, height);
         var rects = Framer._placements.Select(p => (p.Rect.Owner.Name, Rect: p.Rect.Rect)).ToList();
         foreach (var (name, rect) in rects)
-            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.Max.X <= width + 0.5f && rect.Max.Y <= height + 0.5f, $"{name} {rect.Min}–{rect.Max} leaves the window");
+        {
+            var inside = rect.X >= -0.5f && rect.Y >= -0.5f && rect.Max.X <= width + 0.5f && rect.Max.Y <= height + 0.5f;
+            Assert.True(inside, $"{name} {rect.Min}–{rect.Max} leaves the window");
+        }
         for (var i = 0; i < rects.Count; i++)
             for (var j = i + 1; j < rects.Count; j++)
             {

@@ -103,7 +103,8 @@ public sealed class PlayLayoutRulesTests : MainSceneTestBase
                 var tray = TrayOnScreen();
                 var band = Band.Rect;
                 var notice = RectTransform.Of(Notice.Owner).Rect;
-                var what = $"{width}×{height} level {level}: board {board.Min}–{board.Max}, tray {tray.Min}–{tray.Max}, notice {notice.Min}–{notice.Max}";
+                var what = $"{width}×{height} level {level}: board {board.Min}–{board.Max}, tray {tray.Min}–{tray.Max}, "
+                    + $"notice {notice.Min}–{notice.Max}";
                 var mx = Margin * width;
                 var my = Margin * height;
                 if (board.X < mx || width - board.Max.X < mx) failures.Add($"{what}: side margin under {mx:0.0} px");
