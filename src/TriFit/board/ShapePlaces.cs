@@ -67,6 +67,30 @@ public static class ShapePlaces
         return best;
     }
 
+    /// <summary>
+    /// The fewest arrow steps that take a held shape from <paramref name="from"/> to <paramref name="target"/>, each with the place it
+    /// reaches; null when the target cannot be reached (never for two places of one list).
+    /// </summary>
+    public static List<(StepDirection Direction, Vec2i Place)>? Route(IReadOnlyList<Vec2i> places, Vec2i from, Vec2i target)
+    {
+        var back = new Dictionary<Vec2i, (Vec2i From, StepDirection Step)>();
+        var queue = new Queue<Vec2i>([from]);
+        var seen = new HashSet<Vec2i> { from };
+        while (queue.TryDequeue(out var at) && at != target)
+            foreach (var d in Arrows)
+                if (Step(places, at, d) is { } next && seen.Add(next))
+                {
+                    back[next] = (at, d);
+                    queue.Enqueue(next);
+                }
+        if (!seen.Contains(target)) return null;
+        var route = new List<(StepDirection, Vec2i)>();
+        for (var c = target; c != from; c = back[c].From) route.Insert(0, (back[c].Step, c));
+        return route;
+    }
+
+    private static readonly StepDirection[] Arrows = [StepDirection.Up, StepDirection.Down, StepDirection.Left, StepDirection.Right];
+
     // For Up and Down: a nearer row first (rowCloser > 0 when p's row is nearer from's), then the nearer x, then the left one.
     private static bool Nearer(Vec2i p, Vec2i best, Vec2i from, int rowCloser)
     {

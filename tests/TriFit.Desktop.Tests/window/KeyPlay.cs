@@ -5,8 +5,6 @@ namespace TriFit.Desktop.Tests;
 /// <summary>The board played with real key presses: the focus ring, the hand taken up by keys and stepped place by place.</summary>
 public static class KeyPlay
 {
-    private static readonly StepDirection[] Directions = [StepDirection.Up, StepDirection.Down, StepDirection.Left, StepDirection.Right];
-
     public static HandAnswer Hand(GameProcess game) => HandAnswer.Parse(game.Query("hand"));
 
     // Tab until the ring lies on a shape still in the tray, then Enter: the shape in the hand.
@@ -31,29 +29,11 @@ public static class KeyPlay
     public static void StepTo(GameProcess game, WindowPlayer player, Vec2i target)
     {
         var hand = Hand(game);
-        foreach (var (direction, next) in Path(hand.Places, hand.Place!.Value, target))
+        foreach (var (direction, next) in ShapePlaces.Route(hand.Places, hand.Place!.Value, target)!)
         {
             Key(game, direction.ToString(), direction.ToString());
             player.WaitUntil(() => Hand(game), h => h.Place == next, $"the held shape over {next}");
         }
-    }
-
-    private static List<(StepDirection, Vec2i)> Path(IReadOnlyList<Vec2i> places, Vec2i from, Vec2i target)
-    {
-        var back = new Dictionary<Vec2i, (Vec2i From, StepDirection Step)>();
-        var queue = new Queue<Vec2i>([from]);
-        var seen = new HashSet<Vec2i> { from };
-        while (queue.TryDequeue(out var at) && at != target)
-            foreach (var d in Directions)
-                if (ShapePlaces.Step(places, at, d) is { } next && seen.Add(next))
-                {
-                    back[next] = (at, d);
-                    queue.Enqueue(next);
-                }
-        Assert.Contains(target, seen);
-        var path = new List<(StepDirection, Vec2i)>();
-        for (var c = target; c != from; c = back[c].From) path.Insert(0, (back[c].Step, c));
-        return path;
     }
 
     // The board cells the shape covers with its origin at place, from its pieces' coordinates.

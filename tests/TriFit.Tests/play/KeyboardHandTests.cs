@@ -6,8 +6,6 @@ namespace TriFit.Tests.PlayControl;
 /// <summary>The board played by keys and by a pad through the real play scene: the same hand, drop and completion as the pointer.</summary>
 public sealed class KeyboardHandTests : MainSceneTestBase
 {
-    private static readonly StepDirection[] Directions = [StepDirection.Up, StepDirection.Down, StepDirection.Left, StepDirection.Right];
-
     private BoardFocus Focus => Host.Runtime.Find<BoardFocus>()!;
 
     private static ShapeDrag Hand => Manager.Hand!;
@@ -27,21 +25,9 @@ public sealed class KeyboardHandTests : MainSceneTestBase
     // The arrow steps from the held shape's place to target, found over the hand's own places.
     private static List<StepDirection> PathTo(Vec2i target)
     {
-        var places = Hand.Places;
-        var back = new Dictionary<Vec2i, (Vec2i From, StepDirection Step)>();
-        var queue = new Queue<Vec2i>([Hand.Place]);
-        var seen = new HashSet<Vec2i> { Hand.Place };
-        while (queue.TryDequeue(out var at) && at != target)
-            foreach (var d in Directions)
-                if (ShapePlaces.Step(places, at, d) is { } next && seen.Add(next))
-                {
-                    back[next] = (at, d);
-                    queue.Enqueue(next);
-                }
-        Assert.Contains(target, seen);
-        var path = new List<StepDirection>();
-        for (var c = target; c != Hand.Place; c = back[c].From) path.Insert(0, back[c].Step);
-        return path;
+        var route = ShapePlaces.Route(Hand.Places, Hand.Place, target);
+        Assert.NotNull(route);
+        return [.. route.Select(r => r.Direction)];
     }
 
     private static Key ArrowOf(StepDirection d) => d switch
