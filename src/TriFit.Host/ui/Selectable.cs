@@ -103,8 +103,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     void IPointerClickHandler.OnPointerClick(in PointerEventData e)
     {
-        if (_interactable && IsActiveAndEnabled) HandleClick(e);
+        if (!IsActiveAndEnabled) return;
+        if (_interactable) HandleClick(e);
+        else RefusedClick?.Invoke(this);
     }
+
+    /// <summary>Raised when the pointer clicks the widget while it is not interactable, so the screen can say why it is off.</summary>
+    public event Action<Selectable>? RefusedClick;
 
     /// <summary>The pointer went down on the interactable widget.</summary>
     protected virtual void HandlePress(in PointerEventData e) { }

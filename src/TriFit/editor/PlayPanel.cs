@@ -36,11 +36,33 @@ public class PlayPanel : Component
     /// <summary>The workspace whose status line tells what an undo or redo did.</summary>
     internal EditorWorkspace? _workspace;
 
+    private readonly Action<Selectable> _undoRefused;
+    private readonly Action<Selectable> _redoRefused;
+
+    /// <summary>A panel; a click on Undo or Redo while it is off still says why, through the same handlers.</summary>
+    public PlayPanel()
+    {
+        _undoRefused = _ => OnClickUndo();
+        _redoRefused = _ => OnClickRedo();
+    }
+
     /// <summary>Bound to the undo button and Ctrl+Z: rebuilds the board as it was before the last edit and says so on the status line.</summary>
     public void OnClickUndo() => Wiring.Required(_workspace).ShowStatus(Wiring.Required(_board).Undo() ? UndoneLine : NothingToUndoLine);
 
     /// <summary>Bound to the redo button, Ctrl+Y and Ctrl+Shift+Z: makes the last undone edit again.</summary>
     public void OnClickRedo() => Wiring.Required(_workspace).ShowStatus(Wiring.Required(_board).Redo() ? RedoneLine : NothingToRedoLine);
+
+    protected override void Awake()
+    {
+        if (_undoBtn is not null) _undoBtn.RefusedClick += _undoRefused;
+        if (_redoBtn is not null) _redoBtn.RefusedClick += _redoRefused;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_undoBtn is not null) _undoBtn.RefusedClick -= _undoRefused;
+        if (_redoBtn is not null) _redoBtn.RefusedClick -= _redoRefused;
+    }
 
     protected override void Update()
     {

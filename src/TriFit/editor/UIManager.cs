@@ -162,6 +162,7 @@ public class UIManager : Component, IEditorScreen
     private readonly Action<Tab> _modePanelOnTabChanged;
     private readonly Action<string> _levelInputFieldOnValueChanged;
     private readonly Func<bool> _onCloseRequested;
+    private readonly Action<Selectable> _onRefusedClick;
     private Tab _tab;
     private (int Level, bool Load, bool Save, bool Play, bool Revert, string? Refusal)? _tipsShown;
 
@@ -173,6 +174,11 @@ public class UIManager : Component, IEditorScreen
         _modePanelOnTabChanged = ModePanelOnTabChanged;
         _levelInputFieldOnValueChanged = text => Workspace.Level = ReadLevel(text);
         _onCloseRequested = OnCloseRequested;
+        // A click on a button that is off says on the status line what its tooltip says: why it is off.
+        _onRefusedClick = button =>
+        {
+            if (button.Tooltip is { Length: > 0 } why) ShowStatus(why);
+        };
     }
 
     /// <summary>The workspace; the last one created wins.</summary>
@@ -306,6 +312,8 @@ public class UIManager : Component, IEditorScreen
     {
         Instance = this;
         Host.WindowClose.Hold = _onCloseRequested;
+        foreach (var button in new[] { _loadBtn, _saveBtn, _playBtn, _revertBtn })
+            if (button is not null) button.RefusedClick += _onRefusedClick;
         if (_levelInputField is not { } field) return;
         field.ValueChanged.AddListener(_levelInputFieldOnValueChanged);
         Workspace.Level = Level;
@@ -337,6 +345,8 @@ public class UIManager : Component, IEditorScreen
 
     protected override void OnDestroy()
     {
+        foreach (var button in new[] { _loadBtn, _saveBtn, _playBtn, _revertBtn })
+            if (button is not null) button.RefusedClick -= _onRefusedClick;
         if (_modePanel is not null) _modePanel.TabChanged -= _modePanelOnTabChanged;
         _levelInputField?.ValueChanged.RemoveListener(_levelInputFieldOnValueChanged);
         if (Instance == this) Instance = null;

@@ -39,6 +39,10 @@ public class EditorStrokeWindowTests
         player.WaitUntil(() => player.Widget("Status"), w => w.Text == "Type a level number into the Level field first, then press Save.",
             "the save refusal without a number");
         Assert.False(player.Widget("Save").Interactable);
+        // A click on a greyed button says why, as its tooltip does.
+        player.Click(player.WaitUntil(() => player.Widget("Load"), w => w.Found && w.Interactable == false, "the greyed Load").At);
+        player.WaitUntil(() => player.Widget("Status"), w => w.Text == "Type a level number into the Level field first, then press Load.",
+            "the load refusal on a click of the greyed button");
         EditorShots.Keep(game, player, $"editor-refusals-{width}x{height}");
 
         Assert.DoesNotContain("[Error]", game.Output);

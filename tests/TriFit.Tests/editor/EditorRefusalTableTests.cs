@@ -98,6 +98,11 @@ public sealed class EditorRefusalTableTests : EditorSceneTestBase
         Assert.False(off.Interactable);
         Assert.Equal(sentence, off.Tooltip);
         Assert.True(off.GetComponent<OffLook>()!.ShowsOff);
+
+        // A click on the greyed button says the same on the status line.
+        Workspace.ShowStatus("");
+        Tap(off);
+        Assert.Equal(sentence, Workspace.Status);
     }
 
     [Fact]
