@@ -26,8 +26,8 @@ public sealed partial class LevelManager
     /// <summary>Whether the level on the board is from outside the catalogue: a code or the daily puzzle.</summary>
     public bool PlaysOffCatalogue => GameType is GameType.Code or GameType.Daily;
 
-    /// <summary>In a daily game, the catalogue level that Next goes back to; 0 otherwise.</summary>
-    public int ReturnLevelNo => GameType == GameType.Daily ? GameManager.LoadGameDetails.Level : 0;
+    /// <summary>In a code or daily game, the catalogue level the player left, which Next goes back to; 0 otherwise.</summary>
+    public int ReturnLevelNo => !PlaysOffCatalogue ? 0 : GameManager.LoadGameDetails.Level is > 0 and var back ? back : ResourceManager.PlayOnFromLevelNo;
 
     /// <summary>In a daily game, the day of the puzzle on the board.</summary>
     public DateOnly DailyDay => GameManager.LoadGameDetails.Day;

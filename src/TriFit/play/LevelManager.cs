@@ -31,11 +31,11 @@ public sealed partial class LevelManager : Component
     public const string NoLevels =
         "There are no levels to play: the level catalogue is empty or could not be read. Reinstall the game to bring its levels back.";
 
-    /// <summary>The notice when a level asked for at start is locked: the level asked for, the level that opens it, the level shown.</summary>
-    public const string LockedShownInstead = "Level {0} is locked: solve level {1} to open it. Level {2} is shown instead.";
+    /// <summary>The notice when a level asked for at start is locked: the level asked for, the level to play on from, the level shown.</summary>
+    public const string LockedShownInstead = "Level {0} is locked. Play on from level {1} to open it. Level {2} is shown instead.";
 
-    /// <summary>Why a locked level is not opened; the placeholder is the level that opens it.</summary>
-    public const string LockedReason = "it opens once level {0} is solved";
+    /// <summary>Why a locked level is not opened; the placeholder is the level to play on from.</summary>
+    public const string LockedReason = "it opens as you play on from level {0}";
 
     private static readonly CompositeFormat LockedShownInsteadFormat = CompositeFormat.Parse(LockedShownInstead);
     private static readonly CompositeFormat LockedReasonFormat = CompositeFormat.Parse(LockedReason);
@@ -137,22 +137,10 @@ public sealed partial class LevelManager : Component
         }
         LoadLevel(StartLevel());
         if (Level is not { } shown) return;
-        var opener = PreviousLevelNo(asked);
+        var opener = ResourceManager.PlayOnFromLevelNo;
         var message = string.Format(CultureInfo.InvariantCulture, LockedShownInsteadFormat, asked, opener, shown.LevelNo);
         Log.Info(message);
         LevelRefused?.Invoke(new LevelRefusal(asked, string.Format(CultureInfo.InvariantCulture, LockedReasonFormat, opener), shown.LevelNo, message));
-    }
-
-    // The level before it in the catalogue: solving that one is what opens this one.
-    private static int PreviousLevelNo(int levelNo)
-    {
-        var previous = levelNo - 1;
-        foreach (var level in ResourceManager.LevelsScriptable)
-        {
-            if (level.LevelNo >= levelNo) break;
-            previous = level.LevelNo;
-        }
-        return previous;
     }
 
     /// <summary>
@@ -190,7 +178,7 @@ public sealed partial class LevelManager : Component
         if (NearestPlayable() is { } instead)
         {
             // The level the player is given to play is theirs: open in the level list, and where the next start begins.
-            if (GameType == GameType.Normal) PrefManager.SetInt(ResourceManager.GetKeyForLocked(instead.LevelNo), 0);
+            if (GameType == GameType.Normal) ResourceManager.OpenInstead(instead.LevelNo);
             Open(instead);
             Refuse(lvl, reason, instead.LevelNo, string.Format(CultureInfo.InvariantCulture, ShownInsteadFormat, lvl, reason, instead.LevelNo));
             return;

@@ -106,11 +106,43 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     /// <summary>Whether the catalogue holds a level numbered <paramref name="lvl"/>.</summary>
     public static bool HasLevel(int lvl) => LevelsScriptable.HasLevel(lvl);
 
-    /// <summary>Unlocks level <paramref name="lvl"/> + 1 when the catalogue holds it.</summary>
+    /// <summary>Unlocks the level after <paramref name="lvl"/> in the catalogue, so a gap in the numbers never keeps one locked.</summary>
     public static void CompleteLevel(int lvl)
     {
-        if (!HasLevel(lvl + 1)) return;
-        PrefManager.SetInt(GetKeyForLocked(lvl + 1), 0);
+        var next = NextLevelNo(lvl);
+        if (!HasLevel(next)) return;
+        PrefManager.SetInt(GetKeyForLocked(next), 0);
+    }
+
+    /// <summary>The first catalogue number above <paramref name="lvl"/>; <paramref name="lvl"/> + 1 when none follows.</summary>
+    public static int NextLevelNo(int lvl)
+    {
+        foreach (var level in LevelsScriptable)
+            if (level.LevelNo > lvl) return level.LevelNo;
+        return lvl + 1;
+    }
+
+    /// <summary>The level a player plays on from to reach a locked one: the highest unlocked, else the first of the catalogue.</summary>
+    public static int PlayOnFromLevelNo
+    {
+        get
+        {
+            var target = TargetLevel;
+            if (target != 0 || HasLevel(0)) return target;
+            foreach (var level in LevelsScriptable) return level.LevelNo;
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// Unlocks level <paramref name="lvl"/> when the game gives it to play in place of one it could not open; the level before it
+    /// is then stored as not solved, since an unlock alone would count it solved.
+    /// </summary>
+    public static void OpenInstead(int lvl)
+    {
+        if (!IsLocked(lvl)) return;
+        SolvedLevels.MarkSkipped(lvl - 1);
+        PrefManager.SetInt(GetKeyForLocked(lvl), 0);
     }
 
     /// <summary>The stored key of level <paramref name="lvl"/>'s lock: "Lock_" and the number.</summary>

@@ -16,12 +16,28 @@ public static class SolvedLevels
 
     static SolvedLevels() => StaticState.Register(static () => Keys.Clear());
 
+    // A level skipped because it could not be opened holds 0; a level never stored has no key at all.
+    private const int NotStored = -1;
+
     /// <summary>Whether level <paramref name="levelNo"/> was solved: its own key holds 1, or the next level is unlocked.</summary>
-    public static bool IsSolved(int levelNo) =>
-        PrefManager.GetInt(GetKeyForSolved(levelNo), 0) == 1 || PrefManager.GetInt(ResourceManager.GetKeyForLocked(levelNo + 1), 1) != 1;
+    public static bool IsSolved(int levelNo) => PrefManager.GetInt(GetKeyForSolved(levelNo), 0) == 1 || SolvedByUnlock(levelNo);
+
+    /// <summary>
+    /// Whether the unlock of level <paramref name="levelNo"/> + 1 says this level was solved: it does unless the level
+    /// was stored as skipped (<see cref="MarkSkipped"/>), since the game also unlocks a level it gives in place of a broken one.
+    /// </summary>
+    public static bool SolvedByUnlock(int levelNo) =>
+        PrefManager.GetInt(ResourceManager.GetKeyForLocked(levelNo + 1), 1) != 1 && PrefManager.GetInt(GetKeyForSolved(levelNo), NotStored) != 0;
 
     /// <summary>Stores level <paramref name="levelNo"/> as solved; solving it again writes the same value.</summary>
     public static void MarkSolved(int levelNo) => PrefManager.SetInt(GetKeyForSolved(levelNo), 1);
+
+    /// <summary>Stores level <paramref name="levelNo"/> as not solved when nothing is stored for it, so a solve already made stays.</summary>
+    public static void MarkSkipped(int levelNo)
+    {
+        var key = GetKeyForSolved(levelNo);
+        if (PrefManager.GetInt(key, NotStored) == NotStored) PrefManager.SetInt(key, 0);
+    }
 
     /// <summary>Whether every level of the catalogue has been solved.</summary>
     public static bool AllSolved()

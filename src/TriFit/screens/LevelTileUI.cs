@@ -125,8 +125,7 @@ public sealed class LevelTileUI : Component
         return PrefManager.GetInt(SolvedLevels.GetKeyForSolved(level.LevelNo), 0) == 1 && !level.Locked;
     }
 
-    // The default for a level never stored is locked, as the catalogue takes it.
-    private static bool NextOpen(int levelNo) => PrefManager.GetInt(ResourceManager.GetKeyForLocked(levelNo + 1), 1) != 1;
+    private static bool NextOpen(int levelNo) => SolvedLevels.SolvedByUnlock(levelNo);
 
     /// <summary>The count the ways mark shows, "2/3"; empty while the mark is hidden.</summary>
     public string WaysText => _waysEffect is { ActiveSelf: true } && _waysTxt is { } label ? label.Text : "";

@@ -19,7 +19,7 @@ public sealed class LevelsPanel : ShowHidable, IFocusScope
     public const string ProgressFormat = "{0} / {1} solved";
 
     /// <summary>What a click on a locked tile says; {0} is the level that opens it.</summary>
-    public const string LockedFormat = "Solve level {0} to open it.";
+    public const string LockedFormat = "Play on from level {0} to open level {1}.";
 
     /// <summary>Seconds the locked-tile line stays in the header.</summary>
     public const float MessageSeconds = 4f;
@@ -186,21 +186,9 @@ public sealed class LevelsPanel : ShowHidable, IFocusScope
     {
         tile.Shake();
         if (_messageTxt is null) return;
-        _messageTxt.Text = string.Format(CultureInfo.InvariantCulture, LockedText, PreviousLevelNo(level.LevelNo));
+        _messageTxt.Text = string.Format(CultureInfo.InvariantCulture, LockedText, ResourceManager.PlayOnFromLevelNo, level.LevelNo);
         _messageTxt.Owner.SetActive(true);
         _messageLeft = MessageSeconds;
-    }
-
-    // The level before it in the list: solving that one is what opens this one.
-    private int PreviousLevelNo(int levelNo)
-    {
-        var previous = levelNo - 1;
-        foreach (var level in _levels)
-        {
-            if (level.LevelNo >= levelNo) break;
-            previous = level.LevelNo;
-        }
-        return previous;
     }
 
     private void HideMessage()

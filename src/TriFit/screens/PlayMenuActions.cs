@@ -17,9 +17,7 @@ public sealed class PlayMenuActions : IMenuActions
     /// </summary>
     public void OpenDailyPuzzle()
     {
-        var flow = LevelManager.Instance;
-        var back = flow is { PlaysOffCatalogue: true } ? flow.ReturnLevelNo : flow?.Level?.LevelNo ?? 0;
-        if (back <= 0) back = ResourceManager.TargetLevel;
+        var back = LevelToReturnTo();
         // The menu goes inactive once hidden and would stop the routine; the screens stay up until the scene goes.
         if (UIManager.Instance is { } screens) screens.StartRoutine(DailyPuzzle.Open(back));
         else Log.Error("The daily puzzle needs the play screens, and there are none in this scene.");
@@ -34,6 +32,15 @@ public sealed class PlayMenuActions : IMenuActions
             Notices.Current?.Show(refusal);
             return;
         }
-        GameManager.LoadGame(new LoadGameDetails(GameType.Code, LevelManager.CodeLevelNo, level), true, 1f);
+        // The level carries no number of its own; the one kept is the catalogue level Next goes back to.
+        GameManager.LoadGame(new LoadGameDetails(GameType.Code, LevelToReturnTo(), level), true, 1f);
+    }
+
+    // The catalogue level being played now; from a daily or code level, the one it goes back to; else the highest unlocked.
+    private static int LevelToReturnTo()
+    {
+        var flow = LevelManager.Instance;
+        var back = flow is { PlaysOffCatalogue: true } ? flow.ReturnLevelNo : flow?.Level?.LevelNo ?? 0;
+        return back > 0 ? back : ResourceManager.TargetLevel;
     }
 }

@@ -9,7 +9,7 @@ public class CommandLineWindowTests
 
     [DisplayTheory]
     [InlineData(2, 2, "")] // unlocked: opened as asked
-    [InlineData(40, 3, "Level 40 is locked: solve level 39 to open it. Level 3 is shown instead.")]
+    [InlineData(40, 3, "Level 40 is locked. Play on from level 3 to open it. Level 3 is shown instead.")]
     [InlineData(999, 3, "Level 999 could not be opened: the catalogue has no level 999. Level 3 is shown instead.")]
     public void Level_opens_the_level_asked_for_when_it_is_unlocked_and_else_the_highest_unlocked_one_saying_why(
         int asked, int opened, string notice)

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace TriFit.Desktop.Tests;
 
 /// <summary>
-/// The level list with progress, under real X input: the solved count, a locked tile that says which level opens it, and
+/// The level list with progress, under real X input: the solved count, a locked tile that says which level to play on from, and
 /// tiles sized for a landscape window with as many columns as its width holds.
 /// </summary>
 public class LevelListWindowTests(ITestOutputHelper output)
@@ -16,7 +16,7 @@ public class LevelListWindowTests(ITestOutputHelper output)
     private const int Open = 5;
 
     [DisplayFact]
-    public void A_click_on_a_locked_tile_says_in_the_lists_header_which_level_opens_it()
+    public void A_click_on_a_locked_tile_says_in_the_lists_header_which_level_to_play_on_from()
     {
         using var data = OpenUpToFive();
         using var game = new GameProcess(LogInput, data.Path);
@@ -32,7 +32,7 @@ public class LevelListWindowTests(ITestOutputHelper output)
 
         player.Click(locked.At);
         var message = player.WaitUntil(() => player.Widget("LockedMessage"), w => w.Found, "the locked-tile line");
-        Assert.Equal("Solve level 6 to open it.", message.Text);
+        Assert.Equal("Play on from level 5 to open level 7.", message.Text);
         var shot = game.Screenshot("levels-locked");
         Shots.Keep(shot, "levels-locked-tile");
         Assert.True(player.Widget("LevelTile7").Found, "a locked tile closed the list");

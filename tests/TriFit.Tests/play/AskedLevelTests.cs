@@ -27,7 +27,7 @@ public sealed class AskedLevelTests : HostTestBase
     [Theory]
     [InlineData(2, 2, "")]
     [InlineData(3, 3, "")]
-    [InlineData(5, 3, "Level 5 is locked: solve level 3 to open it. Level 3 is shown instead.")] // the level before it in the catalogue
+    [InlineData(5, 3, "Level 5 is locked. Play on from level 3 to open it. Level 3 is shown instead.")] // the highest unlocked level
     [InlineData(4, 3, "Level 4 could not be opened: the catalogue has no level 4. Level 3 is shown instead.")]
     public void An_asked_level_opens_when_it_is_unlocked_and_else_the_highest_unlocked_one_with_a_notice(int asked, int opened, string notice)
     {

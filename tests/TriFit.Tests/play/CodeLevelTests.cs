@@ -73,6 +73,25 @@ public sealed class CodeLevelTests : MainSceneTestBase
         Assert.Contains(Host.Runtime.FindAll<Label>(), l => l.Text == "Level 1");
     }
 
+    [Fact]
+    public void Next_after_a_solved_code_level_goes_back_to_the_catalogue_level_the_player_left()
+    {
+        Host.Store.SetInt(ResourceManager.GetKeyForLocked(2), 0);
+        Host.Store.SetInt(ResourceManager.GetKeyForLocked(3), 0);
+        Flow.LoadLevel(2); // below the highest unlocked level, so neither level 1 nor the highest one would pass
+        Assert.True(LevelCode.TryEncode(ResourceManager.GetLevel(5)!, out var code, out _));
+        Host.Clipboard.SetText(code);
+        PlayCode();
+        Host.StepUntil(() => LevelManager.Instance is { GameType: GameType.Code, Level: not null });
+        SolveByHand();
+        Host.StepSeconds(1);
+
+        Host.KeyPress(Key.Right);
+        Host.Step();
+
+        Assert.Equal((GameType.Normal, 2), (Flow.GameType, Flow.Level!.LevelNo));
+    }
+
     [Theory]
     [InlineData("", LevelCode.EmptyText)]
     [InlineData("not a code at all", LevelCode.NotACodeText)]

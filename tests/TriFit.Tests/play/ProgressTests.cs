@@ -44,16 +44,16 @@ public sealed class ProgressTests : HostTestBase
 
     [Theory]
     [InlineData(1, "Lock_2")]
-    [InlineData(2, null)] // a gap in the numbering: level 5 stays locked
-    [InlineData(5, null)] // the last level
-    public void Completing_a_level_unlocks_only_the_next_number(int level, string? key)
+    [InlineData(2, "Lock_5")] // across a gap in the numbering: the next level that exists
+    [InlineData(5, null)]     // the last level
+    public void Completing_a_level_unlocks_only_the_next_level_of_the_catalogue(int level, string? key)
     {
         ResourceManager.CompleteLevel(level);
         ResourceManager.CompleteLevel(level); // again: the same value again
 
         Assert.Equal(key is null ? [] : [key], Host.Store.Keys.Where(k => k.StartsWith("Lock_", StringComparison.Ordinal)));
         if (key is not null) Assert.Equal(0, Host.Store.GetInt(key, 1));
-        Assert.True(ResourceManager.GetLevel(5)!.Locked);
+        Assert.Equal(key != "Lock_5", ResourceManager.GetLevel(5)!.Locked);
     }
 
     [Fact]

@@ -47,14 +47,38 @@ public sealed class LevelListProgressTests : PlayScreenTestBase
         Assert.Equal(1, Host.Store.GetInt(SolvedLevels.GetKeyForSolved(10), 0));
     }
 
+    [Fact]
+    public void Solving_the_level_before_a_gap_in_the_numbers_opens_the_level_after_it_and_next_goes_there()
+    {
+        // A user level 160 beside the shipped 150: the editor saves under any number.
+        var catalogue = ResourceManager.LevelsScriptable;
+        foreach (var number in catalogue.Select(l => l.LevelNo).ToList()) catalogue.RemoveLevel(number);
+        foreach (var n in new[] { 1, 150, 160 }) catalogue.AddOrUpdateLevel(PlayFixtures.OneCell(n));
+        Unlock(150);
+        Flow.LoadLevel(150);
+
+        SolveByHand();
+        Host.StepSeconds(0.1);
+
+        Assert.False(ResourceManager.GetLevel(160)!.Locked);
+        Assert.Equal(160, ResourceManager.TargetLevel);
+        Assert.True(PlayPanel.CanNext);
+        PlayPanel.OnClickNxt();
+        Assert.Equal(160, Flow.Level!.LevelNo);
+        Assert.Empty(Host.Log.Errors);
+    }
+
+    // The level named is the one to play on from, the highest unlocked, not the one just before the tile.
     [Theory]
-    [InlineData(new[] { 1, 2, 3 }, 3, 2)]  // the level before it
-    [InlineData(new[] { 1, 2, 5 }, 5, 2)]  // across a gap in the numbering: the level before it in the list
-    public void A_locked_tile_shakes_and_says_which_level_opens_it(int[] numbers, int clicked, int opener)
+    [InlineData(new[] { 1, 2, 3 }, 1, 3, "Play on from level 1 to open level 3.")]
+    [InlineData(new[] { 1, 2, 5 }, 2, 5, "Play on from level 2 to open level 5.")] // across a gap in the numbering
+    [InlineData(null, 5, 12, "Play on from level 5 to open level 12.")]            // levels 1 to 12, far ahead
+    public void A_locked_tile_shakes_and_says_which_level_to_play_on_from(int[]? numbers, int unlocked, int clicked, string message)
     {
         var catalogue = ResourceManager.LevelsScriptable;
         foreach (var number in catalogue.Select(l => l.LevelNo).ToList()) catalogue.RemoveLevel(number);
-        foreach (var n in numbers) catalogue.AddOrUpdateLevel(PlayFixtures.OneCell(n));
+        foreach (var n in numbers ?? Enumerable.Range(1, 12).ToArray()) catalogue.AddOrUpdateLevel(PlayFixtures.OneCell(n));
+        for (var n = 2; n <= unlocked; n++) Unlock(n);
         Flow.LoadLevel(1);
         Open();
         var tile = LevelsPanel.TileFor(clicked)!;
@@ -62,7 +86,7 @@ public sealed class LevelListProgressTests : PlayScreenTestBase
 
         TapScreen(tile);
 
-        Assert.Equal($"Solve level {opener} to open it.", LevelsPanel.Message);
+        Assert.Equal(message, LevelsPanel.Message);
         Assert.Equal(1, Flow.Level!.LevelNo);
         Assert.True(LevelsPanel.Showing);
         Assert.True(tile.Shaking);

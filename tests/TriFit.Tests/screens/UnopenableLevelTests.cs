@@ -54,6 +54,10 @@ public sealed class UnopenableLevelTests : IDisposable
         Host.StepSeconds(0.3);
         Assert.True(Ui.LevelsPanel.Showing);
         Assert.Equal(3, Ui.LevelsPanel.Tiles.Count);
+        // Level 1 was skipped, not solved: the unlock of level 2 gives it no check mark.
+        Assert.Equal("0 / 3 solved", Ui.LevelsPanel.ProgressText);
+        Assert.Equal(LevelTileState.Open, Ui.LevelsPanel.Tiles[0].State);
+        Assert.False(SolvedLevels.IsSolved(1));
         TapScreen(Ui.LevelsPanel.Tiles[0]);
         var kept = $"Level 1 could not be opened: {Gap}. Level 2 stays in play.";
         Assert.Equal(2, Flow.Level!.LevelNo);
