@@ -51,7 +51,7 @@ public sealed partial class LevelManager
             return;
         }
         if (afresh) StoredBoards.Forget(level.LevelNo);
-        else if (StoredBoards.Load(level.LevelNo) is { } stored && !ShapeManager.TryRestore(stored))
+        else if (StoredBoards.Has(level.LevelNo) && (StoredBoards.Load(level.LevelNo) is not { } stored || !ShapeManager.TryRestore(stored)))
         {
             Log.Info($"The board stored for level {level.LevelNo} no longer fits it and is dropped.");
             StoredBoards.Forget(level.LevelNo);

@@ -16,6 +16,9 @@ public static class StoredBoards
     /// <summary>The stored key of level <paramref name="levelNo"/>'s board.</summary>
     public static string KeyOf(int levelNo) => string.Format(CultureInfo.InvariantCulture, Key, levelNo);
 
+    /// <summary>Whether a board is stored for level <paramref name="levelNo"/>, readable or not.</summary>
+    public static bool Has(int levelNo) => PrefManager.HasKey(KeyOf(levelNo));
+
     /// <summary>The board level <paramref name="levelNo"/> was left with, or null when none (or none that can be read) is stored.</summary>
     public static BoardSnapshot? Load(int levelNo)
     {

@@ -159,12 +159,6 @@ public sealed class GamePlayPanel : ShowHidable
 
     protected override void Awake()
     {
-        if (_hintBtn is null && Owner.Find(HintButtonName)?.GetComponent<Button>() is { } hint)
-        {
-            _hintBtn = hint;
-            // Faded like undo and redo, so a hint that would do nothing does not look ready.
-            if (hint.GetComponent<DisabledFade>() is null) hint.Owner.AddComponent<DisabledFade>();
-        }
         _previousBtn?.OnClick.AddListener(OnClickPrevious);
         _nxtBtn?.OnClick.AddListener(OnClickNxt);
     }
@@ -185,7 +179,17 @@ public sealed class GamePlayPanel : ShowHidable
         base.OnDisable();
     }
 
-    protected override void Start() => StartRoutine(FirstFrame());
+    protected override void Start()
+    {
+        // Looked up here rather than on waking: the builder adds the button row after the panel.
+        if (_hintBtn is null && Owner.Find(HintButtonName)?.GetComponent<Button>() is { } hint)
+        {
+            _hintBtn = hint;
+            // Faded like undo and redo, so a hint that would do nothing does not look ready.
+            if (hint.GetComponent<DisabledFade>() is null) hint.Owner.AddComponent<DisabledFade>();
+        }
+        StartRoutine(FirstFrame());
+    }
 
     protected override void Update() => RefreshBtns();
 
