@@ -33,6 +33,9 @@ public sealed class HintFlight
         _hints.Add(shape, data);
     }
 
+    /// <summary>Whether a hinted shape is on its way to the board, neither in the tray nor on it.</summary>
+    public bool Flying => _hints.AnyFlying;
+
     /// <summary>Forgets the level's shapes and any flight (the owner stops the routines).</summary>
     public void Clear()
     {

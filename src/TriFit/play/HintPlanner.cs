@@ -42,6 +42,9 @@ internal sealed class HintPlanner
         }
     }
 
+    /// <summary>Whether a hinted shape is on its way to the board.</summary>
+    public bool AnyFlying => _flights.Count > 0;
+
     /// <summary>Records that <paramref name="shape"/> is flying to <paramref name="origin"/>; its cells count as taken.</summary>
     public void TakeOff(Shape shape, Vec2i origin) => _flights.Add((shape, origin));
 

@@ -185,6 +185,7 @@ public sealed partial class LevelManager : Component
         }
         Level = null;
         CurrentState = State.None;
+        _storedVersion = -1;
         GameBoard.ResetBoard();
         ShapeManager.SetUp([]);
         var message = ResourceManager.LevelsScriptable.Count == 0
@@ -198,12 +199,15 @@ public sealed partial class LevelManager : Component
 
     private void Open(ILevel level)
     {
+        // The level in play opened again (its list tile, a restart of a solved board) starts afresh.
+        var reopened = Level is { } previous && previous.LevelNo == level.LevelNo;
         Level = level;
         GameBoard.Setup(level);
         GameBoard.SetBackgroundShape(level.Board);
         ShapeManager.SetUp(ToArray(level.Shapes));
         ShapeManager.Active = true;
         CurrentState = State.Playing;
+        RestoreBoard(level, reopened);
         if (!PlaysOffCatalogue) GameManager.TOTAL_GAME_COUNT++;
         LevelLoaded?.Invoke(level);
     }
@@ -239,6 +243,7 @@ public sealed partial class LevelManager : Component
         CurrentState = State.GameOver;
         ShapeManager.Active = false;
         var level = Level ?? throw new InvalidOperationException();
+        StopStoring(level);
         if (PlaysOffCatalogue)
         {
             OffCatalogueSolved();

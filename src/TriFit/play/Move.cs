@@ -2,12 +2,19 @@
 /// One move of a shape by the player, as plain values: which shape, where it was and where it went. A
 /// place is a board origin, or null for the tray. Whether undo or redo can still make it is a question to the
 /// board model: the shape must lie where the move left (or found) it, and fit, by the model's rule, where it goes.
+/// A restart is one move too (<see cref="Restart"/>): it names no shape and carries the board it cleared.
 /// </summary>
 /// <param name="ShapeId">The shape's id within its level.</param>
 /// <param name="From">The board origin the shape left, or null when it came from the tray.</param>
 /// <param name="To">The board origin the shape went to, or null when it went to the tray.</param>
 public readonly record struct Move(string ShapeId, Vec2i? From, Vec2i? To)
 {
+    /// <summary>For a restart, the board it sent back to the tray, which undo lays again; null for a move of one shape.</summary>
+    public BoardSnapshot? Cleared { get; init; }
+
+    /// <summary>The restart of a board that held <paramref name="cleared"/>.</summary>
+    public static Move Restart(BoardSnapshot cleared) => new(string.Empty, null, null) { Cleared = cleared };
+
     /// <summary>
     /// Whether undo can still take the move back on <paramref name="board"/>, for a shape of these offsets and origin
     /// orientation: the shape lies where the move left it, and one the move took off the board fits where it was.

@@ -131,6 +131,24 @@ public sealed class ShapeManager : Component
     public void Redo() => Moves.Redo();
 
     /// <summary>
+    /// Restarts the level in place as one move: every shape on the board goes back to the tray, free to move, and undo
+    /// lays them all again. False, changing nothing, while a shape is in the hand or a hint's flight, or on a solved board.
+    /// </summary>
+    public bool Restart() => !Flight.Flying && Moves.Restart();
+
+    /// <summary>The board as it lies now: the shapes on it in placement order, with those a hint locked.</summary>
+    public BoardSnapshot Snapshot() => Moves.Snapshot();
+
+    /// <summary>
+    /// Lays a board left earlier (<see cref="Snapshot"/>) from a fresh tray, without a sound and without a move; false,
+    /// laying nothing, when it no longer fits the level (a shape missing, a cell off the outline, an overlap).
+    /// </summary>
+    public bool TryRestore(BoardSnapshot board) => !Flight.Flying && Moves.TryLay(board, snap: false);
+
+    /// <summary>Whether <see cref="ShowHint"/> would fly a shape: one waits in the tray and the board is not solved.</summary>
+    public bool HasHint() => _pool is { FirstShape: not null } && _board is not { Completed: true };
+
+    /// <summary>
     /// Flies the tray's leftmost shape to a place where it completes the board with every shape left where it
     /// lies, in the arrangement closest to the stored solution; the shape is locked there. When the board
     /// has no such completion, it flies to its stored place instead, the shapes in the way go back to the

@@ -1,8 +1,9 @@
 /// <summary>
 /// Undo and redo over the board model: walks the level's <see cref="MoveHistory"/>, asks the model whether an entry
 /// still holds (<see cref="Move.CanUndoOn"/>, <see cref="Move.CanRedoOn"/>) and moves the shape it names between
-/// tray and board. It also drops the entries a hint has made meaningless. Nothing moves during a drag or on a
-/// solved board.
+/// tray and board. A restart is one entry: it sends the whole board back to the tray, and undo lays every shape again
+/// where it lay (locked ones locked). It also drops the entries a hint has made meaningless. Nothing moves during a
+/// drag or on a solved board.
 /// </summary>
 public sealed class UndoRedo
 {
@@ -77,6 +78,74 @@ public sealed class UndoRedo
         }
     }
 
+    /// <summary>The shapes on the board now, in placement order, with those a hint locked.</summary>
+    public BoardSnapshot Snapshot()
+    {
+        var placements = _board.Model.Placements;
+        var shapes = new PlacedShape[placements.Count];
+        for (var i = 0; i < shapes.Length; i++)
+            shapes[i] = new PlacedShape(placements[i].Id, placements[i].Origin, _board.ShapeOf(placements[i].Id) is { Intractable: false });
+        return new BoardSnapshot(shapes);
+    }
+
+    /// <summary>
+    /// Sends every shape on the board back to the tray, free to move again, as one entry of the history; false, changing
+    /// nothing, during a drag, on a solved board, or on an empty board with no history to keep (a fresh load serves).
+    /// An empty board records nothing.
+    /// </summary>
+    public bool Restart()
+    {
+        if (!MovesAllowed) return false;
+        var cleared = Snapshot();
+        if (cleared.IsEmpty) return _history.Undos.Count > 0;
+        Clear(cleared);
+        _history.Record(Move.Restart(cleared));
+        return true;
+    }
+
+    /// <summary>
+    /// Lays <paramref name="board"/> from the tray, hinted shapes locked: all of it when every shape is in the tray and
+    /// fits where it lay, else nothing (a board stored for a level that has changed since). The snap sounds only when
+    /// <paramref name="snap"/> is true.
+    /// </summary>
+    public bool TryLay(BoardSnapshot board, bool snap = true)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        if (!Fits(board)) return false;
+        foreach (var placed in board.Shapes)
+        {
+            var shape = ShapeWithId(placed.Id)!;
+            shape.Intractable = !placed.Locked;
+            PutAt(shape, placed.Origin, snap);
+        }
+        return true;
+    }
+
+    // Every shape named once, in the tray and movable, and the whole board fits on an empty copy, in order.
+    private bool Fits(BoardSnapshot board)
+    {
+        if (_board.Model.Placements.Count != 0 || _hand.Dragging) return false;
+        var model = _board.Model.Clone();
+        foreach (var placed in board.Shapes)
+        {
+            if (Movable(placed.Id) is null || model.IsPlaced(placed.Id) || !_forms.TryGetValue(placed.Id, out var form)) return false;
+            if (!model.Fits(form.Offsets, form.OriginInverted, placed.Origin)) return false;
+            model.Place(placed.Id, placed.Origin, form.Offsets);
+        }
+        return true;
+    }
+
+    // Back to the tray in reverse placement order, so the tray reads left to right in the order they were laid.
+    private void Clear(BoardSnapshot board)
+    {
+        for (var i = board.Shapes.Count - 1; i >= 0; i--)
+        {
+            if (_board.ShapeOf(board.Shapes[i].Id) is not { } shape) continue;
+            shape.Intractable = true;
+            PutAt(shape, null);
+        }
+    }
+
     /// <summary>Drops every move of the shape with <paramref name="id"/>: a hint broke their chain.</summary>
     public void DropMovesOf(string id) => _history.Drop(m => m.ShapeId == id);
 
@@ -101,10 +170,14 @@ public sealed class UndoRedo
     }
 
     // The board model answers whether a move still holds; the scene says only whether its shape can be moved at all.
-    private bool CanUndo(Move move) =>
+    private bool CanUndo(Move move) => move.Cleared is { } cleared ? Fits(cleared) : CanUndoShape(move);
+
+    private bool CanRedo(Move move) => move.Cleared is { } cleared ? !_hand.Dragging && cleared.Matches(_board.Model) : CanRedoShape(move);
+
+    private bool CanUndoShape(Move move) =>
         Movable(move.ShapeId) is not null && _forms[move.ShapeId] is var (offsets, inverted) && move.CanUndoOn(_board.Model, offsets, inverted);
 
-    private bool CanRedo(Move move) =>
+    private bool CanRedoShape(Move move) =>
         Movable(move.ShapeId) is not null && _forms[move.ShapeId] is var (offsets, inverted) && move.CanRedoOn(_board.Model, offsets, inverted);
 
     // Reverses the move when it still holds; replay is the move as redo would make it from where the shape ends up.
@@ -112,6 +185,7 @@ public sealed class UndoRedo
     {
         replay = move;
         if (!CanUndo(move)) return false;
+        if (move.Cleared is { } cleared) return TryLay(cleared);
         var (offsets, inverted) = _forms[move.ShapeId];
         var landed = move.UndoPlaceOn(_board.Model, offsets, inverted);
         PutAt(ShapeWithId(move.ShapeId)!, landed);
@@ -122,12 +196,17 @@ public sealed class UndoRedo
     private bool TryRedo(Move move)
     {
         if (!CanRedo(move)) return false;
+        if (move.Cleared is { } cleared)
+        {
+            Clear(cleared);
+            return true;
+        }
         PutAt(ShapeWithId(move.ShapeId)!, move.To);
         return true;
     }
 
     // Moves a shape lying on the board or waiting in the tray to a board origin (free for it) or, for null, to the tray's left end.
-    private void PutAt(Shape shape, Vec2i? to)
+    private void PutAt(Shape shape, Vec2i? to, bool snap = true)
     {
         var board = _board;
         var onBoard = board.Model.IsPlaced(shape.Id);
@@ -145,7 +224,7 @@ public sealed class UndoRedo
             _pool.RemoveShape(shape);
         }
         board.AddShape(shape, origin);
-        _snapped();
+        if (snap) _snapped();
     }
 
     // The level's shape with this id while the player may move it: not locked by a hint, not in the hand, and the one

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>
 /// The play panel around the board: the "Level {0}" label, the previous, next, restart, hint, undo and
 /// redo buttons, the levels button and the "more" drawer. Each frame <see cref="RefreshBtns"/> enables
-/// previous, next, undo and redo by their rules; restart, hint, levels and more are never disabled.
+/// previous, next, undo, redo and hint by their rules; restart, levels and more are never disabled.
 /// Under the label a "Solved" badge shows while the level on the board has been solved (see
 /// <see cref="LevelProgress"/>), read when a level loads and set when it is solved; the rules stay the same.
 /// While a code level is on the board the label reads "Code level". While the daily puzzle is on it the label reads
@@ -40,6 +40,12 @@ public sealed class GamePlayPanel : ShowHidable
 
     /// <summary>Replays the move undo took back; may be absent.</summary>
     internal Button? _redoBtn;
+
+    /// <summary>Flies a shape to its place; found by its name under the panel when the builder has not wired it.</summary>
+    internal Button? _hintBtn;
+
+    /// <summary>The name of the hint button's object under the panel.</summary>
+    public const string HintButtonName = "HintButton";
 
     /// <summary>Shows "Level {0}".</summary>
     internal Label? _lvlTxt;
@@ -148,6 +154,9 @@ public sealed class GamePlayPanel : ShowHidable
     /// <summary>Whether redo is allowed by its rule now: a move undo took back, and the board not solved.</summary>
     public bool CanRedo => ShapeManager.Instance is { } shapes && shapes.HasRedo();
 
+    /// <summary>Whether the hint button is enabled by its rule now: H would fly a shape (one waits in the tray, the board is not solved).</summary>
+    public bool CanHint => _board is not { Completed: true } && ShapeManager.Instance is { } shapes && shapes.HasHint();
+
     protected override void Awake()
     {
         _previousBtn?.OnClick.AddListener(OnClickPrevious);
@@ -170,17 +179,28 @@ public sealed class GamePlayPanel : ShowHidable
         base.OnDisable();
     }
 
-    protected override void Start() => StartRoutine(FirstFrame());
+    protected override void Start()
+    {
+        // Looked up here rather than on waking: the builder adds the button row after the panel.
+        if (_hintBtn is null && Owner.Find(HintButtonName)?.GetComponent<Button>() is { } hint)
+        {
+            _hintBtn = hint;
+            // Faded like undo and redo, so a hint that would do nothing does not look ready.
+            if (hint.GetComponent<DisabledFade>() is null) hint.Owner.AddComponent<DisabledFade>();
+        }
+        StartRoutine(FirstFrame());
+    }
 
     protected override void Update() => RefreshBtns();
 
-    /// <summary>Enables previous (n &gt; 1), next (n + 1 exists, unlocked), undo and redo (something to take back or replay) for level n.</summary>
+    /// <summary>Enables previous (n &gt; 1), next (n + 1 exists, unlocked), undo and redo (something to take back or replay) and hint for level n.</summary>
     public void RefreshBtns()
     {
         if (_previousBtn is not null) _previousBtn.Interactable = CanPrevious;
         if (_nxtBtn is not null) _nxtBtn.Interactable = CanNext;
         if (_undoBtn is not null) _undoBtn.Interactable = CanUndo;
         if (_redoBtn is not null) _redoBtn.Interactable = CanRedo;
+        if (_hintBtn is not null) _hintBtn.Interactable = CanHint;
     }
 
     /// <summary>Loads the level before this one.</summary>
@@ -189,8 +209,8 @@ public sealed class GamePlayPanel : ShowHidable
     /// <summary>Loads the level after this one.</summary>
     public void OnClickNxt() => LevelManager?.LoadLevel(NextLevelNo);
 
-    /// <summary>Starts this level afresh.</summary>
-    public void OnClickRestart() => LevelManager?.LoadLevel(CurrentLevelNo);
+    /// <summary>Sends the board's shapes back to the tray as one move that undo takes back; a solved level starts afresh.</summary>
+    public void OnClickRestart() => LevelManager?.Restart();
 
     /// <summary>Flies a shape to its place, unless the board is already complete.</summary>
     public void OnClickHint()
