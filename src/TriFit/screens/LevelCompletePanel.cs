@@ -10,8 +10,10 @@ namespace Game;
 /// than the stored solution, is greeted with "A new way to solve it!", and on a level with several ways a
 /// smaller second line counts them ("2 of 3 ways found"), as set by <see cref="Recognise"/>. The daily puzzle
 /// brings both lines of its own (<see cref="CelebrateDay"/>): that it is solved, and the streak.
+/// Under the lines the card offers Next, Play again and, while ways are left to find, Find another way; it is a focus scope
+/// starting on Next, and a click on it or a key or pad press while it shows marks it <see cref="Touched"/>.
 /// </summary>
-public sealed class LevelCompletePanel : ShowHidable
+public sealed class LevelCompletePanel : ShowHidable, IFocusScope
 {
     /// <summary>The line of a milestone; the placeholder is the level number.</summary>
     public const string MilestoneLineFormat = "Level {0} solved: a milestone!";
@@ -39,7 +41,20 @@ public sealed class LevelCompletePanel : ShowHidable
     /// <summary>The congratulation phrases; at least one is needed to show the panel.</summary>
     internal readonly List<string> _wishWords = new();
 
+    /// <summary>The card itself, where a click counts as a touch.</summary>
+    internal RectTransform? _card;
+
+    /// <summary>Goes on to the next level.</summary>
+    internal Button? _nextBtn;
+
+    /// <summary>Restarts the level just solved.</summary>
+    internal Button? _playAgainBtn;
+
+    /// <summary>Clears the board for another way; shown only while ways are left to find.</summary>
+    internal Button? _anotherWayBtn;
+
     private string? _specialLine;
+    private bool _preparedDay;
     private string? _preparedNote;
     private WayFound? _preparedWay;
     private CelebrationSize _preparedSize;
@@ -54,6 +69,16 @@ public sealed class LevelCompletePanel : ShowHidable
 
     /// <summary>The main line as shown at the latest showing.</summary>
     public string Line => _text?.Text ?? "";
+
+    /// <summary>Whether the player clicked the card or pressed a key or pad button since it last showed.</summary>
+    public bool Touched { get; private set; }
+
+    /// <summary>Whether the level just solved has ways left to find, so the card offers Find another way.</summary>
+    public bool OffersAnotherWay => _anotherWayBtn is { } b && b.Owner.ActiveSelf;
+
+    bool IFocusScope.TakesFocus => Showing && CurrentShowState != ShowState.HideAnimation;
+
+    Selectable? IFocusScope.DefaultFocus => _nextBtn;
 
     /// <summary>The second line as shown at the latest showing; empty when it was hidden.</summary>
     public string WaysLine => _waysTxt is { } label && label.Owner.ActiveSelf ? label.Text : "";
@@ -81,6 +106,7 @@ public sealed class LevelCompletePanel : ShowHidable
         _specialLine = line;
         _preparedNote = note;
         _preparedWay = null;
+        _preparedDay = true;
     }
 
     /// <summary>
@@ -107,13 +133,32 @@ public sealed class LevelCompletePanel : ShowHidable
             _text.Wrap = line is not null;
         }
         ShowWaysLine(newWay && _specialLine is not null);
+        ShowButtons();
         // A line is for one showing: the next level greets with a phrase unless it is special too.
         Size = _preparedSize;
         _specialLine = null;
         _preparedNote = null;
         _preparedWay = null;
         _preparedSize = CelebrationSize.Normal;
+        _preparedDay = false;
+        Touched = false;
         base.Show(animate, completed);
+    }
+
+    protected override void Update()
+    {
+        if (Touched || !Showing || CurrentShowState == ShowState.HideAnimation) return;
+        var input = Host.Input;
+        var clicked = input.PointerDown && _card is { } card && card.Contains(input.PointerPosition);
+        if (clicked || input.AnyKeyPressed || input.Pad.AnyPressed) Touched = true;
+    }
+
+    // The daily puzzle has no replay from the card; a level with every way found has none left to find.
+    private void ShowButtons()
+    {
+        _playAgainBtn?.Owner.SetActive(!_preparedDay);
+        var left = _preparedWay is { HasSeveralWays: true } way && (way.Total.ReachedCap || way.Found < way.Total.Ways);
+        _anotherWayBtn?.Owner.SetActive(!_preparedDay && left);
     }
 
     // The count of ways on a level that has several, led by the new-way line when the main line was taken.
