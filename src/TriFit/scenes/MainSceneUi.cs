@@ -282,6 +282,9 @@ public static class MainSceneUi
         panel._waysTxt = UiBuilder.Label(UiBuilder.Rect("WaysLine", card.Owner, new Vec2(0.5f), CompleteWaysPosition, CompleteWaysSize),
             "", CompleteWaysFontSize, UiPalette.SubtleText);
         panel._waysTxt.Owner.SetActive(false);
+        panel._milestoneTxt = UiBuilder.Label(UiBuilder.Rect("MilestoneNote", card.Owner, new Vec2(0.5f), CompleteWaysPosition, CompleteWaysSize),
+            "", CompleteWaysFontSize, UiPalette.Text);
+        panel._milestoneTxt.Owner.SetActive(false);
         panel._wishWords.AddRange(WishWords);
         panel._card = card;
 
