@@ -190,6 +190,13 @@ public sealed class LevelCompletePanel : ShowHidable, IFocusScope
         if (clicked || input.AnyKeyPressed || input.Pad.AnyPressed) Touched = true;
     }
 
+    /// <summary>Hides the card; its buttons go at once, so a press on the next level's tray under the fading card reaches the shapes.</summary>
+    public override void Hide(bool animate = true, Action? completed = null)
+    {
+        _nextBtn?.Owner.Parent?.SetActive(false);
+        base.Hide(animate, completed);
+    }
+
     // Under the ways line while it shows, else in its place.
     private void ShowMilestoneNote()
     {
@@ -204,6 +211,7 @@ public sealed class LevelCompletePanel : ShowHidable, IFocusScope
     // The daily puzzle has no replay from the card; a level with every way found has none left to find.
     private void ShowButtons()
     {
+        _nextBtn?.Owner.Parent?.SetActive(true);
         _playAgainBtn?.Owner.SetActive(!_preparedDay);
         var left = _preparedWay is { HasSeveralWays: true } way && (way.Total.ReachedCap || way.Found < way.Total.Ways);
         _anotherWayBtn?.Owner.SetActive(!_preparedDay && left);
