@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace TriFit.Desktop;
 
 /// <summary>
-/// Two window events that raylib does not pass on, heard directly from its bundled GLFW:
+/// Window events that raylib does not pass on, heard directly from its bundled GLFW:
 /// every change of the left mouse button, in order (raylib keeps only each button's state at the
 /// moment of a poll, so a press and a release within one poll — a quick tap, <c>xdotool click</c> —
-/// would vanish), and the window system's requests to repaint (the window's contents were lost).
+/// would vanish), every key event with the modifiers held at its time (so a chord released within
+/// one poll still reads as a chord), and the window system's requests to repaint (the window's contents were lost).
 /// raylib does not export GLFW, so the hooks find its functions in the library's symbol table and
 /// install themselves in front of raylib's own callbacks, passing every event on. Where that is not
 /// possible nothing changes and the callers fall back on raylib's state.
@@ -20,13 +21,18 @@ public static unsafe class GlfwHooks
     private const int GlfwRelease = 0;
     private const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
     private const string SetRefreshCallback = "glfwSetWindowRefreshCallback";
+    private const string SetKeyCallback = "glfwSetKeyCallback";
+    private const int GlfwModShift = 0x1;
+    private const int GlfwModControl = 0x2;
     private const string CurrentContext = "glfwGetCurrentContext";
 
     private static readonly bool[] ButtonChanges = new bool[Capacity];
     private static int _buttonChangeCount;
+    private static readonly HeardKeys KeyEvents = new();
     private static bool _refreshRequested;
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _previousMouseButton;
     private static delegate* unmanaged[Cdecl]<IntPtr, void> _previousRefresh;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> _previousKey;
 
     /// <summary>Whether the hooks are in place.</summary>
     public static bool Installed { get; private set; }
@@ -42,9 +48,9 @@ public static unsafe class GlfwHooks
             if (path is null) return false;
             var handle = NativeLibrary.Load(path);
             var symbols = ElfSymbolTable.ReadFunctions(path,
-                [SetMouseButtonCallback, SetRefreshCallback, CurrentContext, "InitWindow", "PollInputEvents"]);
+                [SetMouseButtonCallback, SetRefreshCallback, SetKeyCallback, CurrentContext, "InitWindow", "PollInputEvents"]);
             if (!symbols.TryGetValue(SetMouseButtonCallback, out var setMouseButtonAt) || !symbols.TryGetValue(SetRefreshCallback, out var setRefreshAt)
-                || !symbols.TryGetValue(CurrentContext, out var currentContextAt))
+                || !symbols.TryGetValue(SetKeyCallback, out var setKeyAt) || !symbols.TryGetValue(CurrentContext, out var currentContextAt))
                 return false;
             // The symbol table gives addresses relative to the load base; two exported functions fix the
             // base and prove that the file on disk is the library in memory.
@@ -61,6 +67,9 @@ public static unsafe class GlfwHooks
                 (loadBase + (nint)setRefreshAt);
             _previousMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setMouseButton(window, &OnMouseButton);
             _previousRefresh = (delegate* unmanaged[Cdecl]<IntPtr, void>)setRefresh(window, &OnRefresh);
+            var setKey = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>, IntPtr>)
+                (loadBase + (nint)setKeyAt);
+            _previousKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(window, &OnKey);
             Installed = true;
             return true;
         }
@@ -78,6 +87,9 @@ public static unsafe class GlfwHooks
         _buttonChangeCount = 0;
     }
 
+    /// <summary>Adds the key presses heard since the last call to <paramref name="input"/>, each with the modifiers of its time.</summary>
+    public static void DrainKeys(TriFit.Host.Input input) => KeyEvents.Fill(input);
+
     /// <summary>Whether the window system asked for a repaint since the last call.</summary>
     public static bool TakeRefreshRequest()
     {
@@ -92,6 +104,14 @@ public static unsafe class GlfwHooks
         if ((MouseButton)button == MouseButton.Left && (action == GlfwPress || action == GlfwRelease) && _buttonChangeCount < Capacity)
             ButtonChanges[_buttonChangeCount++] = action == GlfwPress;
         if (_previousMouseButton != null) _previousMouseButton(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
+    {
+        if (action == GlfwPress || action == GlfwRelease)
+            KeyEvents.Add(new KeyEvent(KeyMap.Game(key), action == GlfwPress, (mods & GlfwModControl) != 0, (mods & GlfwModShift) != 0));
+        if (_previousKey != null) _previousKey(window, key, scancode, action, mods);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

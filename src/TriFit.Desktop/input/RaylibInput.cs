@@ -71,6 +71,8 @@ public sealed class RaylibInput
             var key = KeyMap.Game(code);
             if (key != Key.None) input.PressKey(key);
         }
+        // Presses with the modifiers of their own time: a chord let go before this poll still reads as one.
+        if (GlfwHooks.Installed) GlfwHooks.DrainKeys(input);
         var repeating = KeyMap.Repeating;
         for (var i = 0; i < repeating.Length; i++)
             if (Raylib.IsKeyPressedRepeat(KeyMap.Raylib(repeating[i]))) input.PressKey(repeating[i]);

@@ -59,15 +59,26 @@ public static class MainSceneUi
     // ---- level-complete card, over the tray (empty once the level is solved), so the solved board stays in view ----
     internal const float CanvasUnitsPerWorldUnit = 1080f / AutoCameraSizer.WORLD_SIZE;
     internal static readonly Vec2 CompleteCardPosition = new(0f, MainScene.TrayPosition.Y * CanvasUnitsPerWorldUnit);
-    internal static readonly Vec2 CompleteCardSize = new(760f, 330f);
+    internal static readonly Vec2 CompleteCardSize = new(900f, 470f);
     internal const float CompleteCardRadius = 48f;
     internal static readonly Color CompleteCardColor = UiPalette.Card.WithAlpha(0.96f);
-    internal static readonly Vec2 CompleteStarPosition = new(0f, 74f);
-    internal const float CompleteStarSize = 116f;
-    internal static readonly Vec2 CompletePhrasePosition = new(0f, -72f);
+    internal static readonly Vec2 CompleteStarPosition = new(0f, 160f);
+    internal const float CompleteStarSize = 100f;
+    internal static readonly Vec2 CompletePhrasePosition = new(0f, 30f);
     internal static readonly Vec2 CompletePhraseSize = new(700f, 110f);
     internal const float CompletePhraseFontSize = 64f;
-    internal static readonly Vec2 CompleteWaysPosition = new(0f, -136f);
+    internal static readonly Vec2 CompleteWaysPosition = new(0f, -34f);
+    internal static readonly Vec2 CompleteChoicesPosition = new(0f, -160f);
+    internal static readonly Vec2 CompleteChoicesSize = new(860f, 96f);
+    internal const float CompleteChoiceSpacing = 20f;
+    internal static readonly Vec2 NextChoiceSize = new(180f, 96f);
+    internal static readonly Vec2 PlayAgainChoiceSize = new(250f, 96f);
+    internal static readonly Vec2 AnotherWayChoiceSize = new(370f, 96f);
+    internal const float CompleteChoiceRadius = 48f;
+    internal const float CompleteChoiceFontSize = 38f;
+    internal const string NextCaption = "Next";
+    internal const string PlayAgainCaption = "Play again";
+    internal const string AnotherWayCaption = "Find another way";
     internal static readonly Vec2 CompleteWaysSize = new(700f, 44f);
     internal const float CompleteWaysFontSize = 34f;
 
@@ -271,10 +282,30 @@ public static class MainSceneUi
         panel._waysTxt = UiBuilder.Label(UiBuilder.Rect("WaysLine", card.Owner, new Vec2(0.5f), CompleteWaysPosition, CompleteWaysSize),
             "", CompleteWaysFontSize, UiPalette.SubtleText);
         panel._waysTxt.Owner.SetActive(false);
+        panel._milestoneTxt = UiBuilder.Label(UiBuilder.Rect("MilestoneNote", card.Owner, new Vec2(0.5f), CompleteWaysPosition, CompleteWaysSize),
+            "", CompleteWaysFontSize, UiPalette.Text);
+        panel._milestoneTxt.Owner.SetActive(false);
         panel._wishWords.AddRange(WishWords);
+        panel._card = card;
+
+        var choices = UiBuilder.Rect("Choices", card.Owner, new Vec2(0.5f), CompleteChoicesPosition, CompleteChoicesSize);
+        choices.Owner.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = CompleteChoiceSpacing;
+            g.ChildAlignH = HorizontalAlign.Center;
+            g.ChildAlignV = VerticalAlign.Middle;
+        });
+        panel._nextBtn = Choice(choices, "NextChoice", NextChoiceSize, UiPalette.Accent, NextCaption);
+        panel._playAgainBtn = Choice(choices, "PlayAgainChoice", PlayAgainChoiceSize, UiPalette.Button, PlayAgainCaption);
+        panel._anotherWayBtn = Choice(choices, "AnotherWayChoice", AnotherWayChoiceSize, UiPalette.Button, AnotherWayCaption);
+        panel._anotherWayBtn.Owner.SetActive(false);
         root.SetActive(false);
         return panel;
     }
+
+    private static Button Choice(RectTransform row, string name, Vec2 size, Color color, string caption) =>
+        UiBuilder.Button(UiBuilder.Rect(name, row.Owner, Vec2.Zero, Vec2.Zero, size), color, CompleteChoiceRadius, caption, CompleteChoiceFontSize,
+            UiPalette.Text);
 
     private static GameOverPanel BuildGameOverPanel(SceneObject canvas)
     {

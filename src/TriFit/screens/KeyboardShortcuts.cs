@@ -123,7 +123,7 @@ public sealed class KeyboardShortcuts : Component
     {
         if (!panel.Showing || panel.CurrentShowState == ShowState.HideAnimation) return false;
         var shared = SharedUIManager.Instance is { IsDestroyed: false } s ? s : null;
-        return !IsOpen(_levelsPanel) && !IsOpen(_menuPanel) && !IsOpen(_gameOverPanel)
+        return !IsOpen(_levelsPanel) && !IsOpen(_menuPanel) && !IsOpen(_gameOverPanel) && UIManager.Instance?._levelCompletePanel is not { TakesKeys: true }
             && !IsOpen(shared?._popUpPanel) && !IsOpen(shared?._tutorialPanel) && !IsOpen(shared?._loadingPanel);
     }
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
 
 namespace Game;
 
@@ -13,6 +15,8 @@ namespace Game;
 /// greeted with its own line, a new way of solving it with its own words. The solved daily puzzle gets the card too,
 /// with its own line and the streak, and stays on the board: no level follows it, and the notice after the card says
 /// that Next goes back to the catalogue level the player left for it.
+/// The card's own buttons choose at once: Next, Play again (the solved level afresh) or Find another way (the same, with a
+/// notice of the ways found); once the player has touched the card, the timed move on and the timed hide wait for that choice.
 /// A level that could not be opened is told on the play notice, and the play panel shows even when no
 /// level could be loaded at all, so the menu, the level list and the keys are always there.
 /// </summary>
@@ -34,6 +38,11 @@ public sealed class UIManager : Component
     private static readonly WaitSeconds PanelShow = Wait.Seconds(PanelShowSeconds);
     private static readonly WaitSeconds NextLevelDelay = Wait.Seconds(NextLevelDelaySeconds);
 
+    /// <summary>The notice after Find another way; {0} is the card's count of ways.</summary>
+    public const string AnotherWayNoticeFormat = "{0}. Cover the board in a way you have not found yet.";
+
+    private static readonly CompositeFormat AnotherWayNotice = CompositeFormat.Parse(AnotherWayNoticeFormat);
+
     /// <summary>Greets a solved level.</summary>
     internal LevelCompletePanel? _levelCompletePanel;
 
@@ -51,6 +60,8 @@ public sealed class UIManager : Component
     private readonly Action<LevelRefusal> _levelManagerOnLevelRefused;
     private readonly Action<DateOnly> _levelManagerOnDailySolved;
     private Routine? _sequence;
+    private WaitCondition? _cardClosed;
+    private bool _daily;
 
     static UIManager() => StaticState.Register(static () => Instance = null);
 
@@ -94,6 +105,14 @@ public sealed class UIManager : Component
         if (!IsFirstTime) return;
         if (SharedUIManager.TutorialPanel is { Showing: false } tutorial) tutorial.Show(true, null);
         IsFirstTime = false;
+    }
+
+    protected override void Start()
+    {
+        var card = LevelCompletePanel;
+        card._nextBtn?.OnClick.AddListener(OnCardNext);
+        card._playAgainBtn?.OnClick.AddListener(OnCardPlayAgain);
+        card._anotherWayBtn?.OnClick.AddListener(OnCardAnotherWay);
     }
 
     protected override void OnEnable()
@@ -150,6 +169,7 @@ public sealed class UIManager : Component
         if (LevelManager.Instance?.GameBoard.SolvedArrangement is { } arrangement)
             LevelCompletePanel.Recognise(FoundWays.Record(level, arrangement));
         StopRoutine(_sequence);
+        _daily = false;
         _sequence = StartRoutine(LevelResulted());
     }
 
@@ -158,6 +178,7 @@ public sealed class UIManager : Component
         yield return PanelDelay;
         if (!LevelCompletePanel.Showing) LevelCompletePanel.Show(true, null);
         yield return PanelShow;
+        if (LevelCompletePanel.Touched) yield return CardClosed;
         if (!ResourceManager.HasLevel(CurrentLevelNo + 1))
         {
             // The last level: the board stays solved on screen.
@@ -165,14 +186,43 @@ public sealed class UIManager : Component
             yield break;
         }
         yield return NextLevelDelay;
+        if (LevelCompletePanel.Touched) yield return CardClosed;
         HideLevelCompletePanel();
         LevelManager.Instance?.LoadLevel(CurrentLevelNo + 1);
+    }
+
+    // Waits, once the player touched the card, until one of its buttons (or a level loaded some other way) ends the sequence.
+    private WaitCondition CardClosed => _cardClosed ??= Wait.Until(() => false);
+
+    private void OnCardNext()
+    {
+        if (_daily)
+        {
+            StopRoutine(_sequence);
+            EndDaily(LevelManager.Instance?.ReturnLevelNo ?? 0);
+        }
+        else if (ResourceManager.HasLevel(CurrentLevelNo + 1)) LevelManager.Instance?.LoadLevel(CurrentLevelNo + 1);
+        else
+        {
+            StopRoutine(_sequence);
+            HideLevelCompletePanel();
+        }
+    }
+
+    private void OnCardPlayAgain() => LevelManager.Instance?.LoadLevel(CurrentLevelNo);
+
+    private void OnCardAnotherWay()
+    {
+        var count = LevelCompletePanel.WaysLine;
+        LevelManager.Instance?.LoadLevel(CurrentLevelNo);
+        if (count.Length > 0) _playNotice?.Show(string.Format(CultureInfo.InvariantCulture, AnotherWayNotice, count));
     }
 
     private void LevelManagerOnDailySolved(DateOnly day)
     {
         LevelCompletePanel.CelebrateDay(DailyPuzzle.SolvedLine, DailyPuzzle.CardLine(DailyPuzzle.Today));
         StopRoutine(_sequence);
+        _daily = true;
         _sequence = StartRoutine(DailyResulted(LevelManager.Instance?.ReturnLevelNo ?? 0));
     }
 
@@ -183,6 +233,12 @@ public sealed class UIManager : Component
         // As long on screen as a catalogue level's card before its next level loads: there is more to read on this one.
         yield return PanelShow;
         yield return NextLevelDelay;
+        if (LevelCompletePanel.Touched) yield return CardClosed;
+        EndDaily(back);
+    }
+
+    private void EndDaily(int back)
+    {
         HideLevelCompletePanel();
         _playNotice?.Show(DailyPuzzle.AfterSolveNotice(ResourceManager.HasLevel(back) ? back : 0));
     }

@@ -74,7 +74,8 @@ public class FeedbackWindowTests(ITestOutputHelper output)
         }
         player.WaitUntil(player.Level, l => l is { Level: 10, Completed: true, Effects: > 0 }, "the burst over level 10");
         var phrase = player.WaitUntil(() => player.Widget("Phrase"), w => w.Found, "the level-complete greeting");
-        Assert.Equal("Level 10 solved: a milestone!", phrase.Text);
+        Assert.Equal("2 levels solved.", phrase.Text);
+        Assert.Equal("Next milestone: level 20.", player.Widget("MilestoneNote").Text);
         Shots.Keep(game.Screenshot("milestone"), "feedback-milestone-celebration");
         player.WaitUntil(player.Level, l => l.IsPlaying(11), "level 11 after the greeting");
         Assert.DoesNotContain("[Error]", game.Output);

@@ -36,7 +36,8 @@ public class KeyboardWindowTests(ITestOutputHelper output)
             }
             player.WaitUntil(() => player.Widget("LevelCompletePanel"), w => w.Found, $"the level-complete card of level {level}");
             output.WriteLine($"level {level} solved by keys");
-            if (level < 3) KeyPlay.Key(game, "Right", "Right");
+            // The card takes the keys while it shows, its focus on Next.
+            if (level < 3) KeyPlay.Key(game, "Return", "Enter");
         }
         Assert.DoesNotContain("[Error]", game.Output);
         Assert.True(game.Quit());

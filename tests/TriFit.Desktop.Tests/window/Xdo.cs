@@ -70,6 +70,17 @@ public static class Xdo
         }
     }
 
+    /// <summary>
+    /// One chord in a single burst, <paramref name="delayMs"/> ms between its events: the modifier down, the key down, the key up,
+    /// the modifier up, so both can be up again before the game's next poll.
+    /// </summary>
+    public static void QuickChord(string modifier, string key, int delayMs)
+    {
+        var delay = delayMs.ToString(CultureInfo.InvariantCulture);
+        var k = key.ToLowerInvariant();
+        Run("keydown", "--delay", delay, modifier, "keydown", "--delay", delay, k, "keyup", "--delay", delay, k, "keyup", "--delay", delay, modifier);
+    }
+
     /// <summary>The program's environment for a run that opens in the level editor, with its keys logged.</summary>
     public static Dictionary<string, string> EditorRun() => new()
     {

@@ -68,9 +68,10 @@ public sealed class CelebrationTests : PlayScreenTestBase
         Assert.False(CompletePanel.Showing);
         Host.Step();
         Assert.True(CompletePanel.Showing);
-        Assert.Equal("Level 10 solved: a milestone!", CompletePanel._text!.Text);
+        Assert.Equal("2 levels solved.", CompletePanel._text!.Text);
+        Assert.Equal("Next milestone: level 20.", CompletePanel.MilestoneNote);
         Assert.Equal(CelebrationSize.Milestone, CompletePanel.Size);
-        Assert.True(CompletePanel._text.Wrap);
+        Assert.False(CompletePanel._text.Wrap);
 
         // Still there after a normal burst would have gone; gone by itself after its own lifetime.
         Host.StepSeconds(WinEffect.LifetimeSeconds + 0.1);

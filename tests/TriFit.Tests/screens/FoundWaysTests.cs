@@ -106,7 +106,7 @@ public sealed class FoundWaysTests : PlayScreenTestBase
     }
 
     [Fact]
-    public void A_level_with_one_way_shows_no_count_and_a_milestone_keeps_its_line_with_the_new_way_below_it()
+    public void A_level_with_one_way_shows_no_count_and_a_milestone_keeps_its_line_with_the_new_way_below_it_and_its_note_under_both()
     {
         SolveByHand(); // the shipped level 1 has a single way
         Host.StepSeconds(GreetingSeconds);
@@ -118,8 +118,10 @@ public sealed class FoundWaysTests : PlayScreenTestBase
         Unlock(10);
         Play(WaysFixtures.TwoWays(10));
         SolveWith(("B", -2), ("H", 0));
-        Assert.Equal("Level 10 solved: a milestone!", CompletePanel.Line);
+        Assert.Equal("3 levels solved.", CompletePanel.Line); // 1, 9 (open 10 counts it) and 10
         Assert.Equal("A new way to solve it! 1 of 2 ways found", CompletePanel.WaysLine);
+        Assert.Equal("Next milestone: level 20.", CompletePanel.MilestoneNote);
+        Assert.True(RectTransform.Of(CompletePanel._milestoneTxt!.Owner).Rect.Max.Y <= RectTransform.Of(CompletePanel._waysTxt.Owner).Rect.Y + 0.5f);
         // The two lines of the milestone move up to clear the ways line.
         Assert.Equal(rest + new Vec2(0f, LevelCompletePanel.WaysLift), phrase.AnchoredPosition);
         Assert.Equal(1, LevelSolutions.Count(ResourceManager.GetLevel(1)!, FoundWays.CountCap).Ways);
