@@ -284,7 +284,7 @@ public sealed class GamePlayPanel : ShowHidable
     private static int CurrentLevelNo => LevelManager.Instance?.Level?.LevelNo ?? 0;
 
     // A code or daily level has no level after it: next is the way back to the catalogue level the player left for it.
-    private static int NextLevelNo =>
+    internal static int NextLevelNo =>
         LevelManager.Instance is { PlaysOffCatalogue: true } flow ? flow.ReturnLevelNo : ResourceManager.NextLevelNo(CurrentLevelNo);
 
     private void SyncRules()

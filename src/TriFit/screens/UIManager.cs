@@ -179,7 +179,7 @@ public sealed class UIManager : Component
         if (!LevelCompletePanel.Showing) LevelCompletePanel.Show(true, null);
         yield return PanelShow;
         if (LevelCompletePanel.Touched) yield return CardClosed;
-        if (!ResourceManager.HasLevel(CurrentLevelNo + 1))
+        if (!ResourceManager.HasLevel(GamePlayPanel.NextLevelNo))
         {
             // The last level: the board stays solved on screen.
             HideLevelCompletePanel();
@@ -188,7 +188,7 @@ public sealed class UIManager : Component
         yield return NextLevelDelay;
         if (LevelCompletePanel.Touched) yield return CardClosed;
         HideLevelCompletePanel();
-        LevelManager.Instance?.LoadLevel(CurrentLevelNo + 1);
+        LevelManager.Instance?.LoadLevel(GamePlayPanel.NextLevelNo);
     }
 
     // Waits, once the player touched the card, until one of its buttons (or a level loaded some other way) ends the sequence.
@@ -201,7 +201,7 @@ public sealed class UIManager : Component
             StopRoutine(_sequence);
             EndDaily(LevelManager.Instance?.ReturnLevelNo ?? 0);
         }
-        else if (ResourceManager.HasLevel(CurrentLevelNo + 1)) LevelManager.Instance?.LoadLevel(CurrentLevelNo + 1);
+        else if (ResourceManager.HasLevel(GamePlayPanel.NextLevelNo)) LevelManager.Instance?.LoadLevel(GamePlayPanel.NextLevelNo);
         else
         {
             StopRoutine(_sequence);

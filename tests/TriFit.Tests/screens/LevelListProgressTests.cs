@@ -68,6 +68,22 @@ public sealed class LevelListProgressTests : PlayScreenTestBase
         Assert.Empty(Host.Log.Errors);
     }
 
+    [Fact]
+    public void A_player_who_leaves_the_card_alone_is_taken_across_a_gap_in_the_numbers_too()
+    {
+        var catalogue = ResourceManager.LevelsScriptable;
+        foreach (var number in catalogue.Select(l => l.LevelNo).ToList()) catalogue.RemoveLevel(number);
+        foreach (var n in new[] { 1, 150, 160 }) catalogue.AddOrUpdateLevel(PlayFixtures.OneCell(n));
+        Unlock(150);
+        Flow.LoadLevel(150);
+
+        SolveByHand();
+        Host.StepUntil(() => Flow.Level!.LevelNo != 150, 600);
+
+        Assert.Equal(160, Flow.Level!.LevelNo);
+        Assert.Empty(Host.Log.Errors);
+    }
+
     // The level named is the one to play on from, the highest unlocked, not the one just before the tile.
     [Theory]
     [InlineData(new[] { 1, 2, 3 }, 1, 3, "Play on from level 1 to open level 3.")]
