@@ -28,6 +28,12 @@ public static class PrefManager
     /// <summary>Deletes every key of the store.</summary>
     public static void Clear() => Store.DeleteAll();
 
+    /// <summary>Deletes <paramref name="key"/> when the store has it; the removal is written at the end of the frame like any change.</summary>
+    public static void DeleteKey(string key)
+    {
+        if (Store.HasKey(key)) Store.DeleteKey(key);
+    }
+
     /// <summary>True exactly when the integer under <paramref name="key"/> is 1.</summary>
     public static bool GetBool(string key, bool def = false) => Store.GetInt(key, def ? 1 : 0) == 1;
 

@@ -35,10 +35,5 @@ public static class StoredBoards
     }
 
     /// <summary>Removes level <paramref name="levelNo"/>'s stored board, if any.</summary>
-    public static void Forget(int levelNo)
-    {
-        var key = KeyOf(levelNo);
-        // The settings' own store: a removal is written at the end of the frame like any change.
-        if (PrefManager.HasKey(key)) Host.Store.DeleteKey(key);
-    }
+    public static void Forget(int levelNo) => PrefManager.DeleteKey(KeyOf(levelNo));
 }

@@ -47,17 +47,21 @@ public sealed class LevelListProgressTests : PlayScreenTestBase
         Assert.Equal(1, Host.Store.GetInt(SolvedLevels.GetKeyForSolved(10), 0));
     }
 
-    [Fact]
-    public void Solving_the_level_before_a_gap_in_the_numbers_opens_the_level_after_it_and_next_goes_there()
+    // A user level 160 beside the shipped 150 (the editor saves under any number), and level 150 solved.
+    private void SolveLevel150BesideA160()
     {
-        // A user level 160 beside the shipped 150: the editor saves under any number.
         var catalogue = ResourceManager.LevelsScriptable;
         foreach (var number in catalogue.Select(l => l.LevelNo).ToList()) catalogue.RemoveLevel(number);
         foreach (var n in new[] { 1, 150, 160 }) catalogue.AddOrUpdateLevel(PlayFixtures.OneCell(n));
         Unlock(150);
         Flow.LoadLevel(150);
-
         SolveByHand();
+    }
+
+    [Fact]
+    public void Solving_the_level_before_a_gap_in_the_numbers_opens_the_level_after_it_and_next_goes_there()
+    {
+        SolveLevel150BesideA160();
         Host.StepSeconds(0.1);
 
         Assert.False(ResourceManager.GetLevel(160)!.Locked);
@@ -71,13 +75,7 @@ public sealed class LevelListProgressTests : PlayScreenTestBase
     [Fact]
     public void A_player_who_leaves_the_card_alone_is_taken_across_a_gap_in_the_numbers_too()
     {
-        var catalogue = ResourceManager.LevelsScriptable;
-        foreach (var number in catalogue.Select(l => l.LevelNo).ToList()) catalogue.RemoveLevel(number);
-        foreach (var n in new[] { 1, 150, 160 }) catalogue.AddOrUpdateLevel(PlayFixtures.OneCell(n));
-        Unlock(150);
-        Flow.LoadLevel(150);
-
-        SolveByHand();
+        SolveLevel150BesideA160();
         Host.StepUntil(() => Flow.Level!.LevelNo != 150, 600);
 
         Assert.Equal(160, Flow.Level!.LevelNo);
