@@ -9,8 +9,8 @@ namespace TriFit.Desktop;
 /// Filled shapes in window pixels as one run of coloured triangles through rlgl's immediate mode:
 /// everything drawn between two texts (or scissor changes) is a single draw call. With
 /// <see cref="Fringe"/> on, each outer edge gets a mitred strip <see cref="FringeWidth"/> pixels wide
-/// that fades from the shape's colour to transparent, which smooths edges where the window's
-/// multisampling is not in effect (software renderers). Allocates nothing once its scratch buffers
+/// that fades from the shape's colour to transparent, which smooths edges in a window that is not
+/// multisampled. Allocates nothing once its scratch buffers
 /// have grown to the largest shape.
 /// </summary>
 public sealed class FillBatch
