@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TriFit.Desktop;
@@ -11,6 +11,11 @@ namespace TriFit.Desktop;
 /// </summary>
 public sealed class FrameCanvas : IDisposable
 {
+    internal const uint ReadFramebuffer = 0x8CA8;
+    internal const uint DrawFramebuffer = 0x8CA9;
+    internal const uint Framebuffer = 0x8D40;
+    internal const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D _target;
 
     /// <summary>Whether the texture exists (it is made at the first frame, inside the window's context).</summary>
@@ -54,13 +59,19 @@ public sealed class FrameCanvas : IDisposable
     /// <summary>Copies the kept picture over the whole window buffer, pixel for pixel.</summary>
     public void Show()
     {
-        // Copied, not blended: the picture's alpha is whatever translucent drawing left in it, and no part of what shows.
-        Rlgl.DisableColorBlend();
-        // A texture keeps its bottom row first: read upwards to show it the right way up.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, Width, -Height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        // A framebuffer copy, not a textured quad: no blending (the picture's alpha is whatever translucent drawing left in
+        // it, and no part of what shows), no filtering, and the cheapest path a software renderer has. Both keep their rows
+        // bottom first, so nothing flips.
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    // The binding that Raylib-cs 7.0.2 ships for rlBlitFramebuffer takes no arguments; raylib's takes these.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    internal static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     public void Dispose()
     {
