@@ -155,6 +155,8 @@ public sealed class JsonFileStore : KeyValueStore
         var snapshot = Values.ToArray();
         Dirty = false;
         _job = Writer.Submit(Path, () => AtomicFile.WriteAllBytes(Path, Serialize(snapshot)));
+        // Window tests act while a write is under way once they see this line.
+        _log.Write(LogLevel.Diagnostic, $"store: writing {System.IO.Path.GetFileName(Path)}");
     }
 
     // Only the newest job is kept: its outcome is the file's state, whatever became of older ones.
