@@ -127,7 +127,10 @@ public sealed class BackgroundWriter : IDisposable
             }
             var took = clock.Elapsed;
             if (took >= SlowWrite)
-                _lines.Enqueue(string.Create(CultureInfo.InvariantCulture, $"Writer: {Path.GetFileName(job.Target)} took {took.TotalMilliseconds:0} ms to write"));
+            {
+                var name = Path.GetFileName(job.Target);
+                _lines.Enqueue(string.Create(CultureInfo.InvariantCulture, $"Writer: {name} took {took.TotalMilliseconds:0} ms to write"));
+            }
             lock (_gate)
             {
                 job.Finish(error, took);

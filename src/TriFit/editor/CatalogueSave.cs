@@ -36,7 +36,7 @@ public sealed class CatalogueSave
     /// <summary>Whether the write is over (or was taken over by a newer one).</summary>
     public bool IsFinished => _job is null || _job.IsFinished;
 
-    /// <summary>True when a newer write of the same file took this one's place before it ran: that one reports.</summary>
+    /// <summary>True when a newer write of the same file took this one's place before it ran: it wrote nothing, and that one reports.</summary>
     public bool Superseded => _job is { Superseded: true };
 
     /// <summary>Why the file was not written; null when it was (or the write has not finished).</summary>

@@ -14,6 +14,9 @@ public static class UserCatalogue
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = Levels.DEFAULT_NAME + ".json";
 
+    /// <summary>The reason a save gives when a newer one took its place before it was written.</summary>
+    public const string SupersededReason = "A newer save of the levels took the place of this one.";
+
     /// <summary>The reason given when writes are refused without one.</summary>
     public const string WritesRefused = "This copy of the game may not write its data folder.";
 
@@ -68,12 +71,18 @@ public static class UserCatalogue
     /// <summary>
     /// Takes the outcome of a finished <paramref name="save"/> into <paramref name="layers"/>: on success the levels it wrote are no
     /// longer waiting, unless one was stored or reverted since (a later write takes it); on failure they stay waiting, and the
-    /// reason is logged and returned in <paramref name="error"/>.
+    /// reason is logged and returned in <paramref name="error"/>. A save a newer one took the place of wrote nothing: false, and
+    /// nothing logged, as the newer one reports for both.
     /// </summary>
     public static bool Finish(CatalogueSave save, CatalogueLayers layers, out string error)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(layers);
+        if (save.Superseded)
+        {
+            error = SupersededReason;
+            return false;
+        }
         if (save.Error is { } problem)
         {
             error = problem;
@@ -89,25 +98,6 @@ public static class UserCatalogue
         if (save.WroteTheSnapshot) layers.MarkUserListWritten();
         else layers.MarkWritten(written);
         return true;
-    }
-
-    /// <summary>
-    /// Writes what <paramref name="layers"/> stored or reverted and has not written yet, at once on this thread, and takes the
-    /// outcome (<see cref="BeginWrite"/>, then <see cref="Finish"/>). False, with the reason in <paramref name="error"/>, when nothing
-    /// was written; the levels stay waiting to be written.
-    /// </summary>
-    public static bool TryWrite(CatalogueLayers layers, out string error)
-    {
-        ArgumentNullException.ThrowIfNull(layers);
-        if (!DataFolder.WritesAllowed)
-        {
-            error = DataFolder.WriteRefusal ?? WritesRefused;
-            Log.Error($"Level catalogue not saved: {error}");
-            return false;
-        }
-        var save = new CatalogueSave(FilePath, layers, 0, Trusted(FilePath));
-        save.Run();
-        return Finish(save, layers, out error);
     }
 
     // The file holds the user's list once this run wrote it, for as long as no other copy of the game can write there.

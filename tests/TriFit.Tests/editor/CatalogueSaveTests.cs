@@ -95,6 +95,40 @@ public sealed class CatalogueSaveTests : EditorSceneTestBase
         Assert.False(File.Exists(CataloguePath));
     }
 
+    [Fact]
+    public void Saves_made_while_one_is_written_are_written_once_as_the_newest_and_that_one_takes_every_level_along()
+    {
+        var layers = new CatalogueLayers(ShippedCatalogue(), new Levels());
+        var started = new ManualResetEventSlim();
+        AtomicFile.BeforeRename = _ =>
+        {
+            started.Set();
+            _gate.Wait();
+        };
+        _gate.Reset();
+        var saves = new List<CatalogueSave>();
+        foreach (var number in new[] { 151, 152, 153 })
+        {
+            layers.Store(new Level(number, [Shape(number + "1", PieceColor.Red, (0, 0), false, (0, 0))], new BoardData([new(0, 0)])));
+            saves.Add(UserCatalogue.BeginWrite(layers, number, out _)!);
+            if (number == 151) Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        }
+
+        Assert.True(saves[1].IsFinished && saves[1].Superseded);
+        Assert.False(UserCatalogue.Finish(saves[1], layers, out var why));
+        Assert.Equal(UserCatalogue.SupersededReason, why);
+        _gate.Set();
+        _writer.WaitIdle();
+
+        // The first wrote before the later changes: the levels stay waiting until the newest is taken in.
+        Assert.True(UserCatalogue.Finish(saves[0], layers, out _));
+        Assert.True(layers.HasUnwritten);
+        Assert.True(UserCatalogue.Finish(saves[2], layers, out _));
+        Assert.False(layers.HasUnwritten);
+        Assert.Equal([151, 152, 153], LevelsFile.Load(CataloguePath).Select(l => l.LevelNo));
+        started.Dispose();
+    }
+
     // The generator's own late levels (the bulk of its 10,000, which take minutes to make), a few made and repeated up to the
     // most a catalogue may hold, in the level tool's own format: 33 MB, as large as the tool's own file of 10,000, and the
     // indented rewrite of it is twice that, on the size limit.
