@@ -15,6 +15,25 @@ public static class AtomicFile
     internal static Action<string>? TempCreated;
 
     /// <summary>
+    /// Names the test hook that slows every fsync of a write (the file's and the folder's) by that many milliseconds, to act out a
+    /// slow disk for window tests and the bench. Read once, and honoured only when <c>TRIFIT_TEST_CONTROL=1</c> is set too, so a
+    /// player's stray variable cannot slow the game.
+    /// </summary>
+    public const string FsyncDelayVariable = "TRIFIT_TEST_FSYNC_DELAY_MS";
+
+    private static readonly int FsyncDelayMs = ReadFsyncDelay();
+
+    private static int ReadFsyncDelay() =>
+        Environment.GetEnvironmentVariable("TRIFIT_TEST_CONTROL") == "1"
+        && int.TryParse(Environment.GetEnvironmentVariable(FsyncDelayVariable), System.Globalization.CultureInfo.InvariantCulture, out var ms)
+        && ms > 0 ? ms : 0;
+
+    private static void SlowFsync()
+    {
+        if (FsyncDelayMs > 0) Thread.Sleep(FsyncDelayMs);
+    }
+
+    /// <summary>
     /// Writes <paramref name="bytes"/> to a new temporary file beside <paramref name="path"/> with a name no one can guess, flushes
     /// it to disk, renames it over <paramref name="path"/> and flushes the folder: readers see the old file or the new one, and a
     /// link planted beside the file is never followed.
@@ -36,6 +55,7 @@ public static class AtomicFile
                 created = true;
                 TempCreated?.Invoke(temp);
                 stream.Write(bytes);
+                SlowFsync();
                 stream.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(temp);
@@ -47,6 +67,7 @@ public static class AtomicFile
             if (created) TryDelete(temp);
             throw;
         }
+        SlowFsync();
         UnixFiles.SyncFolder(dir);
     }
 
