@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 
 namespace TriFit.Host;
 
@@ -78,7 +77,9 @@ public static class AtomicFile
     internal static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
     // 64 random bits: a name another process cannot place a file or a link at beforehand.
-    private static string TempName(string fileName) => $".{fileName}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp";
+    // Unguessable: a new GUID's random bits come from the system's secure source, without loading the crypto library (OpenSSL
+    // on Linux, megabytes of memory) that RandomNumberGenerator would.
+    private static string TempName(string fileName) => $".{fileName}.{Guid.NewGuid().ToString("N")[..16]}.tmp";
 
     // A write killed before its rename leaves its temporary file behind; the next write clears such leftovers (old enough
     // that no live writer can still own them). Only plain files go: a link found there was not left by a write.

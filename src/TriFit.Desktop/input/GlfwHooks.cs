@@ -10,7 +10,8 @@ namespace TriFit.Desktop;
 /// every change of the left mouse button, in order (raylib keeps only each button's state at the
 /// moment of a poll, so a press and a release within one poll — a quick tap, <c>xdotool click</c> —
 /// would vanish), each with the pointer's position and the time of its own moment, every key event with the modifiers
-/// held at its time (so a chord released within one poll still reads as a chord), and the window system's requests to repaint (the window's contents were lost).
+/// held at its time (so a chord released within one poll still reads as a chord), and the window system's requests to
+/// repaint (the window's contents were lost).
 /// raylib does not export GLFW, so the hooks find its functions in the library's symbol table and
 /// install themselves in front of raylib's own callbacks, passing every event on. Where that is not
 /// possible nothing changes and the callers fall back on raylib's state.
