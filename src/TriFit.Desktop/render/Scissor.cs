@@ -23,6 +23,18 @@ public static class Scissor
         Apply(box);
     }
 
+    /// <summary>
+    /// Whether anything drawn inside <paramref name="bounds"/> (window pixels) can show in the frame's box: what cannot is not
+    /// handed to the renderer at all.
+    /// </summary>
+    public static bool Touches(in Rectangle bounds)
+    {
+        if (_frame is not { } f) return true;
+        // The fringe reaches a pixel past a sprite's bounds.
+        return bounds.X - 2f < f.X + f.Width && f.X < bounds.X + bounds.Width + 2f
+            && bounds.Y - 2f < f.Y + f.Height && f.Y < bounds.Y + bounds.Height + 2f;
+    }
+
     /// <summary>Limits drawing to <paramref name="box"/> inside the frame's box.</summary>
     public static void Clip((int X, int Y, int Width, int Height) box) => Apply(_frame is { } frame ? Intersect(box, frame) : box);
 

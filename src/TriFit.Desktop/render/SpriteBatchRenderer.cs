@@ -22,6 +22,7 @@ public sealed class SpriteBatchRenderer : IFrameRenderer
     private Sprite[] _sprites = new Sprite[InitialCapacity];
     private Matrix3x2[] _transforms = new Matrix3x2[InitialCapacity];
     private Color[] _colors = new Color[InitialCapacity];
+    private Rectangle[] _bounds = new Rectangle[InitialCapacity];
     private int _count;
     private Matrix3x2 _worldToWindow;
 
@@ -62,11 +63,12 @@ public sealed class SpriteBatchRenderer : IFrameRenderer
             _sprites[_count] = sprite;
             _transforms[_count] = transform;
             _colors[_count] = color;
-            _count++;
+            _bounds[_count] = WindowBounds(sprite, transform * _worldToWindow);
             digest.AddIdentity(sprite);
             digest.Add(transform);
             digest.Add(color);
-            digest.Item(WindowBounds(sprite, transform * _worldToWindow));
+            digest.Item(_bounds[_count]);
+            _count++;
         }
         digest.Add(_count);
         digest.Item(default);
@@ -87,7 +89,8 @@ public sealed class SpriteBatchRenderer : IFrameRenderer
 
     public void Draw(in FrameInfo frame)
     {
-        for (var i = 0; i < _count; i++) _batch.Sprite(_sprites[i], _transforms[i] * _worldToWindow, _colors[i]);
+        for (var i = 0; i < _count; i++)
+            if (Scissor.Touches(_bounds[i])) _batch.Sprite(_sprites[i], _transforms[i] * _worldToWindow, _colors[i]);
         _batch.Flush();
     }
 
@@ -97,5 +100,6 @@ public sealed class SpriteBatchRenderer : IFrameRenderer
         Array.Resize(ref _sprites, size);
         Array.Resize(ref _transforms, size);
         Array.Resize(ref _colors, size);
+        Array.Resize(ref _bounds, size);
     }
 }

@@ -34,6 +34,7 @@ public sealed class UiRenderer : IFrameRenderer
     private readonly HashSet<string> _unknownIcons = new(StringComparer.Ordinal);
     private long _frame;
     private int _coverFrom = -1;
+    private Rectangle[] _bounds = new Rectangle[64];
 
     public UiRenderer(HostRuntime runtime, TextRenderer text, FillBatch batch)
     {
@@ -68,10 +69,12 @@ public sealed class UiRenderer : IFrameRenderer
         digest.Add(items.Length);
         digest.Item(default);
         _coverFrom = -1;
+        if (_bounds.Length < items.Length) _bounds = new Rectangle[Math.Max(items.Length, _bounds.Length * 2)];
         for (var i = 0; i < items.Length; i++)
         {
             AddItem(ref digest, items[i], now);
-            digest.Item(Bounds(items[i], frame));
+            _bounds[i] = Bounds(items[i], frame);
+            digest.Item(_bounds[i]);
             if (Covers(items[i], frame)) _coverFrom = i;
         }
         FocusRing.AddToDigest(ref digest);
@@ -90,7 +93,7 @@ public sealed class UiRenderer : IFrameRenderer
         for (var i = Math.Max(0, _coverFrom); i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Color.a <= 0f) continue;
+            if (item.Color.a <= 0f || !Scissor.Touches(_bounds[i])) continue;
             if (item.HasClip)
             {
                 if (!ScreenSpace.Overlaps(item.Rect, item.Clip)) continue;
