@@ -57,7 +57,7 @@ public class ClipboardStallWindowTests(ITestOutputHelper output)
         player.ClickWidget("PasteCode");
         player.WaitUntil(() => player.Widget("Status"), w => w.Text == ClipboardPaste.TimedOutLine, "the refusal in the status line", RefusalLimitMs);
         Assert.True(game.Stats().Frames - before >= FramesDuringTheWait, "frames stopped while the clipboard was read");
-        Assert.Equal(0, player.Outline().Cells.Count);
+        Assert.Empty(player.Outline().Cells);
         Assert.DoesNotContain("[Error]", game.Output);
     }
 }
