@@ -38,11 +38,19 @@ public class ClipboardStallWindowTests(ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         player.Click(button.At);
         var notice = player.WaitUntil(() => player.Widget("PlayNotice"), w => w.Found && w.Text == line, "the refusal on the play notice", RefusalLimitMs);
-        output.WriteLine($"{answer}: '{notice.Text}' after {clock.ElapsedMilliseconds} ms, {game.Stats().Frames - before} frames");
+        output.WriteLine($"{answer}: '{notice.Text}' after {clock.ElapsedMilliseconds} ms, {game.Stats().Frames - before} frames, {LongestFrame(game)}");
 
         if (waits) Assert.True(game.Stats().Frames - before >= FramesDuringTheWait, "frames stopped while the clipboard was read");
         Assert.True(player.Level().IsPlaying(level.Level ?? 1), "the level changed");
         Assert.DoesNotContain("[Error]", game.Output);
+    }
+
+    // A figure for the log, not a verdict: frame times are the bench's to judge.
+    private static string LongestFrame(GameProcess game)
+    {
+        var from = game.LineCount;
+        game.Send("longest-frame");
+        return game.WaitForLine(l => l.StartsWith("longest frame: ", StringComparison.Ordinal), "the longest frame", from);
     }
 
     [DisplayFact]
