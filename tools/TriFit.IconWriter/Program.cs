@@ -1,5 +1,5 @@
-using TriFit.Host;
 using TriFit.Desktop;
+using TriFit.Host;
 
 namespace TriFit.IconWriter;
 
