@@ -3,14 +3,17 @@
 #   linux-x64: a .tar.gz of the native (NativeAOT) build and a .deb (dpkg-deb) that installs it into /opt/trifit;
 #   win-x64:   a .zip of the folder, and an .msi when wixl (msitools) is installed;
 #   osx-arm64, osx-x64: a .zip holding TriFit.app.
-# Run from anywhere: bash src/TriFit.Desktop/packaging/make-packages.sh
+# Run from anywhere: bash src/TriFit.Desktop/packaging/make-packages.sh [FOLDER] (the packages go to FOLDER in place of
+# artifacts/packages; the build files to FOLDER/.work, so a run never meets another build's files).
 # Needs the .NET SDK, a C compiler and zlib's headers for the native build (gcc or clang, zlib1g-dev), tar, zip, dpkg-deb.
 set -euo pipefail
 
 packaging=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$packaging/../../.." && pwd)
 project=$root/src/TriFit.Desktop/TriFit.Desktop.csproj
-out=$root/artifacts/packages
+out=${1:-$root/artifacts/packages}
+mkdir -p "$out"
+out=$(cd "$out" && pwd)
 work=$out/.work
 
 for tool in dotnet tar zip dpkg-deb sha256sum; do
@@ -25,7 +28,7 @@ rm -f "$out"/TriFit-"$version"-*
 
 publish() { # profile folder
   echo "Publishing $1"
-  dotnet publish "$project" -p:PublishProfile="$1" -o "$2" --nologo -v:q --disable-build-servers
+  dotnet publish "$project" -p:PublishProfile="$1" -o "$2" --artifacts-path "$work/build-$1" --nologo -v:q --disable-build-servers
 }
 checksum() { # file: writes file.sha256 in sha256sum's format, checkable with sha256sum -c in its folder
   (cd "$(dirname "$1")" && sha256sum "$(basename "$1")" > "$(basename "$1").sha256")
@@ -33,8 +36,9 @@ checksum() { # file: writes file.sha256 in sha256sum's format, checkable with sh
 }
 
 # The icon writer runs on this machine, whatever the target.
-dotnet build "$root/tools/TriFit.IconWriter/TriFit.IconWriter.csproj" -c Release --nologo -v:q --disable-build-servers
-icon_writer=$root/tools/TriFit.IconWriter/bin/Release/net10.0/TriFit.IconWriter.dll
+dotnet build "$root/tools/TriFit.IconWriter/TriFit.IconWriter.csproj" -c Release --artifacts-path "$work/build-icons" --nologo -v:q \
+  --disable-build-servers >/dev/null
+icon_writer=$work/build-icons/bin/TriFit.IconWriter/release/TriFit.IconWriter.dll
 
 # Linux: the folder as it is published, in a .tar.gz (tar keeps the exec bits).
 linux=TriFit-$version-linux-x64
