@@ -51,8 +51,9 @@ public sealed class PeResources
     {
         var version = Get(Version, 1);
         if (version is null) return null;
+        // Each entry is three 16-bit header words, the key and the value, each ended by a zero: the header may read as characters.
         var words = Encoding.Unicode.GetString(version).Split('\0', StringSplitOptions.RemoveEmptyEntries);
-        var at = Array.IndexOf(words, key);
+        var at = Array.FindIndex(words, w => w.EndsWith(key, StringComparison.Ordinal));
         return at >= 0 && at + 1 < words.Length ? words[at + 1] : null;
     }
 
