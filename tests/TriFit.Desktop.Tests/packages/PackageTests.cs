@@ -28,7 +28,7 @@ public sealed class PackageTests(Packages packages) : IClassFixture<Packages>
     }
 
     [DisplayFact]
-    public void The_linux_archive_keeps_the_permission_to_run_and_carries_the_published_assets()
+    public void The_linux_archive_keeps_the_permission_to_run_carries_the_published_assets_and_starts_from_a_folder_with_a_space_and_ampersand()
     {
         var archive = packages.Get("linux-x64", ".tar.gz");
         var into = Path.Combine(packages.Folder, "unpacked tar & co");
@@ -43,6 +43,8 @@ public sealed class PackageTests(Packages packages) : IClassFixture<Packages>
         foreach (var left in new[] { "libcoreclr.so", "libclrjit.so", "createdump", "libmscordbi.so", "TriFit.Desktop.dll" })
             Assert.False(File.Exists(Path.Combine(top, left)), $"{left} is in the native package");
         Assert.Empty(Directory.GetFiles(top, "*.pdb", SearchOption.AllDirectories));
+        // Unpacked into a folder whose name holds a space and &, it runs with no .NET at hand.
+        PublishedBuildTests.AssertShowsFirstFrameWithoutDotnet(Path.Combine(top, "TriFit.Desktop"));
     }
 
     [DisplayFact]

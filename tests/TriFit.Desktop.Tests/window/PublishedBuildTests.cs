@@ -72,9 +72,14 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
     [InlineData("linux-x64-jit")]
     public void The_linux_build_starts_without_dotnet_and_shows_its_first_frame(string runtime)
     {
-        var build = builds.Get(runtime).AssertSucceeded();
+        AssertShowsFirstFrameWithoutDotnet(builds.Get(runtime).AssertSucceeded().PathOf("TriFit.Desktop"));
+    }
+
+    /// <summary>Starts <paramref name="program"/> with no .NET on the PATH, waits for its first frame and ends it with SIGTERM.</summary>
+    internal static void AssertShowsFirstFrameWithoutDotnet(string program)
+    {
         using var data = new TestDataFolder();
-        var info = new ProcessStartInfo(build.PathOf("TriFit.Desktop"))
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
