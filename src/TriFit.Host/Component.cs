@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace TriFit.Host;
 
@@ -12,6 +13,8 @@ namespace TriFit.Host;
 /// <see cref="OnDestroy"/> once, when it or its object is destroyed (only if it had woken).
 /// Routines belong to the component and stop when its object becomes inactive or is destroyed.
 /// </summary>
+// The update list asks each component's type whether it overrides Update: the trimmer keeps what that lookup reads.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TriFit.Host;
@@ -84,9 +85,14 @@ internal sealed class UpdateList
         _merged.Clear();
     }
 
-    private static bool HasUpdate(Type type) => OverridesUpdate.GetOrAdd(type, static t =>
-        t.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?.DeclaringType != typeof(Component));
+    // Component keeps its subclasses' non-public methods through trimming (its annotation), so the lookup finds every override.
+    private static bool HasUpdate([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
+        if (OverridesUpdate.TryGetValue(type, out var has)) return has;
+        has = type.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        OverridesUpdate[type] = has;
+        return has;
+    }
 
     private sealed class BySequence : IComparer<Component>
     {

@@ -14,20 +14,48 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
     private const string Linux = "linux-x64";
 
     [DisplayTheory]
-    [InlineData("linux-x64", "TriFit.Desktop", "libraylib.so")]
+    [InlineData("linux-x64-jit", "TriFit.Desktop", "libraylib.so")]
     [InlineData("win-x64", "TriFit.Desktop.exe", "raylib.dll")]
     [InlineData("osx-arm64", "TriFit.Desktop", "libraylib.dylib")]
+    [InlineData("osx-x64", "TriFit.Desktop", "libraylib.dylib")]
     public void Each_build_carries_its_runtime_raylib_and_the_shipped_catalogue(string runtime, string program, string raylib)
     {
         var build = builds.Get(runtime).AssertSucceeded();
-        Assert.True(File.Exists(build.PathOf(program)), $"{program} is not in the {runtime} build");
-        Assert.True(new FileInfo(build.PathOf(raylib)).Length > 0, $"raylib's native library {raylib} is not in the {runtime} build");
+        AssertProgramRaylibAndCatalogue(build, program, raylib);
         // A self-contained program names the runtime it carries; one that needs an installed runtime names "frameworks".
         var config = File.ReadAllText(build.PathOf("TriFit.Desktop.runtimeconfig.json"));
         Assert.Contains("\"includedFrameworks\"", config, StringComparison.Ordinal);
         Assert.DoesNotContain("\"frameworks\"", config, StringComparison.Ordinal);
+        AssertNoDebuggingExtras(build);
+    }
+
+    [DisplayFact]
+    public void The_linux_build_is_native_code_with_no_runtime_beside_it()
+    {
+        var build = builds.Get(Linux).AssertSucceeded();
+        AssertProgramRaylibAndCatalogue(build, "TriFit.Desktop", "libraylib.so");
+        foreach (var runtimeFile in new[] { "TriFit.Desktop.dll", "TriFit.Desktop.runtimeconfig.json", "libcoreclr.so", "libclrjit.so" })
+            Assert.False(File.Exists(build.PathOf(runtimeFile)), $"{runtimeFile} is in the native build");
+        AssertNoDebuggingExtras(build);
+    }
+
+    private static void AssertProgramRaylibAndCatalogue(PublishedBuild build, string program, string raylib)
+    {
+        Assert.True(File.Exists(build.PathOf(program)), $"{program} is not in the {build.Runtime} build");
+        Assert.True(new FileInfo(build.PathOf(raylib)).Length > 0, $"raylib's native library {raylib} is not in the {build.Runtime} build");
         var shipped = File.ReadAllBytes(Path.Combine(PublishedBuilds.RepositoryRoot, "src", "TriFit", "assets", "Levels.json"));
         Assert.Equal(shipped, File.ReadAllBytes(build.PathOf(Path.Combine("assets", "Levels.json"))));
+    }
+
+    // Symbols, the crash-dump writer, the debugger's libraries and the tracing provider, on any of the three systems.
+    private static void AssertNoDebuggingExtras(PublishedBuild build)
+    {
+        string[] extras = ["createdump", "createdump.exe", "libmscordaccore.so", "libmscordbi.so", "libcoreclrtraceptprovider.so", "mscordaccore.dll",
+            "mscordbi.dll", "libmscordaccore.dylib", "libmscordbi.dylib"];
+        var found = Directory.GetFiles(build.Folder, "*", SearchOption.AllDirectories).Select(Path.GetFileName)
+            .Where(n => n!.EndsWith(".pdb", StringComparison.Ordinal) || n.EndsWith(".dbg", StringComparison.Ordinal) || extras.Contains(n))
+            .ToList();
+        Assert.True(found.Count == 0, $"the {build.Runtime} build carries debugging extras: {string.Join(", ", found)}");
     }
 
     [DisplayFact]
@@ -39,12 +67,19 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
         Assert.Equal(2, BinaryPrimitives.ReadUInt16LittleEndian(exe.AsSpan(header + 92)));
     }
 
-    [DisplayFact]
-    public void The_linux_build_starts_without_dotnet_and_shows_its_first_frame()
+    [DisplayTheory]
+    [InlineData("linux-x64")]
+    [InlineData("linux-x64-jit")]
+    public void The_linux_build_starts_without_dotnet_and_shows_its_first_frame(string runtime)
     {
-        var build = builds.Get(Linux).AssertSucceeded();
+        AssertShowsFirstFrameWithoutDotnet(builds.Get(runtime).AssertSucceeded().PathOf("TriFit.Desktop"));
+    }
+
+    /// <summary>Starts <paramref name="program"/> with no .NET on the PATH, waits for its first frame and ends it with SIGTERM.</summary>
+    internal static void AssertShowsFirstFrameWithoutDotnet(string program)
+    {
         using var data = new TestDataFolder();
-        var info = new ProcessStartInfo(build.PathOf("TriFit.Desktop"))
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -123,7 +158,8 @@ public sealed class PublishedBuildTests(PublishedBuilds builds) : IClassFixture<
         }
         var installed = DesktopEntry(Path.Combine(share, "applications", "trifit.desktop"));
         var program = Path.Combine(prefix, "TriFit.Desktop");
-        Assert.Equal(program, installed["Exec"]);
+        // Quoted, as the entry's Exec line needs for a folder with a space or another reserved character.
+        Assert.Equal($"\"{program}\"", installed["Exec"]);
         Assert.Equal(program, installed["TryExec"]);
         Assert.True(File.GetUnixFileMode(program).HasFlag(UnixFileMode.UserExecute), $"{program} is not executable");
         Assert.True(File.Exists(Path.Combine(prefix, "assets", "Levels.json")), "the catalogue was not copied with the program");

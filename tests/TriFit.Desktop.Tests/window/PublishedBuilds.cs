@@ -9,8 +9,11 @@ namespace TriFit.Desktop.Tests;
 /// </summary>
 public sealed class PublishedBuilds : IDisposable
 {
-    /// <summary>The systems the game ships for, each a publish profile of the desktop project.</summary>
-    public static readonly IReadOnlyList<string> Runtimes = ["linux-x64", "win-x64", "osx-arm64"];
+    /// <summary>
+    /// The publish profiles of the desktop project: a build for each system the game ships for (linux-x64 native, the others with
+    /// the runtime), and linux-x64-jit, the trimmed runtime build that Windows and macOS run, here where it can be started.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Runtimes = ["linux-x64", "linux-x64-jit", "win-x64", "osx-arm64", "osx-x64"];
 
     // A cold machine restores the runtime packs first; a warm publish takes seconds.
     private static readonly TimeSpan PublishLimit = TimeSpan.FromMinutes(10);
