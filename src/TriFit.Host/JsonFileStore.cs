@@ -39,6 +39,7 @@ public sealed class JsonFileStore : KeyValueStore
                 try
                 {
                     where = AtomicFile.MoveAside(path, clock.LocalTicks);
+                    SetAsideTo = where;
                 }
                 catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
                 {
@@ -60,6 +61,9 @@ public sealed class JsonFileStore : KeyValueStore
 
     /// <summary>The file's path.</summary>
     public string Path { get; }
+
+    /// <summary>Where a damaged file was moved at the start, for the player; null when none was.</summary>
+    public string? SetAsideTo { get; }
 
     /// <summary>Where the wait between retries is measured (tests move it by hand).</summary>
     internal TimeProvider Time { get; init; } = TimeProvider.System;

@@ -31,7 +31,7 @@ public sealed class SharedDataFolderTests : IDisposable
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, _folder);
         var second = GameHost.Start();
         Assert.False(DataFolder.WritesAllowed);
-        Assert.Equal("TriFit is already running with this data folder, so this copy does not save.", DataFolder.WriteRefusal);
+        Assert.Equal("TriFit is already running with this data folder, so this copy does not save until that one closes.", DataFolder.WriteRefusal);
         Assert.Equal(DataFolder.WriteRefusal, second.Store.SaveProblem);
         Assert.Equal((0, 1), (second.Store.GetInt("Lock_2", 1), second.Store.GetInt("Holder")));
         var before = File.ReadAllBytes(Prefs);
