@@ -29,7 +29,7 @@ public static class DataFolderLock
     /// </summary>
     public static DataFolderLockResult Take(string folder, out string reason)
     {
-        var full = Path.GetFullPath(folder);
+        var full = FullPath(folder);
         reason = "";
         lock (Held)
         {
@@ -77,7 +77,7 @@ public static class DataFolderLock
     /// </summary>
     public static bool Guards(string folder)
     {
-        var full = Path.GetFullPath(folder);
+        var full = FullPath(folder);
         lock (Held)
         {
             if (!Held.TryGetValue(full, out var held)) return false;
@@ -88,13 +88,16 @@ public static class DataFolderLock
     /// <summary>Lets go of the lock on <paramref name="folder"/> if this process holds it (tests; the game keeps it to the end).</summary>
     public static void Release(string folder)
     {
-        var full = Path.GetFullPath(folder);
+        var full = FullPath(folder);
         lock (Held)
         {
             if (!Held.Remove(full, out var held)) return;
             held.Handle.Dispose();
         }
     }
+
+    // A full path is its own key: the checks made while the game runs then allocate nothing.
+    private static string FullPath(string folder) => Path.IsPathFullyQualified(folder) ? folder : Path.GetFullPath(folder);
 
     private static DataFolderLockResult TakeFile(string folder, out string reason)
     {

@@ -40,12 +40,12 @@ public sealed class DataFolderStore : KeyValueStore
     /// <summary>Opens the store of the settings file <paramref name="path"/> in the data folder <paramref name="folder"/>, which exists.</summary>
     public DataFolderStore(string folder, string path, HostLog log, Clock clock, TimeProvider? time = null)
     {
-        _folder = folder;
+        _folder = Path.GetFullPath(folder);
         _path = path;
         _log = log;
         _clock = clock;
         Time = time ?? TimeProvider.System;
-        switch (DataFolderLock.Take(folder, out var reason))
+        switch (DataFolderLock.Take(_folder, out var reason))
         {
             case DataFolderLockResult.Taken:
                 Write(new JsonFileStore(path, log, clock) { Time = Time });
