@@ -52,7 +52,8 @@ public sealed class DataFolderStore : KeyValueStore
                 break;
             case DataFolderLockResult.HeldElsewhere:
                 Refusal = DataFolder.SharedRefusal;
-                log.Write(LogLevel.Warning, $"Data folder '{folder}' is in use by another copy of TriFit; this copy plays on but saves nothing until it closes.");
+                log.Write(LogLevel.Warning,
+                    $"Data folder '{folder}' is in use by another copy of TriFit; this copy plays on but saves nothing until it closes.");
                 break;
             default:
                 Refusal = UnlockableRefusal;

@@ -126,7 +126,8 @@ public sealed class SharedDataFolderTests : IDisposable
         Assert.Null(second.Store.SaveProblem);
         Assert.True(SaveNews.TryTake(out var news));
         Assert.Equal("The other copy of TriFit has closed, so this copy now saves your progress.", news);
-        Assert.Equal((0, 0, 1, 1), (second.Store.GetInt("Lock_2", 1), second.Store.GetInt("Lock_4", 1), second.Store.GetInt("Solved_9"), second.Store.GetInt("Holder")));
+        var store = second.Store;
+        Assert.Equal((0, 0, 1, 1), (store.GetInt("Lock_2", 1), store.GetInt("Lock_4", 1), store.GetInt("Solved_9"), store.GetInt("Holder")));
         Assert.Equal(["Holder", "Lock_2", "Lock_4", "Solved_9"], Reopen().Keys.Order(StringComparer.Ordinal));
 
         second.Store.SetInt("Lock_5", 0);
