@@ -5,7 +5,7 @@ namespace TriFit.Host;
 /// <summary>
 /// The lock that makes one copy of the game the only writer of a data folder. On Linux it is an exclusive <c>flock</c> on the
 /// folder itself, held through an open handle for the life of the process: no file in the folder carries it, so deleting
-/// or replacing one cannot undo it. Elsewhere (and on a file system without <c>flock</c> on folders) it is the file ".lock"
+/// or replacing one cannot undo it (the ".lock" file is taken too where it can be, for older copies of the game). Elsewhere (and on a file system without <c>flock</c> on folders) it is the file ".lock"
 /// in the folder, held open with no sharing. The system lets go of either when the process ends however it ends, so a
 /// crash never leaves the folder locked. A writer asks <see cref="Guards"/> before it writes: the folder deleted or moved
 /// under a running copy leaves its lock on a folder that is no longer there.
@@ -20,7 +20,7 @@ public static class DataFolderLock
     private const int SharingViolation = unchecked((int)0x80070020);
     private const int LockViolation = unchecked((int)0x80070021);
 
-    private static readonly Dictionary<string, (SafeFileHandle Handle, string Locked)> Held = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (SafeFileHandle Handle, string Locked, SafeFileHandle? OldStyle)> Held = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Takes the lock on <paramref name="folder"/> (which exists) for the rest of the process, also answering
@@ -48,7 +48,15 @@ public static class DataFolderLock
                 }
                 if (handle is not null)
                 {
-                    Held[full] = (handle, full);
+                    // An older copy of the game locks only the lock file: it is asked for too, and a folder such a copy holds is
+                    // left to it. A lock file that cannot be had at all (a folder, a link to nowhere) changes nothing.
+                    var oldStyle = OpenFile(full, out var fileHandle, out _);
+                    if (oldStyle == DataFolderLockResult.HeldElsewhere)
+                    {
+                        handle.Dispose();
+                        return oldStyle;
+                    }
+                    Held[full] = (handle, full, fileHandle);
                     return DataFolderLockResult.Taken;
                 }
                 if (errno == UnixFolderLock.HeldElsewhere) return DataFolderLockResult.HeldElsewhere;
@@ -93,6 +101,7 @@ public static class DataFolderLock
         {
             if (!Held.Remove(full, out var held)) return;
             held.Handle.Dispose();
+            held.OldStyle?.Dispose();
         }
     }
 
@@ -101,12 +110,20 @@ public static class DataFolderLock
 
     private static DataFolderLockResult TakeFile(string folder, out string reason)
     {
+        var result = OpenFile(folder, out var handle, out reason);
+        if (handle is not null) Held[folder] = (handle, Path.Combine(folder, FileName), null);
+        return result;
+    }
+
+    private static DataFolderLockResult OpenFile(string folder, out SafeFileHandle? handle, out string reason)
+    {
+        handle = null;
         reason = "";
         var path = Path.Combine(folder, FileName);
         try
         {
             // Read access is enough for the lock, and works in a folder that is read-only once the file exists.
-            Held[folder] = (File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None), path);
+            handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
             return DataFolderLockResult.Taken;
         }
         catch (IOException e) when (e.HResult is HeldOnUnix or SharingViolation or LockViolation)

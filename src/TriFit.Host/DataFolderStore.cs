@@ -22,6 +22,9 @@ public sealed class DataFolderStore : KeyValueStore
     /// <summary>What the player is told when this copy takes over saving.</summary>
     public const string TookOver = "The other copy of TriFit has closed, so this copy now saves your progress.";
 
+    /// <summary>What the player is told when this copy starts saving once its lock could be taken after all.</summary>
+    public const string SavesNow = "The data folder could be locked after all, so this copy now saves your progress.";
+
     /// <summary>How often a copy that does not save asks for the lock again.</summary>
     internal static readonly TimeSpan TakeOverEvery = TimeSpan.FromSeconds(2);
 
@@ -127,7 +130,7 @@ public sealed class DataFolderStore : KeyValueStore
         _writer!.EndOfFrame();
         SaveProblem = _writer.SaveProblem;
         _log.Write(LogLevel.Info, $"The other copy of TriFit has let go of data folder '{_folder}'; this copy saves from now on.");
-        SaveNews.Post(TookOver);
+        SaveNews.Post(Refusal == DataFolder.SharedRefusal ? TookOver : SavesNow);
         TellSetAside();
     }
 

@@ -42,4 +42,22 @@ public sealed class DataFolderStoreTests : IDisposable
         Assert.Equal("{\n  \"LastId\": \"7\"\n}", File.ReadAllText(Prefs).ReplaceLineEndings("\n"));
         Assert.Empty(_log.Entries);
     }
+
+    // An older copy locks only the file; a lock on separate opens of one file is refused within one process as between two.
+    [LinuxFact]
+    public void An_older_copy_holding_only_the_lock_file_keeps_this_copy_from_saving()
+    {
+        using (File.OpenHandle(Path.Combine(_folder, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None))
+        {
+            var store = new DataFolderStore(_folder, Prefs, _log, new FixedClock(TestHost.FixedTicks), _time);
+            Assert.False(store.Writes);
+            Assert.Equal(DataFolder.SharedRefusal, store.Refusal);
+            store.SetInt("Lock_2", 0);
+            _time.Advance(TimeSpan.FromSeconds(5));
+            store.EndOfFrame();
+            Assert.False(File.Exists(Prefs));
+            Assert.Equal(DataFolderLockResult.HeldElsewhere, DataFolderLock.Take(_folder, out _));
+        }
+        Assert.Equal(DataFolderLockResult.Taken, DataFolderLock.Take(_folder, out _));
+    }
 }
