@@ -3,16 +3,17 @@ using Microsoft.Win32.SafeHandles;
 namespace TriFit.Host;
 
 /// <summary>
-/// The lock that makes one copy of the game the only writer of a data folder. On Linux it is an exclusive <c>flock</c> on the
-/// folder itself, held through an open handle for the life of the process: no file in the folder carries it, so deleting
-/// or replacing one cannot undo it (the ".lock" file is taken too where it can be, for older copies of the game). Elsewhere (and on a file system without <c>flock</c> on folders) it is the file ".lock"
-/// in the folder, held open with no sharing. The system lets go of either when the process ends however it ends, so a
-/// crash never leaves the folder locked. A writer asks <see cref="Guards"/> before it writes: the folder deleted or moved
-/// under a running copy leaves its lock on a folder that is no longer there.
+/// The lock that makes one copy of the game the only writer of a data folder. On Linux it is an exclusive <c>flock</c>
+/// on the folder itself, held through an open handle for the life of the process: no file in the folder carries it, so
+/// deleting or replacing one cannot undo it (the ".lock" file is taken too where it can be, for older copies of the
+/// game). Elsewhere (and on a file system without <c>flock</c> on folders) it is the file ".lock" in the folder, held
+/// open with no sharing. The system lets go of either when the process ends however it ends, so a crash never leaves
+/// the folder locked. A writer asks <see cref="Guards"/> before it writes: the folder deleted or moved under a running
+/// copy leaves its lock on a folder that is no longer there.
 /// </summary>
 public static class DataFolderLock
 {
-    /// <summary>The lock file's name in the data folder, where the folder itself cannot be locked.</summary>
+    /// <summary>The lock file's name in the data folder: the lock where the folder itself cannot be locked, and the one older copies take.</summary>
     public const string FileName = ".lock";
 
     // Linux's EWOULDBLOCK and Windows' sharing and lock violations: another process holds the file.

@@ -9,6 +9,9 @@ public enum DataFolderLockResult
     /// <summary>Another process holds it: that copy of the game writes the folder.</summary>
     HeldElsewhere,
 
-    /// <summary>The lock cannot be taken at all (the folder cannot be opened, the lock file is not a file): nobody is kept out, so this copy must not write.</summary>
+    /// <summary>
+    /// The lock cannot be taken at all (the folder cannot be opened, the lock file is not a file): nobody is kept out, so this
+    /// copy must not write.
+    /// </summary>
     Unavailable,
 }

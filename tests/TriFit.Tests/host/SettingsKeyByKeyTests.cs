@@ -67,7 +67,8 @@ public sealed class SettingsKeyByKeyTests : IDisposable
     [Fact]
     public void Escapes_and_comments_read_as_json_says()
     {
-        File.WriteAllText(PrefsPath, "// saved by hand\n{ /* a note */ \"Name\": \"\\u00e9\\ud83d\\ude00\\n\\t\\\"\\\\\\/\", \"Min\": -2147483648, \"Zero\": -0 }");
+        File.WriteAllText(PrefsPath,
+            "// saved by hand\n{ /* a note */ \"Name\": \"\\u00e9\\ud83d\\ude00\\n\\t\\\"\\\\\\/\", \"Min\": -2147483648, \"Zero\": -0 }");
         var store = Open();
         Assert.Equal("\u00e9\U0001F600\n\t\"\\/", store.GetString("Name"));
         Assert.Equal((int.MinValue, 0, 3), (store.GetInt("Min"), store.GetInt("Zero", 5), store.Keys.Count()));
