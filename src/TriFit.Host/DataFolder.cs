@@ -9,7 +9,7 @@ public static class DataFolder
     public const string EnvironmentVariable = "TRIFIT_DATA_DIR";
 
     /// <summary>What the player reads when another copy of the game holds the data folder.</summary>
-    public const string SharedRefusal = "TriFit is already running with this data folder, so this copy does not save.";
+    public const string SharedRefusal = "TriFit is already running with this data folder, so this copy does not save until that one closes.";
 
     static DataFolder() => StaticState.Register(static () => Allow());
 
@@ -39,7 +39,8 @@ public static class DataFolder
         WriteRefusal = reason;
     }
 
-    private static void Allow()
+    /// <summary>Allows writing again: this copy took over the folder from one that closed.</summary>
+    internal static void Allow()
     {
         WritesAllowed = true;
         WriteRefusal = null;

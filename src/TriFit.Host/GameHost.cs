@@ -1,9 +1,9 @@
 namespace TriFit.Host;
 
 /// <summary>
-/// Starts the runtime the game runs on: the data folder's lock, the settings file in it, the shipped assets. A second copy
-/// of the game on the same data folder runs on the settings as they are but saves nothing, and says so through
-/// <see cref="DataFolder.WriteRefusal"/> and the store's <see cref="KeyValueStore.SaveProblem"/>.
+/// Starts the runtime the game runs on: the data folder's store behind its lock, the shipped assets. A second copy of the
+/// game on the same data folder runs on the settings as they are but saves nothing until the first one closes, and says so
+/// through <see cref="DataFolder.WriteRefusal"/> and the store's <see cref="KeyValueStore.SaveProblem"/> (see <see cref="DataFolderStore"/>).
 /// </summary>
 public static class GameHost
 {
@@ -20,21 +20,12 @@ public static class GameHost
         var clock = new Clock();
         var dataFolder = DataFolder.Resolve();
         var prefs = Path.Combine(dataFolder, PrefsFileName);
-        string? refusal = null;
         KeyValueStore store;
+        DataFolderStore? game = null;
         try
         {
             Directory.CreateDirectory(dataFolder);
-            if (DataFolderLock.TryTake(dataFolder, log))
-            {
-                store = new JsonFileStore(prefs, log, clock, new BackgroundWriter());
-            }
-            else
-            {
-                refusal = DataFolder.SharedRefusal;
-                log.Write(LogLevel.Warning, $"Data folder '{dataFolder}' is in use by another copy of TriFit; this copy plays on but saves nothing.");
-                store = JsonFileStore.ReadOnlyCopy(prefs, log, refusal);
-            }
+            store = game = new DataFolderStore(dataFolder, prefs, log, clock, new BackgroundWriter());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,7 +42,7 @@ public static class GameHost
             Log = log,
         });
         // After the runtime is made: making it resets the state of the last run, this refusal included.
-        if (refusal is not null) DataFolder.Refuse(refusal);
+        game?.Started();
         return runtime;
     }
 }

@@ -45,6 +45,7 @@ public sealed class JsonFileStore : KeyValueStore
                 try
                 {
                     where = AtomicFile.MoveAside(path, clock.LocalTicks);
+                    SetAsideTo = where;
                 }
                 catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
                 {
@@ -72,6 +73,9 @@ public sealed class JsonFileStore : KeyValueStore
 
     /// <summary>Whether a write handed to the writer has not been taken back yet (it may still be on its way to disk).</summary>
     public bool IsWriting => _job is not null;
+
+    /// <summary>Where a damaged file was moved at the start, for the player; null when none was.</summary>
+    public string? SetAsideTo { get; }
 
     /// <summary>Where the wait between retries is measured (tests move it by hand).</summary>
     internal TimeProvider Time { get; init; } = TimeProvider.System;

@@ -1,11 +1,11 @@
-using System.Text.Json;
-
 namespace TriFit.Host;
 
 /// <summary>
-/// Reads the settings file into a store's values: a JSON object of 32-bit integers and strings. A byte-order mark is
-/// skipped; a value of any other kind (true, 1.5, 1e309, null, a list) leaves its key out with a warning; broken JSON
-/// or text that is not UTF-8 damages the file as a whole.
+/// Reads the settings file into a store's values: a JSON object of 32-bit integers and strings, pair by pair
+/// (<see cref="SettingsScanner"/>). A byte-order mark is skipped; a value of any other kind (true, 1.5, 1e309, null, NaN, a
+/// list however deep) or a text that is not valid (not UTF-8, half a character, a raw control character) leaves its key out
+/// with a warning, as do a key that is not valid text, a comma before the end and text after the object; only an object
+/// whose frame is broken damages the file as a whole.
 /// </summary>
 internal static class SettingsFile
 {
@@ -50,7 +50,7 @@ internal static class SettingsFile
             Parse(bytes, values, path, log);
             return new SettingsRead(SettingsReadKind.Loaded);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (InvalidDataException e)
         {
             values.Clear();
             return new SettingsRead(SettingsReadKind.Damaged, e.Message);
@@ -60,62 +60,25 @@ internal static class SettingsFile
     private static void Parse(ReadOnlySpan<byte> bytes, Dictionary<string, KeyValueStore.Value> values, string path, HostLog log)
     {
         if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new InvalidDataException("not a JSON object");
+        var scanner = new SettingsScanner(bytes);
+        scanner.Open();
         var dropped = 0;
-        while (reader.Read())
+        while (scanner.Next(out var key, out var value, out var why))
         {
-            if (reader.TokenType == JsonTokenType.EndObject)
+            if (key is not null && value is { } kept)
             {
-                if (reader.Read()) throw new InvalidDataException("text after the object");
-                if (dropped > NamedDrops)
-                    log.Write(LogLevel.Warning, string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                        $"Settings file '{path}': {dropped - NamedDrops} more keys were left out for values of another kind."));
-                return;
-            }
-            if (reader.TokenType != JsonTokenType.PropertyName) throw new InvalidDataException("expected a key");
-            var key = Text(ref reader);
-            reader.Read();
-            if (reader.TokenType == JsonTokenType.String)
-            {
-                values[key] = new KeyValueStore.Value(0, Text(ref reader));
+                values[key] = kept;
                 continue;
             }
-            if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number))
-            {
-                values[key] = new KeyValueStore.Value(number, null);
-                continue;
-            }
-            var kind = KindOf(reader.TokenType);
-            reader.Skip();
-            if (++dropped <= NamedDrops)
-                log.Write(LogLevel.Warning,
-                    $"Settings file '{path}': the value of '{key}' is {kind}, neither a 32-bit integer nor a string; that key is left out.");
+            if (++dropped > NamedDrops) continue;
+            log.Write(LogLevel.Warning, key is null
+                ? $"Settings file '{path}': {why}; that key is left out."
+                : $"Settings file '{path}': the value of '{key}' is {why}, neither a 32-bit integer nor a string; that key is left out.");
         }
-        throw new InvalidDataException("the object is not closed");
-    }
-
-    private static string KindOf(JsonTokenType token) => token switch
-    {
-        JsonTokenType.True => "true",
-        JsonTokenType.False => "false",
-        JsonTokenType.Null => "null",
-        JsonTokenType.Number => "a number that is not a whole 32-bit integer",
-        JsonTokenType.StartObject => "an object",
-        JsonTokenType.StartArray => "a list",
-        _ => "of another kind",
-    };
-
-    // The reader checks the JSON's structure but not the UTF-8 inside strings; turning bad bytes into text fails here.
-    private static string Text(ref Utf8JsonReader reader)
-    {
-        try
-        {
-            return reader.GetString()!;
-        }
-        catch (InvalidOperationException e)
-        {
-            throw new InvalidDataException("a key or text is not valid UTF-8", e);
-        }
+        if (dropped > NamedDrops)
+            log.Write(LogLevel.Warning, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Settings file '{path}': {dropped - NamedDrops} more keys were left out for values that could not be kept."));
+        if (scanner.TrailingComma) log.Write(LogLevel.Warning, $"Settings file '{path}': a comma before the end of the object is ignored.");
+        if (scanner.TextAfter) log.Write(LogLevel.Warning, $"Settings file '{path}': the text after the object is ignored.");
     }
 }

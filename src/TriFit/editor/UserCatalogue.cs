@@ -39,7 +39,12 @@ public static class UserCatalogue
     /// </summary>
     public static BackgroundWriter? Writer
     {
-        get => _writer ?? (Host.Current?.Store as JsonFileStore)?.Writer;
+        get => _writer ?? Host.Current?.Store switch
+        {
+            DataFolderStore game => game.Writer,
+            JsonFileStore file => file.Writer,
+            _ => null,
+        };
         set => _writer = value;
     }
 

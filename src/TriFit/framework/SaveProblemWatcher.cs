@@ -3,8 +3,8 @@
 /// <see cref="KeyValueStore.SaveProblem"/> with what it last showed and shows a change where the player is:
 /// as the lasting message of the play notice in the play scene, on its own notice over the editor's help
 /// line in the editor. It lives among the shared objects of the start scene, so a scene loaded while the
-/// problem lasts is told at once, and the message goes when saving works again. A frame in which nothing
-/// changed allocates nothing.
+/// problem lasts is told at once, and the message goes when saving works again. It passes on the host's
+/// <see cref="SaveNews"/> as passing messages of the play notice. A frame in which nothing changed allocates nothing.
 /// </summary>
 public sealed class SaveProblemWatcher : Component
 {
@@ -26,6 +26,8 @@ public sealed class SaveProblemWatcher : Component
         var problem = Host.Store.SaveProblem;
         var playNotice = Notices.Current;
         var inEditor = Host.Scenes.ActiveName == SceneNames.Editor;
+        // News about the saved files (a file set aside, saving taken over) waits for a scene with a notice.
+        if (playNotice is not null && SaveNews.TryTake(out var news)) playNotice.Show(news);
         if (string.Equals(problem, _shown, StringComparison.Ordinal) && ReferenceEquals(playNotice, _playNotice) && inEditor == _inEditor) return;
 
         // Only the message this watcher put there is taken back; a notice of a scene that has gone went with it.

@@ -39,15 +39,16 @@ public sealed class StoreFuzzTests : IDisposable
     [InlineData(new byte[] { 0xFF })]
     [InlineData(new byte[] { 0xC3, 0x28 })]
     [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
-    public void A_key_or_a_text_that_is_not_utf8_moves_the_file_aside_instead_of_failing_the_start(byte[] bad)
+    public void A_key_or_a_text_that_is_not_utf8_drops_that_key_alone_instead_of_failing_the_start(byte[] bad)
     {
-        foreach (var file in new[] { Json("{\"", bad, "\": 1}"), Json("{\"Name\": \"", bad, "\"}") })
+        foreach (var file in new[] { Json("{\"Lock_2\": 0, \"", bad, "\": 1}"), Json("{\"Lock_2\": 0, \"Name\": \"", bad, "\"}") })
         {
             var path = Write(file);
             var (store, log) = Open(path);
-            Assert.Empty(store.Keys);
-            Assert.Contains("not valid UTF-8", Assert.Single(log.Errors));
-            Assert.Equal(file, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "prefs.json.corrupt-*"))));
+            Assert.Equal(["Lock_2"], store.Keys);
+            Assert.Empty(log.Errors);
+            Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("not valid UTF-8", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "prefs.json.corrupt-*"));
         }
 
         static byte[] Json(string before, byte[] bad, string after) => [.. Encoding.UTF8.GetBytes(before), .. bad, .. Encoding.UTF8.GetBytes(after)];
