@@ -14,6 +14,7 @@ public static unsafe class EventWake
     private static delegate* unmanaged[Cdecl]<void> _post;
     private static bool _open;
     private static Timer? _timer;
+    private static volatile bool _timerFired;
 
     /// <summary>Whether a wait can be ended: the function was found and the window is open.</summary>
     public static bool Available
@@ -61,10 +62,18 @@ public static unsafe class EventWake
         lock (Gate)
         {
             if (!_open) return;
-            _timer ??= new Timer(static _ => Wake());
+            _timerFired = false;
+            _timer ??= new Timer(static _ =>
+            {
+                _timerFired = true;
+                Wake();
+            });
             _timer.Change(delay < TimeSpan.Zero ? TimeSpan.Zero : delay, Timeout.InfiniteTimeSpan);
         }
     }
+
+    /// <summary>Whether the timer of the last <see cref="WakeAfter"/> has fired.</summary>
+    public static bool TimerFired => _timerFired;
 
     /// <summary>Drops a timed wake not yet due.</summary>
     public static void CancelTimer()

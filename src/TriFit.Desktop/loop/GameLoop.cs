@@ -96,8 +96,14 @@ public sealed class GameLoop
     {
         while (true)
         {
+            var rested = _restFor is not null && !_signal.Requested;
             var deltaTime = NextFrame();
-            if (CloseRequested() || _signal.Requested || (_commands?.Handle(this) ?? false)) return;
+            if (_signal.Requested)
+            {
+                if (rested) Tell("loop: rest ended by a signal");
+                return;
+            }
+            if (CloseRequested() || (_commands?.Handle(this) ?? false)) return;
             var presented = _backend.Presenter.PresentedFrames;
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             CaretBlink.BeginFrame();
@@ -105,13 +111,17 @@ public sealed class GameLoop
             CountFrame(System.Diagnostics.Stopwatch.GetTimestamp() - started);
             Frames++;
             MemoryReport?.Tick(deltaTime);
-            _quietFrames = _backend.Presenter.PresentedFrames != presented || InputArrived(_runtime.Input) ? 0 : _quietFrames + 1;
+            var input = InputArrived(_runtime.Input);
+            _quietFrames = _backend.Presenter.PresentedFrames != presented || input ? 0 : _quietFrames + 1;
+            if (rested) Tell(input ? "loop: rest ended by input" : EventWake.TimerFired ? "loop: rest ended by its timer" : "loop: rest ended by an event");
             if (_runtime.Input.IsKeyPressed(Key.F11)) DesktopWindow.ToggleFullscreen();
             // A minimised window's position and size say nothing about where it is to come back.
             if (!DesktopWindow.IsMinimized) _memory?.Observe(DesktopWindow.Rect, DesktopWindow.IsFullscreen, deltaTime);
             if (!_boardReady && BoardReady.TakesInput()) LogBoardReady();
+            var wasResting = _restFor is not null;
             _restFor = RestPlan.WaitSeconds(EventWake.Available, _quietFrames, DesktopWindow.IsMinimized, DueIn(out var polls), polls,
                 1.0 / Math.Max(1, _runtime.Time.TargetFrameRate));
+            if (!wasResting && _restFor is not null) Tell("loop: at rest");
             _commands?.FrameDone(this);
         }
     }
@@ -141,6 +151,12 @@ public sealed class GameLoop
         var due = _runtime.Routines.NextDueIn(out polls);
         if (_memory is not null) due = Math.Min(due, _memory.DueIn);
         return Math.Min(due, CaretBlink.NextChangeAt - _runtime.Time.TimeSinceStart);
+    }
+
+    // Told only with an outside command channel, so a window test can see the loop rest and wake; a player's log stays quiet.
+    private void Tell(string line)
+    {
+        if (_commands is not null) Log.Info(line);
     }
 
     private void LogBoardReady()
