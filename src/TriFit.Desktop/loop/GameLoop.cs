@@ -120,7 +120,7 @@ public sealed class GameLoop
             if (!_boardReady && BoardReady.TakesInput()) LogBoardReady();
             var wasResting = _restFor is not null;
             _restFor = RestPlan.WaitSeconds(EventWake.Available, _quietFrames, DesktopWindow.IsMinimized, DueIn(out var polls), polls,
-                1.0 / Math.Max(1, _runtime.Time.TargetFrameRate));
+                1.0 / Math.Max(1, _runtime.Time.TargetFrameRate), PadConnected());
             if (!wasResting && _restFor is not null) Tell("loop: at rest");
             _commands?.FrameDone(this);
         }
@@ -148,9 +148,17 @@ public sealed class GameLoop
     // The soonest time, in seconds from now, at which the runtime needs a frame; infinity when it names none.
     private double DueIn(out bool polls)
     {
-        var due = _runtime.Routines.NextDueIn(out polls);
+        var due = Math.Min(_runtime.Routines.NextDueIn(out polls), Math.Min(_runtime.Ui.Tooltip.DueIn, _runtime.Time.FrameWantedIn));
         if (_memory is not null) due = Math.Min(due, _memory.DueIn);
         return Math.Min(due, CaretBlink.NextChangeAt - _runtime.Time.TimeSinceStart);
+    }
+
+    // The four slots the game's gamepad reading looks at.
+    private static bool PadConnected()
+    {
+        for (var i = 0; i < 4; i++)
+            if (Raylib.IsGamepadAvailable(i)) return true;
+        return false;
     }
 
     // Told only with an outside command channel, so a window test can see the loop rest and wake; a player's log stays quiet.

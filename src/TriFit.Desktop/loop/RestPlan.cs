@@ -19,14 +19,17 @@ public static class RestPlan
     /// <summary>Longest wait when nothing is due.</summary>
     public const double RestTickSeconds = 1.0;
 
+    /// <summary>Longest wait while a gamepad is connected: the window system does not wake for its buttons, raylib reads them at each poll.</summary>
+    public const double PadTickSeconds = 1.0 / 30;
+
     /// <summary>
     /// Seconds to wait for an event before the next frame, or null to run it at the frame rate. <paramref name="dueIn"/> is
     /// the soonest time the runtime named (infinity for none); <paramref name="framePeriod"/> is one frame at the target rate.
     /// </summary>
-    public static double? WaitSeconds(bool canWait, int quietFrames, bool minimized, double dueIn, bool polls, double framePeriod)
+    public static double? WaitSeconds(bool canWait, int quietFrames, bool minimized, double dueIn, bool polls, double framePeriod, bool pad = false)
     {
         if (!canWait || (!minimized && quietFrames < QuietFramesBeforeRest)) return null;
-        var wait = Math.Min(dueIn, polls ? PollingTickSeconds : RestTickSeconds);
+        var wait = Math.Min(dueIn, pad ? PadTickSeconds : polls ? PollingTickSeconds : RestTickSeconds);
         // A wake within the next frame is no rest: that frame runs on time.
         return wait <= framePeriod ? null : wait;
     }

@@ -26,6 +26,16 @@ public class RestPlanTests
         else Assert.Equal(expected, wait!.Value, 6);
     }
 
+    [Theory]
+    [InlineData(None, false, false)]
+    [InlineData(None, true, false)]
+    [InlineData(None, false, true)]
+    public void With_a_gamepad_connected_a_rest_still_reads_it_at_30_a_second(double dueIn, bool polls, bool minimized)
+    {
+        // Its buttons do not wake the window system's wait.
+        Assert.Equal(RestPlan.PadTickSeconds, RestPlan.WaitSeconds(true, 30, minimized, dueIn, polls, Frame, pad: true));
+    }
+
     [Fact]
     public void A_slow_target_rate_counts_its_own_frame()
     {

@@ -42,6 +42,7 @@ public class RestWindowTests
         Assert.True(wokenByThePress, "no click ended a rest. Log:\n" + game.Output);
 
         WaitForRest(game);
+        WaitUntilInTheWait(game);
         var beforeSignal = game.LineCount;
         using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
         {
@@ -51,9 +52,9 @@ public class RestWindowTests
         Assert.True(game.WaitForExit(15_000), "still running 15 s after SIGTERM. Log:\n" + game.Output);
         Assert.Equal(0, game.ExitCode);
         game.WaitForLine("closed after");
-        // Seen in the wait itself, or in the tick of a timer that happened to end the wait at that moment.
-        var last = Lines(game, beforeSignal).LastOrDefault(l => l.Contains("loop: ", StringComparison.Ordinal)) ?? "";
-        Assert.True(last.Contains("rest ended by a signal", StringComparison.Ordinal) || last.Contains("rest ended by its timer", StringComparison.Ordinal),
+        // Seen in the wait itself, or (rarely) in the tick of a timer that ended the wait at that very moment.
+        var loopLines = Lines(game, beforeSignal).Where(l => l.Contains("loop: ", StringComparison.Ordinal)).ToList();
+        Assert.True(loopLines.Contains("loop: rest ended by a signal") || loopLines.Contains("loop: rest ended by its timer"),
             "the signal was not seen at rest. Log:\n" + game.Output);
     }
 
@@ -64,6 +65,32 @@ public class RestWindowTests
         var rest = game.WaitForLine(l => l.Contains("loop: at rest", StringComparison.Ordinal), "the loop at rest", from);
         var at = Lines(game, from).IndexOf(rest);
         game.WaitForLine(l => l.Contains("loop: rest ended by its timer", StringComparison.Ordinal), "a timed tick at rest", from + at);
+    }
+
+    // The main thread blocked in poll(2): the window system's wait, the only poll of a loop at rest (a paced frame sleeps).
+    private static void WaitUntilInTheWait(GameProcess game)
+    {
+        var file = $"/proc/{game.Id.ToString(CultureInfo.InvariantCulture)}/syscall";
+        var limit = DateTime.UtcNow.AddSeconds(30);
+        var still = 0;
+        while (DateTime.UtcNow < limit)
+        {
+            string call;
+            try
+            {
+                call = File.ReadAllText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return; // not readable here: the check after the signal allows the race
+            }
+            // poll (7) or ppoll (271) on x86-64, ppoll (73) on arm64; seen a few times in a row, not in passing.
+            still = call.StartsWith("7 ", StringComparison.Ordinal) || call.StartsWith("271 ", StringComparison.Ordinal)
+                || call.StartsWith("73 ", StringComparison.Ordinal) ? still + 1 : 0;
+            if (still >= 3) return;
+            Thread.Sleep(1);
+        }
+        Assert.Fail("the loop never waited in the window system's poll");
     }
 
     private static List<string> Lines(GameProcess game, int from) =>
