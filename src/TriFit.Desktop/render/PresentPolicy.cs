@@ -13,9 +13,9 @@ public sealed class PresentPolicy
     /// <summary>
     /// The backstop when repaint requests are heard: a window that lost its contents asks for a repaint, so this only
     /// guards against a request missed. A full redraw at full screen costs Mesa's software renderer tens of milliseconds,
-    /// so once a minute stays well inside the resting budget.
+    /// a tenth of the resting budget even once a minute, so it comes every ten minutes.
     /// </summary>
-    public const double HeardInterval = 60.0;
+    public const double HeardInterval = 600.0;
 
     private ulong _lastDigest;
     private double _lastTime;
