@@ -85,7 +85,7 @@ public static class DesktopApp
             runtime.Scenes.Load(options.FirstScene);
 
             var memory = new WindowMemory(runtime.Store, openedState);
-            var loop = new GameLoop(runtime, backend, commands, signal, memory) { MemoryReport = memoryReport };
+            var loop = new GameLoop(runtime, backend, commands, signal, memory) { MemoryReport = memoryReport, StartTimestamp = start };
             try
             {
                 loop.Run();

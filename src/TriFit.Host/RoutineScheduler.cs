@@ -21,6 +21,30 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Seconds of frame time until the soonest timed wait is over (infinity with none), so a front end at rest knows when
+    /// the next frame is needed; <paramref name="polls"/> tells whether a routine resumes every frame or tests a condition,
+    /// for which no time can be given.
+    /// </summary>
+    public double NextDueIn(out bool polls)
+    {
+        polls = false;
+        var due = double.PositiveInfinity;
+        foreach (var r in _routines)
+        {
+            switch (r.Kind)
+            {
+                case Routine.WaitKind.Seconds:
+                    due = Math.Min(due, Math.Max(0.0, r.SecondsLeft));
+                    break;
+                case Routine.WaitKind.NextFrame or Routine.WaitKind.Condition or Routine.WaitKind.Custom or Routine.WaitKind.EndOfFrame:
+                    polls = true;
+                    break;
+            }
+        }
+        return due;
+    }
+
     internal Routine Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -55,8 +55,14 @@ public sealed class TestControl : ILoopCommands
     {
         string? line;
         while ((line = Console.In.ReadLine()) is not null)
-            if (line.Trim().Length > 0) _commands.Enqueue(line.Trim());
+        {
+            if (line.Trim().Length == 0) continue;
+            _commands.Enqueue(line.Trim());
+            // A loop at rest waits for the window system: the command ends the wait.
+            EventWake.Wake();
+        }
         _commands.Enqueue("quit");
+        EventWake.Wake();
     }
 
     /// <inheritdoc />

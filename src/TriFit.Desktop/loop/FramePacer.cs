@@ -58,4 +58,22 @@ public sealed class FramePacer
         _lastStart = now;
         return Math.Min(delta, MaxDeltaTime);
     }
+
+    /// <summary>Longest frame time handed to the game after a wait for events: a rest lasts at most about a second.</summary>
+    public const float MaxRestDeltaTime = 2f;
+
+    /// <summary>
+    /// Starts a frame right after a wait for events: the next paced frame is due one period at <paramref name="framesPerSecond"/>
+    /// from now. Returns the real time since the previous frame began, so timed waits count the rest in full.
+    /// </summary>
+    public float AfterWait(int framesPerSecond)
+    {
+        var period = _ticksPerSecond / Math.Clamp(framesPerSecond, 1, 1000);
+        var now = _now();
+        var delta = _started ? (float)((double)(now - _lastStart) / _ticksPerSecond) : (float)period / _ticksPerSecond;
+        _started = true;
+        _lastStart = now;
+        _nextStart = now + period;
+        return Math.Min(delta, MaxRestDeltaTime);
+    }
 }

@@ -30,6 +30,8 @@ public sealed class QuitSignal : IDisposable
         // Keep the process alive; the frame loop ends and everything is saved and closed in order.
         context.Cancel = true;
         _requested = true;
+        // A loop at rest waits for the window system; the signal ends that wait, minimised or not.
+        EventWake.Wake();
     }
 
     public void Dispose()

@@ -11,10 +11,11 @@ public sealed class PresentPolicy
     public const double BlindInterval = 1.0;
 
     /// <summary>
-    /// The backstop when repaint requests are heard: a full redraw costs Mesa's software renderer a
-    /// few per cent of a core each second, more than the whole resting budget.
+    /// The backstop when repaint requests are heard: a window that lost its contents asks for a repaint, so this only
+    /// guards against a request missed. A full redraw at full screen costs Mesa's software renderer tens of milliseconds,
+    /// a tenth of the resting budget even once a minute, so it comes every ten minutes.
     /// </summary>
-    public const double HeardInterval = 10.0;
+    public const double HeardInterval = 600.0;
 
     private ulong _lastDigest;
     private double _lastTime;

@@ -173,7 +173,11 @@ public sealed class UiRenderer : IFrameRenderer
                 digest.Add(label.Wrap);
                 digest.Add(entry.CaretLine);
                 digest.Add(entry.CaretUnitOffset);
-                if (entry.CaretLine >= 0) digest.Add(CaretBlink.IsShown(now - entry.CaretMovedAt));
+                if (entry.CaretLine >= 0)
+                {
+                    digest.Add(CaretBlink.IsShown(now - entry.CaretMovedAt));
+                    CaretBlink.Seen(now, entry.CaretMovedAt);
+                }
                 break;
         }
     }

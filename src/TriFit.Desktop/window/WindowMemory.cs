@@ -32,6 +32,9 @@ public sealed class WindowMemory
     /// <summary>The state last stored, or the one the window opened with.</summary>
     public WindowState Stored => _stored;
 
+    /// <summary>Seconds of frame time until a change seen is to be stored; infinity when there is none to store.</summary>
+    public double DueIn => _seen == _stored ? double.PositiveInfinity : Math.Max(0.0, SettleSeconds - _heldFor);
+
     /// <summary>Takes the window as it is this frame, <paramref name="seconds"/> after the last; true when it stored a settled change.</summary>
     public bool Observe(WindowRect window, bool fullscreen, float seconds)
     {

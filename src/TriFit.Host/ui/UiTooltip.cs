@@ -32,6 +32,9 @@ public sealed class UiTooltip
     /// <summary>The widget whose tooltip shows, or null.</summary>
     public Selectable? Source => Visible ? _source : null;
 
+    /// <summary>Seconds of frame time until the tooltip waited for shows, if the pointer stays; infinity when none is waited for.</summary>
+    public double DueIn => _source is null || _shown || _pressed ? double.PositiveInfinity : Math.Max(0.0, Delay - _rested);
+
     internal void Update(Selectable? hovered, Vec2 at, bool pressing, float deltaTime)
     {
         if (string.IsNullOrEmpty(hovered?.Tooltip)) hovered = null;

@@ -64,26 +64,15 @@ public class GameManager : Singleton<GameManager>
     }
 
     /// <summary>
-    /// Switches to the scene <paramref name="sceneName"/>: behind the loading panel, played at
-    /// <paramref name="loadingScreenSpeed"/>, when <paramref name="showLoading"/> and a shared UI manager
-    /// has one (the switch then happens in the frame its show ends, and it hides over the new scene);
-    /// otherwise at once. Fails with the panel's error while the loading panel is still up.
+    /// Switches to the scene <paramref name="sceneName"/> at once. A scene is built within one frame, shorter than the
+    /// loading panel's blink, so the panel is never shown for a switch and <paramref name="showLoading"/> and
+    /// <paramref name="loadingScreenSpeed"/> change nothing; they stay for the callers that name them. The panel goes up
+    /// only for waits on work that takes frames (<see cref="LoadingPanel.WaitBehind"/>).
     /// </summary>
     public static void LoadScene(string sceneName, bool showLoading = true, float loadingScreenSpeed = 1f)
     {
-        // Refused before the panel goes up: a missing scene found behind it would leave the panel covering the game.
-        if (!Host.Scenes.IsRegistered(sceneName)) throw new InvalidOperationException($"No scene named '{sceneName}'.");
-        var panel = SharedUIManager.LoadingPanel;
-        if (showLoading && panel is not null)
-        {
-            panel.Speed = loadingScreenSpeed;
-            panel.Show(true, () =>
-            {
-                Host.Scenes.Load(sceneName);
-                panel.Hide(true, null);
-            });
-            return;
-        }
+        _ = showLoading;
+        _ = loadingScreenSpeed;
         Host.Scenes.Load(sceneName);
     }
 

@@ -2,9 +2,9 @@ using System.Collections;
 using MyGame;
 
 /// <summary>
-/// The start scene's object that goes on to the play scene behind the loading panel. It starts its startup work first
-/// (the scene gives it the level catalogue's read, on a background task), and the switch waits, with the loading panel
-/// up and frames still running, until the work is done: the play scene's first frame then finds it ready, and no frame
+/// The start scene's object that goes on to the play scene. It starts its startup work first
+/// (the scene gives it the level catalogue's read, on a background task), and the switch waits, frames still running
+/// and the loading panel up once the wait is longer than a blink, until the work is done: the play scene's first frame then finds it ready, and no frame
 /// freezes on the file. When the work has something to tell (the player's own saved levels were refused), the message
 /// box says so over the play scene. The start goes on to the level editor instead when the program was started for it.
 /// </summary>
@@ -29,26 +29,14 @@ public sealed class Splash : Component
 
     private static IEnumerator GoOn(IStartupLoad? load)
     {
-        // A scene reached behind the loading panel starts while that panel is still hiding; showing it
-        // again then would fail and leave the program in this scene.
-        while (SharedUIManager.LoadingPanel is { Showing: true }) yield return null;
         var panel = SharedUIManager.LoadingPanel;
-        if (panel is not null)
-        {
-            var shown = false;
-            panel.Speed = 1f;
-            panel.Show(true, () => shown = true);
-            while (!shown || load is { IsReady: false }) yield return null;
-        }
-        else
-        {
-            while (load is { IsReady: false }) yield return null;
-        }
+        // The panel goes up only for a wait longer than a blink; a later start reads the catalogue sooner.
+        yield return LoadingPanel.WaitBehind(panel, () => load is { IsReady: false });
         // Taken here, so that the log lines of the work come before the play scene's own.
         var problem = load?.Finish();
         // The routine's owner goes with the start scene; the panel and the message box survive it.
         GameManager.LoadScene(NextScene, showLoading: false);
-        panel?.Hide(true, null);
+        panel?.Uncover();
         TellProblem(problem);
     }
 

@@ -170,19 +170,15 @@ public static class DailyPuzzle
         var making = _made is { } made && made.Day == day
             ? Task.FromResult<DailyLevel?>(made)
             : Host.Runtime.RunInBackground(() => DailyLevels.Make(day));
-        // A panel still hiding from the last switch cannot be shown again until it is down.
-        while (SharedUIManager.LoadingPanel is { Showing: true }) yield return null;
         var panel = SharedUIManager.LoadingPanel;
-        var shown = panel is null;
-        panel?.Show(true, () => shown = true);
-        while (!shown || !making.IsCompleted) yield return null;
+        yield return LoadingPanel.WaitBehind(panel, () => !making.IsCompleted);
 
         if (!making.IsCompletedSuccessfully || making.Result is not { } level)
         {
             Log.Error(making.Exception is { } e
                 ? string.Create(CultureInfo.InvariantCulture, $"The daily puzzle for {day:yyyy-MM-dd} failed: {e.GetBaseException().Message}")
                 : string.Create(CultureInfo.InvariantCulture, $"No daily puzzle for {day:yyyy-MM-dd} passed verification."));
-            panel?.Hide(true, null);
+            panel?.Uncover();
             Notices.Current?.Show(NotMadeLine);
             yield break;
         }
@@ -190,6 +186,6 @@ public static class DailyPuzzle
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"daily puzzle {day:yyyy-MM-dd}: attempt {level.Attempt}, {level.Level.Board.tiles.Count} cells, {level.Level.Shapes.Count} shapes"));
         GameManager.LoadGame(new LoadGameDetails(GameType.Daily, back, level.Level, day), showLoading: false);
-        panel?.Hide(true, null);
+        panel?.Uncover();
     }
 }

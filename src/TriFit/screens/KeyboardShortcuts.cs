@@ -124,15 +124,15 @@ public sealed class KeyboardShortcuts : Component
         if (!panel.Showing || panel.CurrentShowState == ShowState.HideAnimation) return false;
         var shared = SharedUIManager.Instance is { IsDestroyed: false } s ? s : null;
         return !IsOpen(_levelsPanel) && !IsOpen(_menuPanel) && !IsOpen(_gameOverPanel) && UIManager.Instance?._levelCompletePanel is not { TakesKeys: true }
-            && !IsOpen(shared?._popUpPanel) && !IsOpen(shared?._tutorialPanel) && !IsOpen(shared?._loadingPanel);
+            && !IsOpen(shared?._popUpPanel) && !IsOpen(shared?._tutorialPanel) && shared?._loadingPanel is not { IsDestroyed: false, Covering: true };
     }
 
     /// <summary>Closes the top-most panel that is open and not already closing; with none, closes an open drawer.</summary>
     public void CloseTopPanel()
     {
         var shared = SharedUIManager.Instance is { IsDestroyed: false } s ? s : null;
-        // A scene switch under way is not the player's to cancel.
-        if (IsOpen(shared?._loadingPanel)) return;
+        // A wait under way is not the player's to cancel.
+        if (shared?._loadingPanel is { IsDestroyed: false, Covering: true }) return;
         if (TryClose(shared?._popUpPanel) || TryClose(shared?._tutorialPanel) || TryClose(_gameOverPanel)
             || TryClose(_menuPanel) || TryClose(_levelsPanel)) return;
         if (_gamePlayPanel is { ShowingMoreContent: true } panel && PlayPanelInFront(panel)) panel.ShowingMoreContent = false;

@@ -160,6 +160,7 @@ public sealed class LevelsPanel : ShowHidable, IFocusScope
         {
             _messageLeft -= Host.Time.DeltaTime;
             if (_messageLeft <= 0f) HideMessage();
+            else Host.Time.RequestFrameIn(_messageLeft);
         }
         if (_levels.Count == 0) return;
         // A new window size changes the columns, so the level being played is brought back into view.

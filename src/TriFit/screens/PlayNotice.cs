@@ -137,6 +137,8 @@ public sealed class PlayNotice : Component, INotice
             return;
         }
         if (_group is not null) _group.Alpha = MathF.Min(1f, _remaining / FadeSeconds);
+        // The fade draws every frame; until it starts nothing moves, and a resting front end is to wake for it.
+        Host.Time.RequestFrameIn(_remaining - FadeSeconds);
     }
 
     private void Display(string message, float alpha)

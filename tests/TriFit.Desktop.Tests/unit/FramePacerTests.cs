@@ -81,4 +81,21 @@ public class FramePacerTests
         pacer.WaitForNextFrame(30);
         Assert.InRange(clock.Now - before, 33_000, 35_000);
     }
+
+    // A rest of 1.3 s counts in full (a routine's timed wait needs the real time), a rest far too long does not.
+    [Theory]
+    [InlineData(1.3f, 1.3f)]
+    [InlineData(30f, FramePacer.MaxRestDeltaTime)]
+    public void A_frame_after_a_wait_for_events_gets_the_real_time_and_the_next_frame_a_full_period(float rest, float expected)
+    {
+        var (pacer, clock) = Make();
+        pacer.WaitForNextFrame(60);
+        clock.Now += (long)(rest * TicksPerSecond);
+
+        Assert.Equal(expected, pacer.AfterWait(60), 3);
+        var before = clock.Now;
+        var delta = pacer.WaitForNextFrame(60);
+        Assert.InRange(clock.Now - before, 16_000, 18_000);
+        Assert.InRange(delta, 0.016f, 0.018f);
+    }
 }

@@ -18,7 +18,14 @@ public class TooltipWindowTests(ITestOutputHelper output)
         game.WaitForLine($"scene: {SceneNames.Main} loaded");
         var player = new WindowPlayer(game);
         player.WaitUntilPlaying();
-        var restart = player.WaitUntil(() => player.Widget("RestartButton"), w => w.Found, "the restart button");
+        // The play screen's opening animation no longer plays behind the loading panel: the button is taken once it stands still.
+        WidgetAnswer? last = null;
+        var restart = player.WaitUntil(() => player.Widget("RestartButton"), w =>
+        {
+            var still = w.Found && last is { Found: true } l && l.At == w.At;
+            last = w;
+            return still;
+        }, "the restart button standing still");
         var window = Xdo.FindWindow(game);
         string Tooltip() => game.Query("tooltip");
         Xdo.Run("mousemove", "--window", window, "5", "5");

@@ -230,7 +230,7 @@ public sealed class WorkspaceTests : EditorSceneTestBase
     }
 
     [Fact]
-    public void With_the_shared_UI_the_editor_asks_through_its_message_box_and_plays_behind_the_loading_panel()
+    public void With_the_shared_UI_the_editor_asks_through_its_message_box_and_plays_at_once()
     {
         StartScene.BuildSharedUi();
         Host.Step();
@@ -246,8 +246,9 @@ public sealed class WorkspaceTests : EditorSceneTestBase
         workspace.OnLoadLevel(); // Play opens the level as saved, so the board must be it
         Host.Step();
         workspace.OnClickPlay();
-        Assert.Equal(SceneNames.Editor, Host.Runtime.Scenes.ActiveName);
-        Host.StepUntil(() => Host.Runtime.Scenes.ActiveName == SceneNames.Main);
+        // A scene is built within the frame: the loading panel does not show for it.
+        Assert.Equal(SceneNames.Main, Host.Runtime.Scenes.ActiveName);
+        Assert.False(SharedUIManager.LoadingPanel!.Showing);
         Assert.Equal(new LoadGameDetails(GameType.Editor, 3), GameManager.LoadGameDetails);
     }
 

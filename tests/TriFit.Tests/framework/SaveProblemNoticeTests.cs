@@ -108,11 +108,12 @@ public sealed class SaveProblemNoticeTests : IDisposable
         Assert.Empty(_host.Log.Errors);
     }
 
-    // Runs frames until the scene is up and the loading panel has gone from over it.
+    // Runs frames until the scene is up and the loading panel has gone from over it, then a second more: the scene's
+    // opening work is over by then, as it was once the panel's show and hide had played.
     private void GoTo(string scene)
     {
         _host.StepUntil(() => _host.Runtime.Scenes.ActiveName == scene && SharedUIManager.LoadingPanel is { Showing: false });
-        _host.Step();
+        _host.StepSeconds(1.0);
     }
 
     public void Dispose() => _host.Dispose();

@@ -25,27 +25,20 @@ public sealed class SceneSwitchTests : HostTestBase
         return loading;
     }
 
-    // At 60 frames per second: the 0.3 s show passes 99 % in frame 18 (9 at double speed), the 0.2 s hide in frame 12 (6).
+    // A scene is built within the frame, under the loading panel's blink: the switch is at once at any speed, and the
+    // panel stays down, where it once played a show and a hide of half a second and more.
     [Theory]
-    [InlineData(1f, 18, 12)]
-    [InlineData(2f, 9, 6)]
-    public void LoadScene_switches_behind_the_loading_panel_at_its_speed(float speed, int showFrames, int hideFrames)
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void LoadScene_switches_at_once_and_the_loading_panel_stays_down(float speed)
     {
         var loading = AddSharedUi();
         var inA = Host.Runtime.Roots.Single(r => r.Name == "InA");
 
         GameManager.LoadScene("B", true, speed);
-        Assert.Equal(ShowState.ShowAnimation, loading.CurrentShowState);
-        Assert.Equal(speed, loading.Speed);
-        Host.Step(showFrames - 1);
-        Assert.Equal("A", Scenes.ActiveName);
-        Host.Step();
+
         Assert.Equal("B", Scenes.ActiveName);
         Assert.True(inA.IsDestroyed);
-        Assert.Equal(ShowState.HideAnimation, loading.CurrentShowState); // hides over the new scene
-        Host.Step(hideFrames - 1);
-        Assert.True(loading.Showing);
-        Host.Step();
         Assert.False(loading.Showing);
         Assert.False(loading.IsDestroyed);
         Assert.Empty(Host.Log.Errors);
@@ -79,17 +72,21 @@ public sealed class SceneSwitchTests : HostTestBase
     }
 
     [Fact]
-    public void A_second_switch_while_one_is_under_way_fails_and_the_first_goes_on()
+    public void A_switch_while_the_loading_panel_hides_from_a_wait_goes_through_and_the_hide_goes_on()
     {
         var loading = AddSharedUi();
-        GameManager.LoadScene("B", true, 1f);
+        loading.Cover();
+        Host.StepUntil(() => loading.CurrentShowState == ShowState.Show);
+        loading.Uncover();
         Host.Step(3);
 
-        Assert.Throws<InvalidOperationException>(() => GameManager.LoadScene("A", true, 1f));
+        GameManager.LoadScene("B", true, 1f);
         Assert.Throws<InvalidOperationException>(() => GameManager.LoadScene("Nowhere", false, 1f));
-        Host.StepUntil(() => !loading.Showing);
 
         Assert.Equal("B", Scenes.ActiveName);
+        Assert.Equal(ShowState.HideAnimation, loading.CurrentShowState);
+        Host.StepUntil(() => !loading.Showing);
+        Assert.Empty(Host.Log.Errors);
     }
 
     [Fact]

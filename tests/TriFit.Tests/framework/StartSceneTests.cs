@@ -13,7 +13,7 @@ public sealed class StartSceneTests : HostTestBase
     }
 
     [Fact]
-    public void The_start_scene_goes_on_to_Main_behind_the_loading_panel_and_the_managers_survive()
+    public void The_start_scene_goes_on_to_Main_without_the_loading_panel_when_the_catalogue_is_read_in_a_blink_and_the_managers_survive()
     {
         var game = GameManager.Instance;
         var audio = AudioManager.Instance;
@@ -26,12 +26,13 @@ public sealed class StartSceneTests : HostTestBase
         Assert.False(SharedUIManager.PopUpPanel!.Showing);
         Assert.Equal(StartScene.SharedUiSortOrder, shared!.GetComponent<Canvas>()!.SortOrder);
 
-        Host.Step(); // the splash's first frame
-        Assert.Equal(ShowState.ShowAnimation, loading.CurrentShowState);
-        Host.StepUntil(() => Scenes.ActiveName == SceneNames.Main);
-        Assert.Equal(ShowState.HideAnimation, loading.CurrentShowState);
+        Host.StepUntil(() =>
+        {
+            Assert.False(loading.Showing);
+            return Scenes.ActiveName == SceneNames.Main;
+        });
         Assert.NotNull(Game.LevelManager.Instance);
-        Host.StepUntil(() => !loading.Showing);
+        Assert.False(loading.Showing);
 
         Assert.Same(game, GameManager.Instance);
         Assert.Same(audio, AudioManager.Instance);

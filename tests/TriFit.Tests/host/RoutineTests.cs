@@ -72,6 +72,43 @@ public class RoutineTests : HostTestBase
         Assert.Equal(["after 6"], _log);
     }
 
+    private static IEnumerator Yields(object? wait)
+    {
+        yield return wait;
+    }
+
+    [Fact]
+    public void The_next_due_time_is_the_soonest_timed_wait_and_a_condition_or_a_frame_wait_is_told_as_polling()
+    {
+        var routines = Host.Runtime.Routines;
+        Assert.Equal(double.PositiveInfinity, routines.NextDueIn(out var polls));
+        Assert.False(polls);
+
+        var owner = NewOwner();
+        owner.StartRoutine(Yields(Wait.Seconds(2f)));
+        owner.StartRoutine(Yields(Wait.Seconds(0.5f)));
+        Assert.Equal(0.5, routines.NextDueIn(out polls), 6);
+        Assert.False(polls);
+        Host.FrameTime = 0.1f;
+        Host.Step(); // one frame of 0.1 s
+        Assert.Equal(0.4, routines.NextDueIn(out _), 5);
+
+        // A routine that waits on another is due with it; one that tests a condition cannot say when.
+        var inner = owner.StartRoutine(Yields(Wait.Seconds(5f)));
+        owner.StartRoutine(Yields(inner));
+        Assert.Equal(0.4, routines.NextDueIn(out polls), 5);
+        Assert.False(polls);
+        foreach (var wait in new object?[] { null, Wait.Until(() => false), Wait.EndOfFrame })
+        {
+            var r = owner.StartRoutine(Yields(wait));
+            Assert.Equal(0.4, routines.NextDueIn(out polls), 5);
+            Assert.True(polls, $"{wait?.GetType().Name ?? "null"} polls");
+            r.Stop();
+        }
+        Host.StepSeconds(0.5);
+        Assert.True(routines.NextDueIn(out _) > 1.0); // the short wait is over; the 2 s and 5 s ones remain
+    }
+
     private IEnumerator UntilFlag(Func<bool> flag)
     {
         yield return Wait.Until(flag);

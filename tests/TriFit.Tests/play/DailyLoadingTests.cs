@@ -31,14 +31,17 @@ public sealed class DailyLoadingTests : IDisposable
         // Real time passes only between frames here: the level is made on its task while the play scene keeps stepping.
         while (LevelManager.Instance is not { GameType: GameType.Daily, Level: not null })
         {
-            Assert.True(loading.Showing);
+            // Down for a blink, up once the wait is longer; the frames between are left to the frame time's rounding.
+            var waited = frames * _host.FrameTime;
+            if (waited < LoadingPanel.ShowDelaySeconds - _host.FrameTime) Assert.False(loading.Showing, $"up after {waited} s");
+            if (waited > LoadingPanel.ShowDelaySeconds + 2 * _host.FrameTime) Assert.True(loading.Showing, $"down after {waited} s");
             Assert.True(ReferenceEquals(before, LevelManager.Instance) || LevelManager.Instance?.Level is null, "the scene switched early");
             Assert.True(++frames < 60 * 30, "the daily puzzle did not arrive within half a minute");
             Thread.Sleep(1);
             _host.Step();
         }
 
-        Assert.True(frames > 5, $"only {frames} frames passed"); // at the least the panel's show animation
+        Assert.True(frames > 1, $"only {frames} frames passed"); // the level is made on its task, not in the frame of the tap
         _host.StepUntil(() => !loading.Showing);
         Assert.Equal(TriFit.Solver.DailyLevels.LevelNo, LevelManager.Instance.Level.LevelNo);
         Assert.Empty(_host.Log.Errors);

@@ -57,11 +57,13 @@ public sealed class DailyPuzzleTests : MainSceneTestBase
     private string Tap(string name)
     {
         var button = Menu.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == name);
+        // Read first: a level made at once switches the scene, the menu with it, in the frame of the tap.
+        var caption = button.Owner.GetComponentInChildren<Label>()!.Text;
         var centre = RectTransform.Of(button.Owner).Rect.Center;
         Host.PressScreen(centre);
         Host.ReleaseScreen(centre);
         Host.Step();
-        return button.Owner.GetComponentInChildren<Label>()!.Text;
+        return caption;
     }
 
     [Fact]

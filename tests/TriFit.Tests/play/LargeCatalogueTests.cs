@@ -49,7 +49,7 @@ public sealed class LargeCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void Ten_thousand_generated_levels_of_24_MB_load_on_a_background_task_while_the_loading_panel_stays_up()
+    public void Ten_thousand_generated_levels_of_24_MB_load_on_a_background_task_with_the_loading_panel_up_after_a_blink()
     {
         var folder = TenThousandLevelFolder();
         Assert.InRange(new FileInfo(CataloguePath(folder)).Length, 24_000_000, LevelsFile.MaxFileBytes);
@@ -61,7 +61,10 @@ public sealed class LargeCatalogueTests : IDisposable
         // Real time passes only between frames here: the read runs on its task while the start scene keeps stepping.
         while (host.Runtime.Scenes.ActiveName != SceneNames.Main)
         {
-            Assert.True(loading.Showing);
+            // Down for a blink, up once the wait is longer; the frames between are left to the frame time's rounding.
+            var waited = frames * host.FrameTime;
+            if (waited < LoadingPanel.ShowDelaySeconds - host.FrameTime) Assert.False(loading.Showing, $"up after {waited} s");
+            if (waited > LoadingPanel.ShowDelaySeconds + 2 * host.FrameTime) Assert.True(loading.Showing, $"down after {waited} s");
             Assert.True(++frames < 60 * 60, "the catalogue did not arrive within a minute");
             Thread.Sleep(1);
             host.Step();
