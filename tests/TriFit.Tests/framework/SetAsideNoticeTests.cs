@@ -29,7 +29,8 @@ public sealed class SetAsideNoticeTests : IDisposable
         GameScenes.RegisterAll(host.Runtime);
         host.Runtime.Scenes.Load(SceneNames.Start);
         host.StepUntil(() => host.Runtime.Scenes.ActiveName == SceneNames.Main && SharedUIManager.LoadingPanel is { Showing: false });
-        host.Step();
+        // The play screen opens in view now; its notice comes once the screen's opening work is done.
+        host.StepUntil(() => Game.UIManager.Instance?.PlayNotice?.Text is { Length: > 0 }, maxFrames: 120);
 
         var aside = Assert.Single(Directory.GetFiles(_folder, "prefs.json.corrupt-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
