@@ -3,10 +3,19 @@ using System.Diagnostics;
 
 namespace TriFit.Desktop;
 
-/// <summary>Finds a TrueType font file on the system through fontconfig's <c>fc-match</c>.</summary>
+/// <summary>
+/// Where the game's font comes from: its own file beside the program first, on every system; failing that a TrueType font
+/// found on the system through fontconfig's <c>fc-match</c>.
+/// </summary>
 public static class FontLocator
 {
-    /// <summary>The patterns asked for, best first: a clear bold sans-serif.</summary>
+    /// <summary>The game's own font (DejaVu Sans Bold, its licence beside it), as a path under the program's folder.</summary>
+    public static readonly string BundledFile = Path.Combine("assets", "fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>The game's own font beside the program.</summary>
+    public static string BundledPath => Path.Combine(AppContext.BaseDirectory, BundledFile);
+
+    /// <summary>The patterns asked of fontconfig, best first: a clear bold sans-serif like the game's own.</summary>
     public static readonly string[] Patterns =
     [
         "DejaVu Sans:style=Bold:fontformat=TrueType",
