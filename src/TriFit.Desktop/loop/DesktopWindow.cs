@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace TriFit.Desktop;
 
 /// <summary>
-/// The game's one window: resizable, not multisampled (the fill batch smooths edges itself); it opens where it was left (<see cref="WindowMemory"/>), the first time sized
-/// for its monitor (<see cref="WindowPlacement.FirstSize"/>).
+/// The game's one window: resizable, not multisampled (the fill batch smooths edges itself); it opens where it was left
+/// (<see cref="WindowMemory"/>), the first time sized for its monitor (<see cref="WindowPlacement.FirstSize"/>).
 /// </summary>
 public static class DesktopWindow
 {

@@ -60,7 +60,8 @@ public class CommandLineWindowTests
     [Theory]
     [InlineData("", "TriFit needs a graphical display: DISPLAY is not set.")]
     [InlineData("DISPLAY=:9999", "TriFit needs a graphical display: the display :9999 cannot be opened.")]
-    [InlineData("WAYLAND_DISPLAY=wayland-9", "TriFit needs a graphical display: DISPLAY is not set, and TriFit draws through X11 (on Wayland, through XWayland).")]
+    [InlineData("WAYLAND_DISPLAY=wayland-9",
+        "TriFit needs a graphical display: DISPLAY is not set, and TriFit draws through X11 (on Wayland, through XWayland).")]
     public void Without_a_display_the_program_says_why_in_one_line_on_standard_error_and_exits_1(string variable, string says)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -123,7 +124,8 @@ public class CommandLineWindowTests
         };
         info.Environment.Clear();
         info.Environment["PATH"] = "/usr/bin:/bin";
-        if (variable.Length > 0) info.Environment[variable[..variable.IndexOf('=', StringComparison.Ordinal)]] = variable[(variable.IndexOf('=', StringComparison.Ordinal) + 1)..];
+        var split = variable.IndexOf('=', StringComparison.Ordinal);
+        if (split > 0) info.Environment[variable[..split]] = variable[(split + 1)..];
         using var game = Process.Start(info)!;
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
