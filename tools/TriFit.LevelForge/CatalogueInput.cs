@@ -19,7 +19,7 @@ internal static class CatalogueInput
         }
         catch (CatalogueException e)
         {
-            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{e.Message}[/]");
+            Refusal.Write(e.Message);
             return null;
         }
     }

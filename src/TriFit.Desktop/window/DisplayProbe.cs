@@ -45,6 +45,8 @@ public static unsafe class DisplayProbe
         if (!NativeLibrary.TryLoad(X11Library, out var x11)) return Prefix + $"the X11 library {X11Library} is not installed.";
         if (!GlxLibraries.Any(name => NativeLibrary.TryLoad(name, out _)))
             return Prefix + $"OpenGL is not installed (neither {string.Join(" nor ", GlxLibraries)} could be loaded).";
+        // Xlib wants this before its first call; GLFW makes it too, and later calls are no-ops.
+        ((delegate* unmanaged<int>)NativeLibrary.GetExport(x11, "XInitThreads"))();
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
         var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
         var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
