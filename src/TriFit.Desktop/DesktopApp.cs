@@ -69,6 +69,7 @@ public static class DesktopApp
         var commands = options.Commands?.Invoke(runtime);
         using var signal = new QuitSignal();
         var opened = DesktopWindow.Open(WindowPlacement.Choose(options, WindowSettings.Read(runtime.Store)));
+        DisplayProbe.Release();
         if (opened is not { } openedState)
         {
             runtime.Dispose();

@@ -18,12 +18,18 @@ public static unsafe class DisplayProbe
     // GLFW loads the first of these that is there.
     private static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1"];
 
+    // The probe's connection, held until the window is open: an X server whose last client leaves resets itself, and the
+    // window's own connection would wait for that (about 30 ms under Xvfb).
+    private static nint _held;
+    private static delegate* unmanaged<nint, int> _close;
+
     /// <summary>The line for a window that the system did not open although the display answered.</summary>
     public static string WindowRefusal => Prefix + "the system did not open the game's window.";
 
     /// <summary>
     /// Why no window can be opened, as one sentence for standard error; null when one can, or on a system whose window
-    /// never lacks a display (Windows, macOS). Reads the environment through <paramref name="variable"/>.
+    /// never lacks a display (Windows, macOS). Reads the environment through <paramref name="variable"/>. A display that
+    /// answered stays connected until <see cref="Release"/>.
     /// </summary>
     public static string? Refusal(Func<string, string?> variable)
     {
@@ -54,19 +60,27 @@ public static unsafe class DisplayProbe
         nint connection;
         fixed (byte* n = name) connection = open(n);
         if (connection == 0) return Prefix + $"the display {display} cannot be opened.";
-        try
-        {
-            int opcode, eventBase, errorBase;
-            var glx = Utf8("GLX");
-            fixed (byte* g = glx)
-                if (query(connection, g, &opcode, &eventBase, &errorBase) == 0)
-                    return Prefix + $"the display {display} offers no OpenGL (its X server has no GLX extension).";
-            return null;
-        }
-        finally
+        int opcode, eventBase, errorBase;
+        var glx = Utf8("GLX");
+        int hasGlx;
+        fixed (byte* g = glx) hasGlx = query(connection, g, &opcode, &eventBase, &errorBase);
+        if (hasGlx == 0)
         {
             close(connection);
+            return Prefix + $"the display {display} offers no OpenGL (its X server has no GLX extension).";
         }
+        Release();
+        _held = connection;
+        _close = close;
+        return null;
+    }
+
+    /// <summary>Closes the connection the probe held, once the window has its own; does nothing when none is held.</summary>
+    public static void Release()
+    {
+        if (_held == 0) return;
+        _close(_held);
+        _held = 0;
     }
 
     private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text + "\0");
