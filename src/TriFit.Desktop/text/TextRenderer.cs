@@ -94,6 +94,7 @@ public sealed unsafe class TextRenderer : IDisposable
 
     private static TextRenderer? TryLoad(string fontPath)
     {
+        if (!FontLocator.IsUsable(fontPath)) return null;
         var codepoints = Codepoints();
         var font = Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
