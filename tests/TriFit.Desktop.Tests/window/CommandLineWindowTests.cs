@@ -107,8 +107,9 @@ public class CommandLineWindowTests
         }
         finally
         {
-            server.Kill();
-            server.WaitForExit();
+            // SIGTERM lets the server remove its lock file and socket, which the next server on that number would meet.
+            using (var stop = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit();
+            if (!server.WaitForExit(30_000)) server.Kill();
         }
     }
 
