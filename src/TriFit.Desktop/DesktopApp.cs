@@ -25,7 +25,14 @@ public static class DesktopApp
         {
             var parsed = DesktopCommandLine.Parse(args, output, error);
             if (parsed.Options is not { } options) return parsed.ExitCode;
-            return Run(adjust is null ? options : adjust(options));
+            var chosen = adjust is null ? options : adjust(options);
+            // Asked before the window: raylib does not survive a window that fails to open.
+            if (DisplayProbe.Refusal(Environment.GetEnvironmentVariable) is { } refusal)
+            {
+                error.WriteLine(refusal);
+                return ExitCodes.Failure;
+            }
+            return Run(chosen);
         }
         catch (Exception e)
         {
@@ -39,8 +46,9 @@ public static class DesktopApp
     {
         var start = Stopwatch.GetTimestamp();
         StartupJit.Begin();
-        // fontconfig answers while the window opens.
-        var fontSearch = Task.Run(() => FontLocator.Find(FontSearchTimeout));
+        // The game's own font comes first; fontconfig is asked (while the window opens) only when that file is not there.
+        var bundledFont = FontLocator.BundledPath;
+        var fontSearch = File.Exists(bundledFont) ? null : Task.Run(() => FontLocator.Find(FontSearchTimeout));
         // Through the variable, so the settings, the lock and the user's levels all find the same folder.
         if (options.DataDir is { } dataDir) Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, dataDir);
         var runtime = GameHost.Start();
@@ -61,17 +69,20 @@ public static class DesktopApp
         var commands = options.Commands?.Invoke(runtime);
         using var signal = new QuitSignal();
         var opened = DesktopWindow.Open(WindowPlacement.Choose(options, WindowSettings.Read(runtime.Store)));
+        DisplayProbe.Release();
         if (opened is not { } openedState)
         {
-            Log.Error("TriFit: the window could not be opened.");
             runtime.Dispose();
-            return 1;
+            Console.Error.WriteLine(DisplayProbe.WindowRefusal);
+            return ExitCodes.Failure;
         }
         RaylibBackend? backend = null;
         try
         {
-            var fontPath = fontSearch.Wait(FontSearchTimeout) ? fontSearch.Result : null;
-            backend = new RaylibBackend(runtime, TextRenderer.Load(fontPath), RaylibAudioDevice.Start(), start);
+            // A font file that is there but does not load is the one case that asks fontconfig only now.
+            var text = TextRenderer.Load(bundledFont, () => fontSearch is null ? FontLocator.Find(FontSearchTimeout)
+                : fontSearch.Wait(FontSearchTimeout) ? fontSearch.Result : null);
+            backend = new RaylibBackend(runtime, text, RaylibAudioDevice.Start(), start);
             backend.Presenter.Add(new BackgroundRenderer());
             // The window is not multisampled (a software renderer pays four samples for every pixel): the fringe smooths edges.
             backend.Presenter.Add(new SceneRenderer(runtime, backend.Text) { Fringe = true });

@@ -8,6 +8,9 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = "TRIFIT_DATA_DIR";
 
+    /// <summary>The name of the game's folder under the system's data and cache folders.</summary>
+    public const string FolderName = "TriFit";
+
     /// <summary>What the player reads when another copy of the game holds the data folder.</summary>
     public const string SharedRefusal = "TriFit is already running with this data folder, so this copy does not save until that one closes.";
 
@@ -28,7 +31,26 @@ public static class DataFolder
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(local))
             local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(local, "TriFit");
+        return Path.Combine(local, FolderName);
+    }
+
+    /// <summary>
+    /// The user's cache folder for TriFit (not created), from <paramref name="variable"/> (the environment): on Linux
+    /// <c>$XDG_CACHE_HOME/TriFit</c> (an absolute path only, as the base directory rules say) or <c>~/.cache/TriFit</c>, on macOS
+    /// <c>~/Library/Caches/TriFit</c>, on Windows the user's temporary folder + TriFit (<c>%TEMP%\TriFit</c>); null when there is
+    /// no home to put it in. Never inside the data folder, which the player may copy, back up or share: what lies here is made
+    /// again when lost. Windows has no cache folder of its own, and its data folder is the local application data's TriFit, so
+    /// the cache goes where the system's clean-up looks for files that may go.
+    /// </summary>
+    public static string? CacheFolder(Func<string, string?> variable)
+    {
+        ArgumentNullException.ThrowIfNull(variable);
+        if (OperatingSystem.IsWindows()) return Path.Combine(Path.GetTempPath(), FolderName);
+        var home = variable("HOME");
+        if (OperatingSystem.IsMacOS()) return Path.IsPathRooted(home) ? Path.Combine(home, "Library", "Caches", FolderName) : null;
+        var cache = variable("XDG_CACHE_HOME");
+        if (Path.IsPathRooted(cache)) return Path.Combine(cache, FolderName);
+        return Path.IsPathRooted(home) ? Path.Combine(home, ".cache", FolderName) : null;
     }
 
     /// <summary>Forbids writing the data folder for this runtime, for <paramref name="reason"/> (the game start does it; tests too).</summary>

@@ -1,6 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
-using Spectre.Console;
 
 namespace TriFit.LevelForge;
 
@@ -19,7 +17,7 @@ internal static class CatalogueInput
         }
         catch (CatalogueException e)
         {
-            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{e.Message}[/]");
+            Refusal.Write(e.Message);
             return null;
         }
     }

@@ -43,7 +43,7 @@ internal static class GenerateCommand
         }
         catch (InvalidOperationException e)
         {
-            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{e.Message}[/]");
+            Refusal.Write(e.Message);
             return ExitCodes.Invalid;
         }
 
@@ -63,7 +63,7 @@ internal static class GenerateCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{output.FullName} cannot be written: {e.Message}[/]");
+            Refusal.Write($"{output.FullName} cannot be written: {e.Message}");
             return ExitCodes.FileError;
         }
 
@@ -87,8 +87,7 @@ internal static class GenerateCommand
             FileKind.Folder => "a folder",
             _ => "a pipe, a device or a socket",
         };
-        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
-            $"[red]{path} is {what}, not a regular file; it is left alone. Give --out a new file or a regular one to replace.[/]");
+        Refusal.Write($"{path} is {what}, not a regular file; it is left alone. Give --out a new file or a regular one to replace.");
         return true;
     }
 }

@@ -30,13 +30,12 @@ internal static class MatricesCommand
         }
         catch (ArgumentException e)
         {
-            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
-                $"[red]{file.Name}: a level cannot be turned into a matrix ({e.Message}); run verify.[/]");
+            Refusal.Write($"{file.Name}: a level cannot be turned into a matrix ({e.Message}); run verify.");
             return ExitCodes.Invalid;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{output.FullName} cannot be written: {e.Message}[/]");
+            Refusal.Write($"{output.FullName} cannot be written: {e.Message}");
             return ExitCodes.FileError;
         }
     }

@@ -1,4 +1,5 @@
 using System.Runtime;
+using TriFit.Host;
 
 namespace TriFit.Desktop;
 
@@ -76,25 +77,8 @@ public static class StartupJit
         }
     }
 
-    /// <summary>
-    /// The cache folder for this system, from <paramref name="variable"/> (the environment): <c>$XDG_CACHE_HOME/TriFit</c>
-    /// (an absolute path only, as the base directory rules say) or <c>~/.cache/TriFit</c> on Linux, <c>~/Library/Caches/TriFit</c>
-    /// on macOS, the local application data's <c>TriFit\Cache</c> on Windows; null when there is no home to put it in.
-    /// </summary>
-    public static string? CacheFolder(Func<string, string?> variable)
-    {
-        ArgumentNullException.ThrowIfNull(variable);
-        if (OperatingSystem.IsWindows())
-        {
-            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-            return string.IsNullOrEmpty(local) ? null : Path.Combine(local, FolderName, "Cache");
-        }
-        var home = variable("HOME");
-        if (OperatingSystem.IsMacOS()) return Path.IsPathRooted(home) ? Path.Combine(home, "Library", "Caches", FolderName) : null;
-        var cache = variable("XDG_CACHE_HOME");
-        if (Path.IsPathRooted(cache)) return Path.Combine(cache, FolderName);
-        return Path.IsPathRooted(home) ? Path.Combine(home, ".cache", FolderName) : null;
-    }
+    /// <summary>The cache folder for this system, from <paramref name="variable"/> (the environment): see <see cref="DataFolder.CacheFolder"/>.</summary>
+    public static string? CacheFolder(Func<string, string?> variable) => DataFolder.CacheFolder(variable);
 
     // One record per program: the game and its test harness start differently.
     private static string ProgramName() => System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "TriFit";

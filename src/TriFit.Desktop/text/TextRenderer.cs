@@ -7,8 +7,8 @@ namespace TriFit.Desktop;
 
 /// <summary>
 /// Draws text in a rectangle with a size, a colour and an alignment, in raylib's window coordinates
-/// (top-left origin, y down). It uses a TrueType font rendered once into a bilinear-filtered atlas, or
-/// raylib's built-in font when none was found. Texts are drawn from their cached UTF-8 bytes
+/// (top-left origin, y down). It uses a TrueType font (the game's own, see <see cref="FontLocator"/>) rendered once into a
+/// bilinear-filtered atlas, or raylib's built-in font when none could be loaded. Texts are drawn from their cached UTF-8 bytes
 /// (<see cref="Utf8Text"/>), so a frame converts no string and allocates nothing, managed or native.
 /// </summary>
 public sealed unsafe class TextRenderer : IDisposable
@@ -57,27 +57,49 @@ public sealed unsafe class TextRenderer : IDisposable
     }
 
     /// <summary>
-    /// Loads the font at <paramref name="fontPath"/> (needs an open window); raylib's built-in font when the
-    /// path is null or the file does not load, with one line in the log.
+    /// Loads the game's own font from <paramref name="bundledPath"/> (needs an open window); when that file is missing or does
+    /// not load, the system font <paramref name="systemFont"/> names (asked only then), and raylib's built-in font last. Each
+    /// step says in the log why it was taken.
     /// </summary>
-    public static TextRenderer Load(string? fontPath)
+    public static TextRenderer Load(string bundledPath, Func<string?> systemFont)
     {
-        if (fontPath is not null)
+        if (!File.Exists(bundledPath))
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new TextRenderer(font, true, Path.GetFileName(fontPath));
-            }
-            Log.Info($"text: the font '{fontPath}' could not be loaded; using the built-in font");
+            Log.Info($"text: the game's font {bundledPath} is missing; looking for a system font");
+        }
+        else if (TryLoad(bundledPath) is { } bundled)
+        {
+            Log.Info($"text: the game's font loaded from {bundledPath}");
+            return bundled;
         }
         else
         {
+            Log.Info($"text: the game's font {bundledPath} could not be loaded; looking for a system font");
+        }
+        if (systemFont() is not { } fontPath)
+        {
             Log.Info("text: no TrueType font found; using the built-in font");
         }
+        else if (TryLoad(fontPath) is { } system)
+        {
+            Log.Info($"text: the system font loaded from {fontPath}");
+            return system;
+        }
+        else
+        {
+            Log.Info($"text: the font '{fontPath}' could not be loaded; using the built-in font");
+        }
         return new TextRenderer(Raylib.GetFontDefault(), false, "built-in");
+    }
+
+    private static TextRenderer? TryLoad(string fontPath)
+    {
+        if (!FontLocator.IsUsable(fontPath)) return null;
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(fontPath, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new TextRenderer(font, true, Path.GetFileName(fontPath));
     }
 
     /// <summary>Size of <paramref name="text"/> at <paramref name="size"/>: the widest line, and the height of all lines.</summary>

@@ -16,4 +16,37 @@ public class FontLocatorTests
         Assert.NotNull(path);
         Assert.True(FontLocator.IsUsable(path), path);
     }
+
+    [Theory]
+    [InlineData("whole", ".ttf", true)]
+    [InlineData("whole", ".otf", true)]
+    [InlineData("whole", ".woff", false)] // not a kind raylib reads
+    [InlineData("first half", ".ttf", false)] // cut off: its tables run past the end
+    [InlineData("header only", ".ttf", false)]
+    [InlineData("text", ".ttf", false)]
+    [InlineData("empty", ".ttf", false)]
+    [InlineData("missing", ".ttf", false)]
+    public void A_font_file_is_handed_to_raylib_only_when_it_is_whole(string content, string extension, bool usable)
+    {
+        var font = File.ReadAllBytes(FontLocator.BundledPath);
+        var path = Path.Combine(Path.GetTempPath(), "trifit-font-" + Guid.NewGuid().ToString("N") + extension);
+        try
+        {
+            var bytes = content switch
+            {
+                "whole" => font,
+                "first half" => font[..(font.Length / 2)],
+                "header only" => font[..12],
+                "text" => "This is not a font, though it is long enough to have a header."u8.ToArray(),
+                "empty" => Array.Empty<byte>(),
+                _ => null,
+            };
+            if (bytes is not null) File.WriteAllBytes(path, bytes);
+            Assert.Equal(usable, FontLocator.IsUsable(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

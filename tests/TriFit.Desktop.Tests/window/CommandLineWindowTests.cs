@@ -1,8 +1,12 @@
+using System.Diagnostics;
 using Game;
 
 namespace TriFit.Desktop.Tests;
 
-/// <summary>The game started from its command line: the level asked for, the editor, the data folder, and an option it refuses.</summary>
+/// <summary>
+/// The game started from its command line: the level asked for, the editor, the data folder, an option it refuses, and a start
+/// where no window can be opened.
+/// </summary>
 public class CommandLineWindowTests
 {
     private const string LevelThreeOpen = "{\"IsFirstTime\": 0, \"Lock_2\": 0, \"Lock_3\": 0}\n";
@@ -51,5 +55,86 @@ public class CommandLineWindowTests
         Assert.Single(lines);
         Assert.DoesNotContain(" at ", lines[0], StringComparison.Ordinal);
         Assert.DoesNotContain("scene:", game.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", "TriFit needs a graphical display: DISPLAY is not set.")]
+    [InlineData("DISPLAY=:9999", "TriFit needs a graphical display: the display :9999 cannot be opened.")]
+    [InlineData("WAYLAND_DISPLAY=wayland-9",
+        "TriFit needs a graphical display: DISPLAY is not set, and TriFit draws through X11 (on Wayland, through XWayland).")]
+    public void Without_a_display_the_program_says_why_in_one_line_on_standard_error_and_exits_1(string variable, string says)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (code, output, error) = RunBare(variable, []);
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Equal("", output);
+        Assert.Equal(says + "\n", error);
+    }
+
+    [Theory]
+    [InlineData("--version", "TriFit ")]
+    [InlineData("--help", "--data-dir")]
+    public void Help_and_version_answer_without_a_display(string option, string says)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (code, output, error) = RunBare("", [option]);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains(says, output, StringComparison.Ordinal);
+        Assert.Equal("", error);
+    }
+
+    [DisplayFact]
+    public void An_x_server_without_opengl_is_refused_in_one_line_before_raylib_crashes_on_it()
+    {
+        // raylib 5.5 draws into the window that GLFW failed to make and dies of a segmentation fault (exit 139).
+        using var server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-nolisten", "tcp", "-extension", "GLX"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        try
+        {
+            var number = server.StandardOutput.ReadLineAsync();
+            Assert.True(number.Wait(30_000) && !string.IsNullOrWhiteSpace(number.Result), "Xvfb did not say which display it opened");
+            var display = ":" + number.Result!.Trim();
+            var (code, output, error) = RunBare("DISPLAY=" + display, []);
+            Assert.Equal(ExitCodes.Failure, code);
+            Assert.Equal("", output);
+            Assert.Equal($"TriFit needs a graphical display: the display {display} offers no OpenGL (its X server has no GLX extension).\n", error);
+        }
+        finally
+        {
+            // SIGTERM lets the server remove its lock file and socket, which the next server on that number would meet.
+            using (var stop = Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) stop.WaitForExit();
+            if (!server.WaitForExit(30_000)) server.Kill();
+        }
+    }
+
+    // The real program with no environment but PATH (and VARIABLE=value when given), as `env -i PATH=/usr/bin:/bin` starts it.
+    private static (int Code, string Output, string Error) RunBare(string variable, string[] args)
+    {
+        // Found through this process's PATH, as the game's own PATH is not read for that.
+        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "TriFit.Desktop.dll"), .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment.Clear();
+        info.Environment["PATH"] = "/usr/bin:/bin";
+        var split = variable.IndexOf('=', StringComparison.Ordinal);
+        if (split > 0) info.Environment[variable[..split]] = variable[(split + 1)..];
+        using var game = Process.Start(info)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(60_000))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not end by itself");
+        }
+        return (game.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
     }
 }

@@ -25,6 +25,7 @@ public sealed class LevelForgeCommandLineTests : IDisposable
     [InlineData("stats --band abc OUT", "--band must be a whole number from 1 to 2147483647, not 'abc'.")]
     [InlineData("stats --band 99999999999 OUT", "--band must be a whole number from 1 to 2147483647, not '99999999999'.")]
     [InlineData("bogus", "Unrecognized command or argument 'bogus'.")]
+    [InlineData("verify OUT", "refused: the file does not exist")] // a refusal of the file, told on standard error too
     public void A_command_line_it_cannot_understand_gets_one_plain_line_and_exit_code_2(string arguments, string expected)
     {
         var (code, output, errors) = Run(arguments.Replace("OUT", Path.Combine(_folder, "out.json"), StringComparison.Ordinal));
@@ -37,18 +38,21 @@ public sealed class LevelForgeCommandLineTests : IDisposable
     }
 
     [LinuxFact]
-    public void Generate_leaves_alone_an_output_that_is_a_link_a_folder_or_a_device()
+    public void Generate_leaves_alone_an_output_that_is_a_link_a_folder_or_a_device_and_says_so_on_standard_error()
     {
-        var victim = Path.Combine(_folder, "victim.txt");
+        // Paths longer than any console is wide: the refusal is one whole line whatever the length of the temporary folder.
+        var deep = Directory.CreateDirectory(Path.Combine(_folder, new string('d', 120), new string('e', 120))).FullName;
+        var victim = Path.Combine(deep, "victim.txt");
         File.WriteAllText(victim, "someone else's");
-        var link = Path.Combine(_folder, "link.json");
+        var link = Path.Combine(deep, "link.json");
         File.CreateSymbolicLink(link, victim);
-        var folder = Directory.CreateDirectory(Path.Combine(_folder, "folder.json")).FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(deep, "folder.json")).FullName;
         foreach (var (output, what) in new[] { (link, "a symbolic link"), (folder, "a folder"), ("/dev/null", "a pipe, a device or a socket") })
         {
-            var (code, text, _) = Run($"generate --count 1 --out {output}");
+            var (code, text, errors) = Run($"generate --count 1 --out {output}");
             Assert.Equal(2, code);
-            Assert.Contains($"is {what}, not a regular file", text.ReplaceLineEndings(" "), StringComparison.Ordinal);
+            Assert.Equal($"{output} is {what}, not a regular file; it is left alone. Give --out a new file or a regular one to replace.\n", errors);
+            Assert.DoesNotContain("not a regular file", text, StringComparison.Ordinal);
         }
         Assert.Equal("someone else's", File.ReadAllText(victim));
         Assert.Equal(victim, new FileInfo(link).LinkTarget);
