@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace TriFit.Bench;
+
+/// <summary>
+/// Memory as a player meets it: minutes of play (shapes dragged to their places with real X input, level after level), then peak
+/// and current resident memory; then every screen visited twice with real keys and clicks, the resident memory after each round.
+/// </summary>
+public static class WindowMemoryRounds
+{
+    private const double RoundToleranceMb = 5;
+
+    /// <summary>The judged rows at <paramref name="size"/> after <paramref name="minutes"/> of play.</summary>
+    public static List<BenchRow> Rows(string program, ScreenSize size, double minutes, string command)
+    {
+        void Lay(string dataDir) => File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"IsFirstTime\": 0}\n");
+        using var run = WindowRun.Start(program, prepareData: Lay, arguments: size.Arguments);
+        run.WaitForFirstFrame();
+        var player = new GamePlayer(run);
+        player.WaitUntilPlaying();
+        var solved = Play(player, minutes);
+        double Mb(long bytes) => bytes / (1024.0 * 1024.0);
+        var peak = Mb(WindowProcessStats.PeakResidentBytes(run.Pid));
+        var current = Mb(WindowProcessStats.ResidentBytes(run.Pid));
+        var before = current;
+        Tour(player);
+        var first = Mb(WindowProcessStats.ResidentBytes(run.Pid));
+        Tour(player);
+        var second = Mb(WindowProcessStats.ResidentBytes(run.Pid));
+        var peakAfter = Mb(WindowProcessStats.PeakResidentBytes(run.Pid));
+        run.Quit();
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv,
+            $"  memory at {size.Name}: {minutes:0.#} min of play ({solved} levels solved): peak {peak:0} MB, now {current:0} MB; " +
+            $"screens visited: {before:0} → {first:0} → {second:0} MB, peak {peakAfter:0} MB"));
+        return
+        [
+            BenchRow.Budgeted(string.Create(inv, $"{size.Name}: memory after {minutes:0.#} min of play ({solved} levels solved)"),
+                string.Create(inv, $"peak {peak:0} MB, now {current:0} MB (peak judged)"), $"≤ {size.MemoryBudgetMb} MB", peak <= size.MemoryBudgetMb,
+                command),
+            BenchRow.Budgeted($"{size.Name}: every screen visited twice (play, list, menu, editor), resident memory",
+                string.Create(inv, $"{before:0} MB before, {first:0} MB after round 1, {second:0} MB after round 2 (round 2 − round 1 judged: " +
+                    $"{second - first:+0.0;-0.0} MB)"),
+                string.Create(inv, $"± {RoundToleranceMb:0} MB"), Math.Abs(second - first) <= RoundToleranceMb, command),
+        ];
+    }
+
+    // Solves levels by dragging each shape to its solution place; a level that does not take its shapes is left for the next.
+    private static int Play(GamePlayer player, double minutes)
+    {
+        var clock = Stopwatch.StartNew();
+        var solved = 0;
+        while (clock.Elapsed.TotalMinutes < minutes)
+        {
+            var level = player.WaitUntilPlaying();
+            foreach (var shape in player.Shapes().Where(s => !s.Placed))
+            {
+                if (clock.Elapsed.TotalMinutes >= minutes) break;
+                player.DragToSolution(shape.Id);
+            }
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed < TimeSpan.FromSeconds(20) && player.PlayingLevel() == level) Thread.Sleep(100);
+            if (player.PlayingLevel() != level) solved++;
+            else if (clock.Elapsed.TotalMinutes < minutes) Xdo.Key(player.Window, "Right");
+        }
+        return solved;
+    }
+
+    // Play → list → play → menu → play → editor → play, with the keys and buttons a player uses.
+    private static void Tour(GamePlayer player)
+    {
+        player.WaitUntilPlaying();
+        Xdo.Key(player.Window, "l");
+        player.WaitForWidget("LevelTile1");
+        Thread.Sleep(500);
+        Xdo.Key(player.Window, "Escape");
+        player.WaitForGone("LevelTile1");
+        Xdo.Key(player.Window, "m");
+        player.WaitForWidget("HowToPlayButton");
+        Thread.Sleep(500);
+        player.ClickWidget("CloseButton");
+        player.WaitForGone("HowToPlayButton");
+        Xdo.Key(player.Window, "m");
+        player.ClickWidget("LevelEditorButton");
+        player.WaitForScene("Editor");
+        player.WaitForWidget("LevelField");
+        Thread.Sleep(500);
+        Xdo.Key(player.Window, "Escape");
+        player.WaitForScene("Main");
+        player.WaitUntilPlaying();
+        Thread.Sleep(1000);
+    }
+}
