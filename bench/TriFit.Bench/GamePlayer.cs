@@ -47,6 +47,25 @@ public sealed partial class GamePlayer(WindowRun run, bool windowByPid = true)
         }
     }
 
+    /// <summary>
+    /// Presses <paramref name="key"/> until widget <paramref name="name"/> shows (a key pressed while a card or a fade is on is not
+    /// heard); where it is.
+    /// </summary>
+    public (double X, double Y) KeyUntilWidget(string key, string name)
+    {
+        for (var attempt = 0; attempt < 10; attempt++)
+        {
+            Xdo.Key(Window, key);
+            var wait = Stopwatch.StartNew();
+            while (wait.Elapsed < TimeSpan.FromSeconds(3))
+            {
+                if (Widget(name) is { } at) return at;
+                Thread.Sleep(50);
+            }
+        }
+        throw new TimeoutException($"widget {name} never showed after the key {key}");
+    }
+
     /// <summary>Waits until widget <paramref name="name"/> is gone.</summary>
     public void WaitForGone(string name) =>
         WaitFor("query widget " + name, "query: widget " + name + " ", line => line.EndsWith(" none", StringComparison.Ordinal), name + " gone");

@@ -138,7 +138,7 @@ public static partial class WindowLargeCatalogue
                 run.WaitForFirstFrame();
                 var player = new GamePlayer(run);
                 player.WaitUntilPlaying();
-                TriFit.Bench.Xdo.Key(player.Window, "m");
+                player.KeyUntilWidget("m", "LevelEditorButton");
                 player.ClickWidget("LevelEditorButton");
                 player.WaitForWidget("LevelField");
                 run.Ask("frame-times mark", "frame times: marked");

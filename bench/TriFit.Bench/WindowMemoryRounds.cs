@@ -23,27 +23,38 @@ public static class WindowMemoryRounds
         double Mb(long bytes) => bytes / (1024.0 * 1024.0);
         var peak = Mb(WindowProcessStats.PeakResidentBytes(run.Pid));
         var current = Mb(WindowProcessStats.ResidentBytes(run.Pid));
-        var before = current;
-        Tour(player);
-        var first = Mb(WindowProcessStats.ResidentBytes(run.Pid));
-        Tour(player);
-        var second = Mb(WindowProcessStats.ResidentBytes(run.Pid));
-        var peakAfter = Mb(WindowProcessStats.PeakResidentBytes(run.Pid));
-        run.Quit();
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv,
-            $"  memory at {size.Name}: {minutes:0.#} min of play ({solved} levels solved): peak {peak:0} MB, now {current:0} MB; " +
-            $"screens visited: {before:0} → {first:0} → {second:0} MB, peak {peakAfter:0} MB"));
-        return
-        [
+        var rows = new List<BenchRow>
+        {
             BenchRow.Budgeted(string.Create(inv, $"{size.Name}: memory after {minutes:0.#} min of play ({solved} levels solved)"),
                 string.Create(inv, $"peak {peak:0} MB, now {current:0} MB (peak judged)"), $"≤ {size.MemoryBudgetMb} MB", peak <= size.MemoryBudgetMb,
                 command),
-            BenchRow.Budgeted($"{size.Name}: every screen visited twice (play, list, menu, editor), resident memory",
+        };
+        var figure = $"{size.Name}: every screen visited twice (play, list, menu, editor), resident memory";
+        var budget = string.Create(inv, $"± {RoundToleranceMb:0} MB");
+        try
+        {
+            var before = current;
+            Tour(player);
+            var first = Mb(WindowProcessStats.ResidentBytes(run.Pid));
+            Tour(player);
+            var second = Mb(WindowProcessStats.ResidentBytes(run.Pid));
+            var peakAfter = Mb(WindowProcessStats.PeakResidentBytes(run.Pid));
+            Console.WriteLine(string.Create(inv,
+                $"  memory at {size.Name}: {minutes:0.#} min of play ({solved} levels solved): peak {peak:0} MB, now {current:0} MB; " +
+                $"screens visited: {before:0} → {first:0} → {second:0} MB, peak {peakAfter:0} MB"));
+            // Round 1 builds every screen for the first time (code compiled, textures and fonts made once); round 2 shows what a visit keeps.
+            rows.Add(BenchRow.Budgeted(figure,
                 string.Create(inv, $"{before:0} MB before, {first:0} MB after round 1, {second:0} MB after round 2 (round 2 − round 1 judged: " +
                     $"{second - first:+0.0;-0.0} MB)"),
-                string.Create(inv, $"± {RoundToleranceMb:0} MB"), Math.Abs(second - first) <= RoundToleranceMb, command),
-        ];
+                budget, Math.Abs(second - first) <= RoundToleranceMb, command));
+        }
+        catch (TimeoutException e)
+        {
+            rows.Add(BenchRow.Budgeted(figure, "the visits could not be driven: " + e.Message, budget, false, command));
+        }
+        run.Quit();
+        return rows;
     }
 
     // Solves levels by dragging each shape to its solution place; a level that does not take its shapes is left for the next.
@@ -71,17 +82,15 @@ public static class WindowMemoryRounds
     private static void Tour(GamePlayer player)
     {
         player.WaitUntilPlaying();
-        Xdo.Key(player.Window, "l");
-        player.WaitForWidget("LevelTile1");
+        player.KeyUntilWidget("l", "LevelTile1");
         Thread.Sleep(500);
         Xdo.Key(player.Window, "Escape");
         player.WaitForGone("LevelTile1");
-        Xdo.Key(player.Window, "m");
-        player.WaitForWidget("HowToPlayButton");
+        player.KeyUntilWidget("m", "HowToPlayButton");
         Thread.Sleep(500);
         player.ClickWidget("CloseButton");
         player.WaitForGone("HowToPlayButton");
-        Xdo.Key(player.Window, "m");
+        player.KeyUntilWidget("m", "LevelEditorButton");
         player.ClickWidget("LevelEditorButton");
         player.WaitForScene("Editor");
         player.WaitForWidget("LevelField");

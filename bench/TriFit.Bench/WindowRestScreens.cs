@@ -38,13 +38,11 @@ public static class WindowRestScreens
         player.ClickUntilGone("GotItButton");
         player.WaitUntilPlaying();
         Measure("play screen");
-        Xdo.Key(player.Window, "l");
-        player.WaitForWidget("LevelTile1");
+        player.KeyUntilWidget("l", "LevelTile1");
         Measure("level list");
         Xdo.Key(player.Window, "Escape");
         player.WaitForGone("LevelTile1");
-        Xdo.Key(player.Window, "m");
-        player.WaitForWidget("HowToPlayButton");
+        player.KeyUntilWidget("m", "HowToPlayButton");
         Measure("menu");
         player.ClickWidget("LevelEditorButton");
         player.WaitForWidget("LevelField");

@@ -35,8 +35,9 @@ public static partial class WindowSlowSaves
         run.Ask("frame-times mark", "frame times: marked");
         foreach (var level in new[] { 2, 3 })
         {
-            Xdo.Key(player.Window, "l");
-            player.ClickWidget("LevelTile" + level.ToString(CultureInfo.InvariantCulture));
+            var tile = "LevelTile" + level.ToString(CultureInfo.InvariantCulture);
+            player.KeyUntilWidget("l", tile);
+            player.ClickWidget(tile);
             player.WaitFor("query level", "query: level", line => line.StartsWith($"query: level {level} state Playing", StringComparison.Ordinal),
                 $"level {level} in play");
             player.WaitForGone("LoadingPanel");
@@ -49,7 +50,7 @@ public static partial class WindowSlowSaves
         if (size.Fullscreen) Xdo.Key(player.Window, "F11");
         else Xdo.Run("windowsize", player.Window, Xdo.Text(size.Width), Xdo.Text(size.Height));
         Thread.Sleep(1500);
-        Xdo.Key(player.Window, "m");
+        player.KeyUntilWidget("m", "LevelEditorButton");
         player.ClickWidget("LevelEditorButton");
         player.WaitForWidget("LevelField");
         var saved = player.EditorLoadAndSave(1, 2);
