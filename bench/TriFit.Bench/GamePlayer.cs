@@ -49,12 +49,15 @@ public sealed partial class GamePlayer(WindowRun run, bool windowByPid = true)
 
     /// <summary>
     /// Presses <paramref name="key"/> until widget <paramref name="name"/> shows (a key pressed while a card or a fade is on is not
-    /// heard); where it is.
+    /// heard; Escape goes before each new try); where it is.
     /// </summary>
     public (double X, double Y) KeyUntilWidget(string key, string name)
     {
         for (var attempt = 0; attempt < 10; attempt++)
         {
+            // A card in front takes the keys; Escape closes the top one.
+            if (attempt > 0) Xdo.Key(Window, "Escape");
+            Thread.Sleep(attempt > 0 ? 500 : 0);
             Xdo.Key(Window, key);
             var wait = Stopwatch.StartNew();
             while (wait.Elapsed < TimeSpan.FromSeconds(3))

@@ -10,6 +10,7 @@ namespace TriFit.Bench;
 public static class WindowMemoryRounds
 {
     private const double RoundToleranceMb = 5;
+    private const string TestControlScreenshot = "screenshot ";
 
     /// <summary>The judged rows at <paramref name="size"/> after <paramref name="minutes"/> of play.</summary>
     public static List<BenchRow> Rows(string program, ScreenSize size, double minutes, string command)
@@ -51,7 +52,11 @@ public static class WindowMemoryRounds
         }
         catch (TimeoutException e)
         {
-            rows.Add(BenchRow.Budgeted(figure, "the visits could not be driven: " + e.Message, budget, false, command));
+            // What the screen showed when a key went unheard, for the one who reads the table.
+            var shot = Path.Combine(Path.GetTempPath(), $"trifit-bench-visits-{size.Key}-{Environment.ProcessId}.png");
+            run.Send(TestControlScreenshot + shot);
+            Thread.Sleep(1000);
+            rows.Add(BenchRow.Budgeted(figure, $"the visits could not be driven: {e.Message} (screenshot {shot})", budget, false, command));
         }
         run.Quit();
         return rows;
@@ -82,6 +87,9 @@ public static class WindowMemoryRounds
     private static void Tour(GamePlayer player)
     {
         player.WaitUntilPlaying();
+        // Whatever card the last level left up goes first.
+        Xdo.Key(player.Window, "Escape");
+        Thread.Sleep(500);
         player.KeyUntilWidget("l", "LevelTile1");
         Thread.Sleep(500);
         Xdo.Key(player.Window, "Escape");
