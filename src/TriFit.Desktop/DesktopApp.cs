@@ -73,10 +73,8 @@ public static class DesktopApp
             var fontPath = fontSearch.Wait(FontSearchTimeout) ? fontSearch.Result : null;
             backend = new RaylibBackend(runtime, TextRenderer.Load(fontPath), RaylibAudioDevice.Start(), start);
             backend.Presenter.Add(new BackgroundRenderer());
-            var scene = new SceneRenderer(runtime, backend.Text);
-            backend.Presenter.Add(scene);
-            // Asked once the first frame is on screen, which need not wait for it; a changed answer redraws.
-            backend.Presenter.FirstFramePresented += () => scene.Fringe = Antialiasing.NeedsFringe();
+            // The window is not multisampled (a software renderer pays four samples for every pixel): the fringe smooths edges.
+            backend.Presenter.Add(new SceneRenderer(runtime, backend.Text) { Fringe = true });
             if (DiagnosticsOverlay.Enabled) backend.Presenter.Add(new DiagnosticsOverlay(backend.Text));
             runtime.Backend = backend;
             runtime.AudioDevice = new RaylibAudioOutput(backend.Audio);

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 
 namespace TriFit.Host;
 
@@ -13,6 +12,25 @@ public static class AtomicFile
 
     /// <summary>Test seam: runs with the temporary file's path once it has been created, before anything is written to it.</summary>
     internal static Action<string>? TempCreated;
+
+    /// <summary>
+    /// Names the test hook that slows every fsync of a write (the file's and the folder's) by that many milliseconds, to act out a
+    /// slow disk for window tests and the bench. Read once, and honoured only when <c>TRIFIT_TEST_CONTROL=1</c> is set too, so a
+    /// player's stray variable cannot slow the game.
+    /// </summary>
+    public const string FsyncDelayVariable = "TRIFIT_TEST_FSYNC_DELAY_MS";
+
+    private static readonly int FsyncDelayMs = ReadFsyncDelay();
+
+    private static int ReadFsyncDelay() =>
+        Environment.GetEnvironmentVariable("TRIFIT_TEST_CONTROL") == "1"
+        && int.TryParse(Environment.GetEnvironmentVariable(FsyncDelayVariable), System.Globalization.CultureInfo.InvariantCulture, out var ms)
+        && ms > 0 ? ms : 0;
+
+    private static void SlowFsync()
+    {
+        if (FsyncDelayMs > 0) Thread.Sleep(FsyncDelayMs);
+    }
 
     /// <summary>
     /// Writes <paramref name="bytes"/> to a new temporary file beside <paramref name="path"/> with a name no one can guess, flushes
@@ -36,6 +54,7 @@ public static class AtomicFile
                 created = true;
                 TempCreated?.Invoke(temp);
                 stream.Write(bytes);
+                SlowFsync();
                 stream.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(temp);
@@ -47,6 +66,7 @@ public static class AtomicFile
             if (created) TryDelete(temp);
             throw;
         }
+        SlowFsync();
         UnixFiles.SyncFolder(dir);
     }
 
@@ -57,7 +77,9 @@ public static class AtomicFile
     internal static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
     // 64 random bits: a name another process cannot place a file or a link at beforehand.
-    private static string TempName(string fileName) => $".{fileName}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp";
+    // Unguessable: a new GUID's random bits come from the system's secure source, without loading the crypto library (OpenSSL
+    // on Linux, megabytes of memory) that RandomNumberGenerator would.
+    private static string TempName(string fileName) => $".{fileName}.{Guid.NewGuid().ToString("N")[..16]}.tmp";
 
     // A write killed before its rename leaves its temporary file behind; the next write clears such leftovers (old enough
     // that no live writer can still own them). Only plain files go: a link found there was not left by a write.

@@ -47,6 +47,13 @@ public static class DataFolderLock
         }
     }
 
+    /// <summary>Whether this process holds the lock on <paramref name="folder"/>: then no other copy of the game writes there.</summary>
+    public static bool IsHeld(string folder)
+    {
+        var path = Path.Combine(Path.GetFullPath(folder), FileName);
+        lock (Held) return Held.ContainsKey(path);
+    }
+
     /// <summary>Lets go of the lock on <paramref name="folder"/> if this process holds it (tests; the game keeps it to the end).</summary>
     public static void Release(string folder)
     {

@@ -27,7 +27,7 @@ public static class GameHost
             Directory.CreateDirectory(dataFolder);
             if (DataFolderLock.TryTake(dataFolder, log))
             {
-                store = new JsonFileStore(prefs, log, clock);
+                store = new JsonFileStore(prefs, log, clock, new BackgroundWriter());
             }
             else
             {

@@ -8,7 +8,8 @@ namespace TriFit.Host;
 /// atomically at the end of every frame in which something changed. A value of another kind drops that key alone; a
 /// file whose JSON is broken is moved aside and reported, and the store starts empty; a file that cannot be read (no
 /// permission, a pipe, a device) is left as it is and never overwritten. A write that fails keeps the changes and is
-/// tried again, at most once a second and at exit, with <see cref="KeyValueStore.SaveProblem"/> saying why meanwhile.
+/// tried again, at most once a second and at exit, with <see cref="KeyValueStore.SaveProblem"/> saying why meanwhile. Given a
+/// <see cref="BackgroundWriter"/>, a frame only copies the values and hands them over; the outcome is taken at a later frame's end.
 /// </summary>
 public sealed class JsonFileStore : KeyValueStore
 {
@@ -23,12 +24,17 @@ public sealed class JsonFileStore : KeyValueStore
     private readonly HostLog _log;
     private readonly bool _mayWrite = true;
     private long? _failedAt;
+    private WriteJob? _job;
 
-    /// <summary>Opens (or starts) the store at <paramref name="path"/>.</summary>
-    public JsonFileStore(string path, HostLog log, Clock clock)
+    /// <summary>
+    /// Opens (or starts) the store at <paramref name="path"/>; its writes go through <paramref name="writer"/>, or are made at once on
+    /// the calling thread when it is null.
+    /// </summary>
+    public JsonFileStore(string path, HostLog log, Clock clock, BackgroundWriter? writer = null)
     {
         Path = path;
         _log = log;
+        Writer = writer;
         var outcome = SettingsFile.Read(path, Values, log);
         Dirty = false;
         switch (outcome.Kind)
@@ -61,6 +67,12 @@ public sealed class JsonFileStore : KeyValueStore
     /// <summary>The file's path.</summary>
     public string Path { get; }
 
+    /// <summary>The thread the writes go through; null when they are made at once.</summary>
+    public BackgroundWriter? Writer { get; }
+
+    /// <summary>Whether a write handed to the writer has not been taken back yet (it may still be on its way to disk).</summary>
+    public bool IsWriting => _job is not null;
+
     /// <summary>Where the wait between retries is measured (tests move it by hand).</summary>
     internal TimeProvider Time { get; init; } = TimeProvider.System;
 
@@ -81,15 +93,17 @@ public sealed class JsonFileStore : KeyValueStore
     }
 
     /// <summary>The file's content for the current values, keys in order.</summary>
-    internal byte[] Serialize()
+    internal byte[] Serialize() => Serialize(Values.ToArray());
+
+    private static byte[] Serialize(KeyValuePair<string, Value>[] values)
     {
+        Array.Sort(values, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var key in Values.Keys.Order(StringComparer.Ordinal))
+            foreach (var (key, v) in values)
             {
-                var v = Values[key];
                 if (v.IsText) writer.WriteString(key, v.Text);
                 else writer.WriteNumber(key, v.Number);
             }
@@ -98,37 +112,76 @@ public sealed class JsonFileStore : KeyValueStore
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Writes the file when a value changed; after a failed write, waits <see cref="RetryAfter"/> before the next try.</summary>
+    /// <summary>
+    /// Writes the file when a value changed (or hands a copy of the values to the writer); after a failed write, waits
+    /// <see cref="RetryAfter"/> before the next try.
+    /// </summary>
     public override void EndOfFrame()
     {
+        TakeOutcome();
         if (!Dirty || !_mayWrite) return;
         if (_failedAt is { } at && Time.GetElapsedTime(at) < RetryAfter) return;
         Write();
     }
 
-    /// <summary>Writes what is unsaved at once, even while a retry is not yet due.</summary>
+    /// <summary>Writes what is unsaved at once, even while a retry is not yet due, and waits for the writer to finish it.</summary>
     public override void Flush()
     {
+        TakeOutcome();
         if (Dirty && _mayWrite) Write();
+        if (Writer is null) return;
+        // Everything handed to the writer goes to disk before exit, the editor's levels too.
+        Writer.WaitIdle();
+        TakeOutcome();
     }
 
     private void Write()
     {
-        try
+        if (Writer is null)
         {
-            AtomicFile.WriteAllBytes(Path, Serialize());
+            Exception? error = null;
+            try
+            {
+                AtomicFile.WriteAllBytes(Path, Serialize());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                error = e;
+            }
+            Dirty = false;
+            Settle(error);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        var snapshot = Values.ToArray();
+        Dirty = false;
+        _job = Writer.Submit(Path, () => AtomicFile.WriteAllBytes(Path, Serialize(snapshot)));
+        // Window tests act while a write is under way once they see this line.
+        _log.Write(LogLevel.Diagnostic, $"store: writing {System.IO.Path.GetFileName(Path)}");
+    }
+
+    // Only the newest job is kept: its outcome is the file's state, whatever became of older ones.
+    private void TakeOutcome()
+    {
+        Writer?.DrainLog(_log);
+        if (_job is not { IsFinished: true } job) return;
+        _job = null;
+        Settle(job.Error);
+    }
+
+    private void Settle(Exception? error)
+    {
+        if (error is not null)
         {
+            // The values are still here; the next write takes them along with whatever changed since.
+            Dirty = true;
             _failedAt = Time.GetTimestamp();
-            var problem = CannotSave + SaveFailure.Describe(e, Path);
+            var problem = CannotSave + SaveFailure.Describe(error, Path);
             // One line per reason, not one a second while it lasts.
             if (problem != SaveProblem)
-                _log.Write(LogLevel.Error, $"Settings could not be saved to '{Path}': {e.Message}. The changes are kept and saving is tried again.");
+                _log.Write(LogLevel.Error, $"Settings could not be saved to '{Path}': {error.Message}. The changes are kept and saving is tried again.");
             SaveProblem = problem;
             return;
         }
-        Dirty = false;
         _failedAt = null;
         if (SaveProblem is null) return;
         SaveProblem = null;

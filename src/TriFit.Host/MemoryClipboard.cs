@@ -8,6 +8,10 @@ public sealed class MemoryClipboard : IClipboard
     /// <summary>The text set last; empty at first.</summary>
     public string GetText() => _text;
 
+    /// <summary>Answers at once, refusing a text longer than a read takes, as the system clipboard does.</summary>
+    public Task<ClipboardText> ReadText() =>
+        Task.FromResult(_text.Length > IClipboard.MaxReadChars ? ClipboardText.Refused(ClipboardOutcome.TooLong) : ClipboardText.Of(_text));
+
     /// <summary>Keeps <paramref name="text"/> (null keeps nothing).</summary>
     public void SetText(string text) => _text = text ?? "";
 }

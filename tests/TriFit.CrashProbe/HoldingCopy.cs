@@ -22,6 +22,8 @@ public static class HoldingCopy
         }
         runtime.Store.SetInt("Holder", 1);
         runtime.Tick(1f / 60f);
+        // The frame hands the write to the writer thread; the word goes out once it is on disk.
+        runtime.Store.Flush();
         Console.WriteLine("locked");
         Console.Out.Flush();
         while (Console.ReadLine() is { } line)
@@ -31,6 +33,7 @@ public static class HoldingCopy
             if (words is not ["set", var key, var number]) continue;
             runtime.Store.SetInt(key, int.Parse(number, CultureInfo.InvariantCulture));
             runtime.Tick(1f / 60f);
+            runtime.Store.Flush();
             Console.WriteLine("saved");
             Console.Out.Flush();
         }

@@ -20,7 +20,7 @@ public static class ProbeVersions
     }
 
     /// <summary>The catalogue file's bytes for version <paramref name="version"/>, as the editor's save writes them.</summary>
-    public static byte[] CatalogueBytes(int version, string path) => LevelsFile.Serialize(Catalogue(version), path, indented: true);
+    public static byte[] CatalogueBytes(int version, string path) => TriFit.Solver.CatalogueText.Format(Catalogue(version));
 
     /// <summary>The settings of version <paramref name="version"/> (0 or 1), key by key: an int or a string.</summary>
     public static IReadOnlyDictionary<string, object> Settings(int version) => version == 0

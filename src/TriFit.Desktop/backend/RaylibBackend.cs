@@ -64,6 +64,7 @@ public sealed class RaylibBackend : IHostBackend, IDisposable
     public void Dispose()
     {
         Audio.Dispose();
+        Presenter.Dispose();
         Text.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -8,8 +9,9 @@ namespace TriFit.Desktop;
 /// Window events that raylib does not pass on, heard directly from its bundled GLFW:
 /// every change of the left mouse button, in order (raylib keeps only each button's state at the
 /// moment of a poll, so a press and a release within one poll — a quick tap, <c>xdotool click</c> —
-/// would vanish), every key event with the modifiers held at its time (so a chord released within
-/// one poll still reads as a chord), and the window system's requests to repaint (the window's contents were lost).
+/// would vanish), each with the pointer's position and the time of its own moment, every key event with the modifiers
+/// held at its time (so a chord released within one poll still reads as a chord), and the window system's requests to
+/// repaint (the window's contents were lost).
 /// raylib does not export GLFW, so the hooks find its functions in the library's symbol table and
 /// install themselves in front of raylib's own callbacks, passing every event on. Where that is not
 /// possible nothing changes and the callers fall back on raylib's state.
@@ -26,7 +28,7 @@ public static unsafe class GlfwHooks
     private const int GlfwModControl = 0x2;
     private const string CurrentContext = "glfwGetCurrentContext";
 
-    private static readonly bool[] ButtonChanges = new bool[Capacity];
+    private static readonly PointerChange[] ButtonChanges = new PointerChange[Capacity];
     private static int _buttonChangeCount;
     private static readonly HeardKeys KeyEvents = new();
     private static bool _refreshRequested;
@@ -101,8 +103,10 @@ public static unsafe class GlfwHooks
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMouseButton(IntPtr window, int button, int action, int mods)
     {
+        // raylib's position follows the cursor events in the order this poll delivers them, so here it is where the button
+        // changed; glfwGetCursorPos would ask the X server for where the pointer is now, after a long frame perhaps elsewhere.
         if ((MouseButton)button == MouseButton.Left && (action == GlfwPress || action == GlfwRelease) && _buttonChangeCount < Capacity)
-            ButtonChanges[_buttonChangeCount++] = action == GlfwPress;
+            ButtonChanges[_buttonChangeCount++] = new PointerChange(action == GlfwPress, Raylib.GetMousePosition(), Stopwatch.GetTimestamp());
         if (_previousMouseButton != null) _previousMouseButton(window, button, action, mods);
     }
 

@@ -52,7 +52,8 @@ public sealed class RaylibInput
         input.PointerHeld = _pointer.Held;
         input.FirstTouchId = touches > 0 ? Raylib.GetTouchPointId(0) : Input.MousePointerId;
         input.PointerInWindow = touches > 0 || Raylib.IsCursorOnScreen();
-        var window = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        // The frame that applies a press or release sees the pointer where it was made, however long the frame before took.
+        var window = touches > 0 ? Raylib.GetTouchPosition(0) : _pointer.ChangePosition ?? Raylib.GetMousePosition();
         input.PointerPosition = ToGamePixels(window, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderWidth, renderHeight);
     }
 

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace TriFit.Desktop;
 
 /// <summary>
-/// The game's one window: resizable, anti-aliased; it opens where it was left (<see cref="WindowMemory"/>), the first time sized
-/// for its monitor (<see cref="WindowPlacement.FirstSize"/>).
+/// The game's one window: resizable, not multisampled (the fill batch smooths edges itself); it opens where it was left
+/// (<see cref="WindowMemory"/>), the first time sized for its monitor (<see cref="WindowPlacement.FirstSize"/>).
 /// </summary>
 public static class DesktopWindow
 {
@@ -25,7 +25,7 @@ public static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRunWindow raylib's poll waits for window events for as long as the window is
         // minimised, and the loop would see neither a quit signal nor a control command until it is restored.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(start.Windowed.Width, start.Windowed.Height, Title);
         if (!Raylib.IsWindowReady()) return null;
         WindowIcon.TrySet(icon);

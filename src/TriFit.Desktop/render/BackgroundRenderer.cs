@@ -25,6 +25,7 @@ public sealed class BackgroundRenderer : IFrameRenderer
         digest.Add(_solid.HasValue);
         digest.Add(_solid ?? Top);
         digest.Add(Bottom);
+        digest.Whole();
     }
 
     public void Draw(in FrameInfo frame)

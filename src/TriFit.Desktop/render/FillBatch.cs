@@ -8,15 +8,18 @@ namespace TriFit.Desktop;
 /// <summary>
 /// Filled shapes in window pixels as one run of coloured triangles through rlgl's immediate mode:
 /// everything drawn between two texts (or scissor changes) is a single draw call. With
-/// <see cref="Fringe"/> on, each outer edge gets a mitred strip <see cref="FringeWidth"/> pixels wide
-/// that fades from the shape's colour to transparent, which smooths edges where the window's
-/// multisampling is not in effect (software renderers). Allocates nothing once its scratch buffers
+/// <see cref="Fringe"/> on, each outer edge gets a mitred strip <see cref="FringeWidth"/> pixels wide,
+/// centred on the edge (the solid part is pulled in by half the width), that fades from the shape's
+/// colour to transparent: the edge's pixels are shaded by how much of them the shape covers, as in a
+/// multisampled window, and the shape keeps its size. Allocates nothing once its scratch buffers
 /// have grown to the largest shape.
 /// </summary>
 public sealed class FillBatch
 {
     /// <summary>Width of the fading strip along outer edges, in pixels.</summary>
     public const float FringeWidth = 1f;
+
+    private const float HalfFringe = FringeWidth * 0.5f;
 
     // A very sharp corner would throw its mitre far out; past this length (in fringe widths) it is cut.
     private const float MaxMiter = 4f;
@@ -63,8 +66,8 @@ public sealed class FillBatch
         var local = sprite.Vertices;
         Ensure(ref _points, local.Length);
         for (var i = 0; i < local.Length; i++) _points[i] = Vector2.Transform(local[i], transform);
-        for (var i = 0; i + 2 < local.Length; i += 3) Triangle(_points[i], _points[i + 1], _points[i + 2], color);
         if (Fringe) SpriteFringe(SpriteEdges.Of(sprite), color);
+        for (var i = 0; i + 2 < local.Length; i += 3) Triangle(_points[i], _points[i + 1], _points[i + 2], color);
     }
 
     /// <summary>A rectangle with corners of <paramref name="radius"/> pixels (clamped to half the shorter side).</summary>
@@ -115,36 +118,40 @@ public sealed class FillBatch
         ConvexLoop(count, color);
     }
 
-    // A convex polygon in _points[0..count): a fan from its first corner, then its fringe.
+    // A convex polygon in _points[0..count): its fringe, then a fan from its first corner over the corners pulled in.
     private void ConvexLoop(int count, Color color)
     {
+        if (Fringe)
+        {
+            Ensure(ref _normals, count);
+            var area = 0f;
+            for (var i = 0; i < count; i++)
+            {
+                var a = _points[i];
+                var b = _points[(i + 1) % count];
+                area += a.X * b.Y - b.X * a.Y;
+            }
+            // Outward is to the right of each edge when the corners turn positively, else to the left.
+            var sign = area >= 0f ? 1f : -1f;
+            for (var i = 0; i < count; i++)
+            {
+                var d = _points[(i + 1) % count] - _points[i];
+                var length = d.Length();
+                _normals[i] = length > 1e-6f ? new Vector2(d.Y, -d.X) * (sign / length) : Vector2.Zero;
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var next = (i + 1) % count;
+                var atStart = Miter(_normals[(i + count - 1) % count], _normals[i]);
+                var atEnd = Miter(_normals[i], _normals[next]);
+                FringeQuad(_points[i], _points[next], atStart, atEnd, color);
+            }
+            for (var i = 0; i < count; i++) _points[i] -= Miter(_normals[(i + count - 1) % count], _normals[i]) * HalfFringe;
+        }
         for (var i = 1; i + 1 < count; i++) Triangle(_points[0], _points[i], _points[i + 1], color);
-        if (!Fringe) return;
-        Ensure(ref _normals, count);
-        var area = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            var a = _points[i];
-            var b = _points[(i + 1) % count];
-            area += a.X * b.Y - b.X * a.Y;
-        }
-        // Outward is to the right of each edge when the corners turn positively, else to the left.
-        var sign = area >= 0f ? 1f : -1f;
-        for (var i = 0; i < count; i++)
-        {
-            var d = _points[(i + 1) % count] - _points[i];
-            var length = d.Length();
-            _normals[i] = length > 1e-6f ? new Vector2(d.Y, -d.X) * (sign / length) : Vector2.Zero;
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var next = (i + 1) % count;
-            var atStart = Miter(_normals[(i + count - 1) % count], _normals[i]);
-            var atEnd = Miter(_normals[i], _normals[next]);
-            FringeQuad(_points[i], _points[next], atStart, atEnd, color);
-        }
     }
 
+    // The strips along the sprite's outer edges, then its corners pulled in under them.
     private void SpriteFringe(SpriteEdges edges, Color color)
     {
         var count = edges.Count;
@@ -174,21 +181,30 @@ public sealed class FillBatch
             var atEnd = after >= 0 ? Miter(n, _normals[after]) : n;
             FringeQuad(_points[edges.Start[e]], _points[edges.End[e]], atStart, atEnd, color);
         }
+        var corner = edges.Corner;
+        for (var i = 0; i < corner.Length; i++)
+        {
+            var e = corner[i];
+            if (e >= 0) _points[i] -= Miter(_normals[edges.BeforeStart[e]], _normals[e]) * HalfFringe;
+        }
     }
 
-    // The strip from edge a→b outwards, to a + offsetA and b + offsetB (in fringe widths), fading out.
+    // The strip across edge a→b, from half a fringe width inside (the shape's colour) to half outside (transparent), where
+    // the offsets are the joints' mitres in fringe widths.
     private void FringeQuad(Vector2 a, Vector2 b, Vector2 offsetA, Vector2 offsetB, Color color)
     {
-        var outerA = a + offsetA * FringeWidth;
-        var outerB = b + offsetB * FringeWidth;
+        var innerA = a - offsetA * HalfFringe;
+        var innerB = b - offsetB * HalfFringe;
+        var outerA = a + offsetA * HalfFringe;
+        var outerB = b + offsetB * HalfFringe;
         Open();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(a);
-        Vertex(b);
+        Vertex(innerA);
+        Vertex(innerB);
         Rlgl.Color4ub(color.R, color.G, color.B, 0);
         Vertex(outerB);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(a);
+        Vertex(innerA);
         Rlgl.Color4ub(color.R, color.G, color.B, 0);
         Vertex(outerB);
         Vertex(outerA);

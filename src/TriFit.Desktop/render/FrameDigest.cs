@@ -5,7 +5,8 @@ namespace TriFit.Desktop;
 
 /// <summary>
 /// A cheap 64-bit hash of everything a frame would draw, in drawing order. Two frames with the same
-/// digest look the same, so the second need not be presented.
+/// digest look the same, so the second need not be presented. With a <see cref="FrameDamage"/> it also
+/// hashes each drawn item on its own (<see cref="Item"/>), so the next frame can redraw only where items changed.
 /// </summary>
 public struct FrameDigest
 {
@@ -14,7 +15,16 @@ public struct FrameDigest
     private const ulong Prime3 = 0x165667B19E3779F9UL;
     private const ulong Prime4 = 0x85EBCA77C2B2AE63UL;
 
+    private readonly FrameDamage? _damage;
     private ulong _hash;
+    private ulong _item;
+
+    /// <summary>A digest that also lists its items, with where each is drawn, into <paramref name="damage"/>.</summary>
+    public FrameDigest(FrameDamage damage)
+    {
+        _damage = damage;
+        damage.Begin();
+    }
 
     /// <summary>Mixes in a 64-bit value.</summary>
     public void Add(ulong value)
@@ -23,7 +33,22 @@ public struct FrameDigest
         value = BitOperations.RotateLeft(value, 31) * Prime1;
         _hash ^= value;
         _hash = BitOperations.RotateLeft(_hash, 27) * Prime1 + Prime4;
+        _item ^= value;
+        _item = BitOperations.RotateLeft(_item, 27) * Prime1 + Prime4;
     }
+
+    /// <summary>
+    /// Closes one drawn item: what was mixed in since the last item is what it looks like, and <paramref name="bounds"/> (window
+    /// pixels, y down) is where it draws. An item that changes, comes or goes next frame damages its old bounds and its new.
+    /// </summary>
+    public void Item(Raylib_cs.Rectangle bounds)
+    {
+        _damage?.Add(_item, bounds);
+        _item = 0;
+    }
+
+    /// <summary>Closes what was mixed in since the last item as an item drawn over the whole window: its change redraws everything.</summary>
+    public void Whole() => Item(FrameDamage.Everywhere);
 
     /// <summary>Mixes in an integer.</summary>
     public void Add(int value) => Add((ulong)(uint)value);

@@ -17,7 +17,7 @@ public sealed class SceneRenderer : IFrameRenderer
         Ui = new UiRenderer(runtime, text, _batch);
     }
 
-    /// <summary>Whether filled edges get a fading fringe (where multisampling does not smooth them).</summary>
+    /// <summary>Whether filled edges get a fading fringe, which smooths them (the window is not multisampled).</summary>
     public bool Fringe
     {
         get => _batch.Fringe;
@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IFrameRenderer
     public void AddToDigest(ref FrameDigest digest, in FrameInfo frame)
     {
         digest.Add(Fringe);
+        digest.Whole();
         Sprites.AddToDigest(ref digest, frame);
         Ui.AddToDigest(ref digest, frame);
     }

@@ -14,8 +14,9 @@ public sealed class SpriteEdges
     // Weak: a scene that builds sprites of its own leaves nothing behind once they are gone.
     private static readonly ConditionalWeakTable<Sprite, SpriteEdges> Cache = new();
 
-    private SpriteEdges(int[] start, int[] end, int[] opposite, int[] beforeStart, int[] afterEnd)
+    private SpriteEdges(int[] start, int[] end, int[] opposite, int[] beforeStart, int[] afterEnd, int[] corner)
     {
+        Corner = corner;
         Start = start;
         End = end;
         Opposite = opposite;
@@ -40,6 +41,12 @@ public sealed class SpriteEdges
 
     /// <summary>The other outer edge that meets each edge at its second corner, or −1 when not exactly one does.</summary>
     public int[] AfterEnd { get; }
+
+    /// <summary>
+    /// For each of the sprite's vertices, the outer edge that starts at its place when exactly two outer edges meet there (the
+    /// joint the vertex moves with when edges are pulled in), or −1 for a vertex inside the sprite or where more edges meet.
+    /// </summary>
+    public int[] Corner { get; }
 
     /// <summary>The outer edges of <paramref name="sprite"/> (computed on first use, then kept).</summary>
     public static SpriteEdges Of(Sprite sprite)
@@ -92,7 +99,13 @@ public sealed class SpriteEdges
             before[e] = OnlyOther(atCorner[v[start[e]]], e);
             after[e] = OnlyOther(atCorner[v[end[e]]], e);
         }
-        return new SpriteEdges(start.ToArray(), end.ToArray(), opposite.ToArray(), before, after);
+        // Every copy of a corner (the triangles of a mesh each have their own) moves with it, so no crack opens between them.
+        var joints = new Dictionary<Vec2, int>();
+        for (var e = 0; e < start.Count; e++)
+            if (before[e] >= 0) joints.TryAdd(v[start[e]], e);
+        var corner = new int[v.Length];
+        for (var i = 0; i < v.Length; i++) corner[i] = joints.GetValueOrDefault(v[i], -1);
+        return new SpriteEdges(start.ToArray(), end.ToArray(), opposite.ToArray(), before, after, corner);
     }
 
     private static (Vec2, Vec2) Key(Vec2 a, Vec2 b) => a.X < b.X || (a.X == b.X && a.Y <= b.Y) ? (a, b) : (b, a);

@@ -34,6 +34,7 @@ public sealed class UiRenderer : IFrameRenderer
     private readonly HashSet<string> _unknownIcons = new(StringComparer.Ordinal);
     private long _frame;
     private int _coverFrom = -1;
+    private Rectangle[] _bounds = new Rectangle[64];
 
     public UiRenderer(HostRuntime runtime, TextRenderer text, FillBatch batch)
     {
@@ -66,14 +67,20 @@ public sealed class UiRenderer : IFrameRenderer
         var items = _runtime.Ui.BuildDrawList();
         var now = _runtime.Time.TimeSinceStart;
         digest.Add(items.Length);
+        digest.Item(default);
         _coverFrom = -1;
+        if (_bounds.Length < items.Length) _bounds = new Rectangle[Math.Max(items.Length, _bounds.Length * 2)];
         for (var i = 0; i < items.Length; i++)
         {
             AddItem(ref digest, items[i], now);
+            _bounds[i] = Bounds(items[i], frame);
+            digest.Item(_bounds[i]);
             if (Covers(items[i], frame)) _coverFrom = i;
         }
         FocusRing.AddToDigest(ref digest);
+        digest.Item(WindowBox(FocusRing.Box, frame));
         Tooltip.AddToDigest(ref digest, frame, items);
+        digest.Item(WindowBox(Tooltip.Box, frame));
         if (_frame % PruneEveryFrames == 0) Prune();
     }
 
@@ -86,16 +93,14 @@ public sealed class UiRenderer : IFrameRenderer
         for (var i = Math.Max(0, _coverFrom); i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Color.a <= 0f) continue;
+            if (item.Color.a <= 0f || !Scissor.Touches(_bounds[i])) continue;
             if (item.HasClip)
             {
                 if (!ScreenSpace.Overlaps(item.Rect, item.Clip)) continue;
                 if (!clipping || item.Clip != clip)
                 {
                     _batch.Flush();
-                    if (clipping) Raylib.EndScissorMode();
-                    var box = ScreenSpace.ScissorBox(item.Clip, frame.Width, frame.Height);
-                    Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+                    Scissor.Clip(ScreenSpace.ScissorBox(item.Clip, frame.Width, frame.Height));
                     clipping = true;
                     clip = item.Clip;
                 }
@@ -103,17 +108,41 @@ public sealed class UiRenderer : IFrameRenderer
             else if (clipping)
             {
                 _batch.Flush();
-                Raylib.EndScissorMode();
+                Scissor.Unclip();
                 clipping = false;
             }
             DrawItem(item, frame.Height);
         }
         _batch.Flush();
-        if (clipping) Raylib.EndScissorMode();
+        if (clipping) Scissor.Unclip();
         FocusRing.Draw(frame, _batch);
         Tooltip.Draw(frame);
         _batch.Flush();
     }
+
+    // Where an item draws, in window pixels: a label's text may run past its rectangle, and a clip cuts everything to it.
+    private Rectangle Bounds(in UiDrawItem item, in FrameInfo frame)
+    {
+        var rect = ScreenSpace.ToWindow(item.Rect, frame.Height);
+        if (item.Graphic is Label label && _labels.TryGetValue(label, out var entry))
+        {
+            var size = label.FontSize * item.PixelScale;
+            var text = _text.Measure(entry.Text, size);
+            // Glyphs may reach a little past their advance, and the caret past the last one.
+            var overX = MathF.Max(0f, text.X - rect.Width) + size * 0.25f;
+            var overY = MathF.Max(0f, text.Y - rect.Height) + size * 0.25f;
+            rect = new Rectangle(rect.X - overX, rect.Y - overY, rect.Width + 2f * overX, rect.Height + 2f * overY);
+        }
+        if (!item.HasClip) return rect;
+        var clip = ScreenSpace.ToWindow(item.Clip, frame.Height);
+        var left = MathF.Max(rect.X, clip.X);
+        var top = MathF.Max(rect.Y, clip.Y);
+        var right = MathF.Min(rect.X + rect.Width, clip.X + clip.Width);
+        var bottom = MathF.Min(rect.Y + rect.Height, clip.Y + clip.Height);
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : default;
+    }
+
+    private static Rectangle WindowBox(ScreenRect? box, in FrameInfo frame) => box is { } b ? ScreenSpace.ToWindow(b, frame.Height) : default;
 
     private static bool Covers(in UiDrawItem item, in FrameInfo frame) =>
         item.Graphic is Image { Shape: ImageShape.Rectangle } && item.Color.a >= 1f && !item.HasClip

@@ -62,11 +62,16 @@ public class CodePanel : Component
         workspace.ShowStatus(string.Format(CultureInfo.InvariantCulture, NotCopiedFormat, Sentence(why)));
     }
 
-    /// <summary>Bound to the paste-code button: puts the clipboard's level onto the board; a text that is no good code changes nothing.</summary>
-    public void OnClickPasteCode()
+    /// <summary>
+    /// Bound to the paste-code button: puts the clipboard's level onto the board once the clipboard answers; a text that is no
+    /// good code, or a clipboard that does not answer in time, changes nothing.
+    /// </summary>
+    public void OnClickPasteCode() => ClipboardPaste.Read(Paste, Wiring.Required(_workspace).ShowStatus);
+
+    private void Paste(string text)
     {
         var workspace = Wiring.Required(_workspace);
-        if (!LevelCode.TryDecode(Host.Clipboard.GetText(), out var level, out var refusal))
+        if (!LevelCode.TryDecode(text, out var level, out var refusal))
         {
             workspace.ShowStatus(refusal);
             return;

@@ -15,6 +15,9 @@ public static class EditorLines
     /// <summary>Message of the question asked before another stored level is replaced: {0} the level number.</summary>
     public const string OverrideMessage = "Level {0} already exists. Replace it?";
 
+    /// <summary>Status while a save is being written to disk: {0} the level number.</summary>
+    public const string SavingLine = "Saving level {0} to disk.";
+
     /// <summary>Status after a save: {0} the level number.</summary>
     public const string SavedLine = "Saved level {0}.";
 
@@ -116,6 +119,7 @@ public static class EditorLines
     private static readonly CompositeFormat OverrideFormat = CompositeFormat.Parse(OverrideMessage);
     private static readonly CompositeFormat OverrideTitleFormat = CompositeFormat.Parse(OverrideTitle);
     private static readonly CompositeFormat SavedFormat = CompositeFormat.Parse(SavedLine);
+    private static readonly CompositeFormat SavingFormat = CompositeFormat.Parse(SavingLine);
     private static readonly CompositeFormat NotWrittenFormat = CompositeFormat.Parse(NotWrittenLine);
     private static readonly CompositeFormat WritesRefusedFormat = CompositeFormat.Parse(WritesRefusedLine);
     private static readonly CompositeFormat NotPlayableFormat = CompositeFormat.Parse(NotPlayableLine);
@@ -144,6 +148,8 @@ public static class EditorLines
     internal static string OverrideHeading(int number) => Format(OverrideTitleFormat, number);
 
     internal static string Saved(int number) => Format(SavedFormat, number);
+
+    internal static string Saving(int number) => Format(SavingFormat, number);
 
     internal static string NotWritten(int number, string reason) => string.Format(CultureInfo.InvariantCulture, NotWrittenFormat, number, Sentence(reason));
 

@@ -33,6 +33,8 @@ public sealed class EditorWorkspace
     private int _refusalLevel;
     private string? _saveRefusal;
     private int _catalogueChanges;
+    private CatalogueSave? _saving;
+    private Func<int, string>? _savedLine;
     private int _checkedCatalogueChanges;
     private int _checkedLevel;
     private bool _modified;
@@ -309,7 +311,7 @@ public sealed class EditorWorkspace
     {
         _layers.Store(level);
         _catalogueChanges++;
-        if (WriteUserFile(level.LevelNo)) ShowStatus(EditorLines.Saved(level.LevelNo));
+        WriteUserFile(level.LevelNo, EditorLines.Saved);
     }
 
     private void Revert(int number)
@@ -320,24 +322,49 @@ public sealed class EditorWorkspace
         Level = number;
         _screen.ShowLevel(number);
         Load();
-        if (WriteUserFile(number)) ShowStatus(EditorLines.Reverted(number));
+        WriteUserFile(number, EditorLines.Reverted);
     }
 
-    // Every level still waiting is written with this one, over the file as it is on disk now; a refused or failed
-    // write leaves them waiting, so Save stays available and the next write takes them along.
-    private bool WriteUserFile(int levelNo)
+    // Every level still waiting is written with this one; a refused or failed write leaves them waiting, so Save stays
+    // available and the next write takes them along. The write runs off the main thread: the status says so until it is over.
+    private void WriteUserFile(int levelNo, Func<int, string> done)
     {
         if (!DataFolder.WritesAllowed)
         {
             ShowStatus(EditorLines.WritesRefused(levelNo, DataFolder.WriteRefusal ?? UserCatalogue.WritesRefused));
-            return false;
+            return;
         }
-        var written = UserCatalogue.TryWrite(_layers, out var error);
+        var save = UserCatalogue.BeginWrite(_layers, levelNo, out var error);
+        if (save is null)
+        {
+            ShowNotWritten(levelNo, error);
+            return;
+        }
+        // Only the newest write reports: it holds every level an older one held.
+        _saving = save;
+        _savedLine = done;
+        if (save.IsFinished) TakeSaveOutcome();
+        else ShowStatus(EditorLines.Saving(levelNo));
+    }
+
+    /// <summary>Whether a write of the user's levels is under way (its outcome is shown once it is over).</summary>
+    public bool IsWriting => _saving is not null;
+
+    /// <summary>Shows how the last write of the user's levels went, once it is over; called every frame.</summary>
+    public void TakeSaveOutcome()
+    {
+        if (_saving is not { IsFinished: true } save) return;
+        _saving = null;
+        var written = UserCatalogue.Finish(save, _layers, out var error);
         _catalogueChanges++; // a write takes in what another copy of the game saved meanwhile
-        if (written) return true;
+        if (written) ShowStatus(_savedLine!(save.LevelNo));
+        else ShowNotWritten(save.LevelNo, error);
+    }
+
+    private void ShowNotWritten(int levelNo, string error)
+    {
         ShowStatus(EditorLines.NotWritten(levelNo, error));
         _screen.ShowNotice(EditorLines.NotSavedTitle, EditorLines.NotSaved(levelNo, UserCatalogue.FilePath, error));
-        return false;
     }
 
     private void CloseIfSaved(Action close)

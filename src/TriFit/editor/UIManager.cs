@@ -334,6 +334,7 @@ public class UIManager : Component, IEditorScreen
     protected override void Update()
     {
         var workspace = Workspace;
+        workspace.TakeSaveOutcome();
         if (_loadBtn is not null) _loadBtn.Interactable = workspace.CanLoad;
         if (_saveBtn is not null) _saveBtn.Interactable = workspace.CanSave;
         if (_playBtn is not null) _playBtn.Interactable = workspace.CanPlay;

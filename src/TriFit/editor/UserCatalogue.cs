@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security;
+using TriFit.Host;
 
 namespace LevelEditor;
 
@@ -13,12 +14,17 @@ public static class UserCatalogue
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = Levels.DEFAULT_NAME + ".json";
 
+    /// <summary>The reason a save gives when a newer one took its place before it was written.</summary>
+    public const string SupersededReason = "A newer save of the levels took the place of this one.";
+
     /// <summary>The reason given when writes are refused without one.</summary>
     public const string WritesRefused = "This copy of the game may not write its data folder.";
 
     private static string? _path;
+    private static string? _trustedPath;
+    private static BackgroundWriter? _writer;
 
-    static UserCatalogue() => StaticState.Register(static () => _path = null);
+    static UserCatalogue() => StaticState.Register(static () => (_path, _trustedPath, _writer) = (null, null, null));
 
     /// <summary>Where the catalogue is written: "Levels.json" in the data folder unless another path is set (tests write to a temporary folder).</summary>
     public static string FilePath
@@ -28,38 +34,75 @@ public static class UserCatalogue
     }
 
     /// <summary>
-    /// Writes what <paramref name="layers"/> stored or reverted and has not written yet, laid over the user file as it is on
-    /// disk now (read again, so that levels another copy of the game saved there meanwhile are kept), and on success takes
-    /// the written list as the user's levels. Writes nothing when this copy may not write the data folder
-    /// (<see cref="DataFolder.WritesAllowed"/>) or when the file there cannot be read (it is not replaced unread); false
-    /// then, with the reason in <paramref name="error"/>, and the levels stay waiting to be written.
+    /// The thread the editor's writes go through: the one the settings are written by, whose wait at exit then covers the levels
+    /// too, unless another is set (tests). Null writes at once, on the calling thread.
     /// </summary>
-    public static bool TryWrite(CatalogueLayers layers, out string error)
+    public static BackgroundWriter? Writer
+    {
+        get => _writer ?? (Host.Current?.Store as JsonFileStore)?.Writer;
+        set => _writer = value;
+    }
+
+    /// <summary>
+    /// Starts writing what <paramref name="layers"/> stored or reverted and has not written yet: the user's list as it stands,
+    /// taken now, written on the <see cref="Writer"/>. The first write of a run lays the waiting levels over the file as it is on
+    /// disk (read again, so that a file this run could not read at its start is never replaced unread); once this run has
+    /// written the file while it holds the data folder's lock, the file holds the user's list and is not read again.
+    /// Null when this copy may not write the data folder, with the reason in <paramref name="error"/>; take the outcome with
+    /// <see cref="Finish"/> once <see cref="CatalogueSave.IsFinished"/>.
+    /// </summary>
+    public static CatalogueSave? BeginWrite(CatalogueLayers layers, int levelNo, out string error)
     {
         ArgumentNullException.ThrowIfNull(layers);
         if (!DataFolder.WritesAllowed)
         {
             error = DataFolder.WriteRefusal ?? WritesRefused;
             Log.Error($"Level catalogue not saved: {error}");
-            return false;
+            return null;
         }
+        error = "";
         var path = FilePath;
-        Levels onDisk;
-        try
+        var save = new CatalogueSave(path, layers, levelNo, Trusted(path));
+        if (Writer is { } writer) save.HandTo(writer);
+        else save.Run();
+        return save;
+    }
+
+    /// <summary>
+    /// Takes the outcome of a finished <paramref name="save"/> into <paramref name="layers"/>: on success the levels it wrote are no
+    /// longer waiting, unless one was stored or reverted since (a later write takes it); on failure they stay waiting, and the
+    /// reason is logged and returned in <paramref name="error"/>. A save a newer one took the place of wrote nothing: false, and
+    /// nothing logged, as the newer one reports for both.
+    /// </summary>
+    public static bool Finish(CatalogueSave save, CatalogueLayers layers, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        ArgumentNullException.ThrowIfNull(layers);
+        if (save.Superseded)
         {
-            onDisk = File.Exists(path) ? LevelsFile.Load(path) : new Levels();
-        }
-        catch (CatalogueException e)
-        {
-            error = $"The file there could not be read, so it was left as it is. {e.Message}";
-            Log.Error($"Level catalogue not saved to {path}: {error}");
+            error = SupersededReason;
             return false;
         }
-        var written = layers.LayUnwrittenOver(onDisk);
-        if (!TrySave(written, out error)) return false;
-        layers.MarkWritten(written);
+        if (save.Error is { } problem)
+        {
+            error = problem;
+            Log.Error($"Level catalogue not saved to {save.Path}: {problem}");
+            return false;
+        }
+        error = "";
+        var written = save.Written!;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level catalogue saved to {save.Path} ({written.Count} user levels, {save.Bytes} bytes)"));
+        _trustedPath = save.Path;
+        if (layers.Changes != save.Changes) return true;
+        // Rebuilding the merged list costs a pass over every level; it is needed only when the file held levels this run had not.
+        if (save.WroteTheSnapshot) layers.MarkUserListWritten();
+        else layers.MarkWritten(written);
         return true;
     }
+
+    // The file holds the user's list once this run wrote it, for as long as no other copy of the game can write there.
+    private static bool Trusted(string path) =>
+        _trustedPath == path && Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder && DataFolderLock.IsHeld(folder);
 
     /// <summary>
     /// Writes <paramref name="levels"/>, the user's levels only, to <see cref="FilePath"/> atomically. On failure the old file stays as
@@ -70,7 +113,7 @@ public static class UserCatalogue
         var path = FilePath;
         try
         {
-            LevelsFile.Save(levels, path, indented: true);
+            AtomicFile.WriteAllBytes(path, Format(levels, path));
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level catalogue saved to {path} ({levels.Count} user levels)"));
             error = "";
             return true;
@@ -82,5 +125,16 @@ public static class UserCatalogue
             Log.Error($"Level catalogue not saved to {path}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// The file's bytes for <paramref name="levels"/>, as the level tool writes a catalogue (its writer, shared), not indented: a
+    /// catalogue the game reads then always fits the file limit when written back. Refuses, naming <paramref name="path"/>, what
+    /// could not be read back.
+    /// </summary>
+    internal static byte[] Format(Levels levels, string path)
+    {
+        LevelsFile.CheckWritable(levels, path);
+        return LevelsFile.CheckSize(TriFit.Solver.CatalogueText.Format(levels), path);
     }
 }

@@ -69,12 +69,12 @@ public class MenuPanel : ShowHidable, IFocusScope
 
     /// <summary>
     /// Closes the menu and opens the level code on the clipboard in the play scene, outside the catalogue and the progress;
-    /// a text that is no good code is told on the play notice, changing nothing.
+    /// a text that is no good code, or a clipboard that does not answer in time, is told on the play notice, changing nothing.
     /// </summary>
     public void OnClickPlayCode()
     {
         Close();
-        _actions?.PlayCode(Host.Clipboard.GetText());
+        if (_actions is { } actions) ClipboardPaste.Read(actions.PlayCode, static refusal => Notices.Current?.Show(refusal));
     }
 
     /// <summary>Switches to the level editor behind the loading panel; refused, with a log line, where there is no editor scene.</summary>

@@ -42,6 +42,9 @@ public sealed class CatalogueLayers
     /// <summary>What the game and the editor read: the shipped levels with the user's in their place or added.</summary>
     public Levels Merged { get; }
 
+    /// <summary>How many times a level was stored or reverted: a write taken before a change did not write that change.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>Whether any level was stored or reverted and not yet written to the user file.</summary>
     public bool HasUnwritten => _unwritten.Count > 0;
 
@@ -68,6 +71,7 @@ public sealed class CatalogueLayers
         User.AddOrUpdateLevel(level);
         Merged.AddOrUpdateLevel(level);
         _unwritten.Add(level.LevelNo);
+        Changes++;
     }
 
     /// <summary>
@@ -80,6 +84,7 @@ public sealed class CatalogueLayers
         User.RemoveLevel(levelNo);
         Merged.AddOrUpdateLevel(Shipped[levelNo]);
         _unwritten.Add(levelNo);
+        Changes++;
         return true;
     }
 
@@ -111,6 +116,12 @@ public sealed class CatalogueLayers
         LayUserOverShipped();
         _unwritten.Clear();
     }
+
+    /// <summary>
+    /// Marks the user's list as it stands what the user file now holds: nothing is left to write. For a write of this very list,
+    /// which needs no rebuilding of the merged one.
+    /// </summary>
+    public void MarkUserListWritten() => _unwritten.Clear();
 
     private void LayUserOverShipped()
     {

@@ -101,6 +101,17 @@ public static class LevelsFile
         return bytes;
     }
 
+    /// <summary>Refuses, naming <paramref name="file"/>, a catalogue that could not be read back (a limit broken or a field missing).</summary>
+    public static void CheckWritable(Levels levels, string file) => _ = CatalogueWriter.ToDto(levels, file);
+
+    /// <summary>Returns <paramref name="bytes"/>, the file content for <paramref name="file"/>, or refuses it when over <see cref="MaxFileBytes"/>.</summary>
+    public static byte[] CheckSize(byte[] bytes, string file)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        if (bytes.Length > MaxFileBytes) throw TooLarge(file, bytes.Length);
+        return bytes;
+    }
+
     /// <summary>Writes <paramref name="levels"/> to <paramref name="path"/>: a reader sees the old file or the new one, never a mix.</summary>
     public static void Save(Levels levels, string path, bool indented = false) =>
         AtomicFile.WriteAllBytes(path, Serialize(levels, path, indented));

@@ -44,14 +44,26 @@ public static class DailyPuzzle
     /// <summary>The notice when the daily puzzle opens; the placeholder is the date.</summary>
     public const string OpeningLine = "The daily puzzle for {0}: one way to solve it. It is not in the level list, and solving it changes no level's progress.";
 
-    /// <summary>The completion card's line.</summary>
+    /// <summary>The completion card's line for today's puzzle.</summary>
     public const string SolvedLine = "Today's puzzle is solved!";
+
+    /// <summary>The completion card's line for yesterday's puzzle, opened before midnight and solved after.</summary>
+    public const string SolvedYesterdayTitle = "Yesterday's puzzle is solved!";
+
+    /// <summary>The completion card's line for an older day's puzzle (the clock moved on); the placeholder is its date.</summary>
+    public const string SolvedDayTitle = "The puzzle for {0} is solved!";
 
     /// <summary>The notice after the card; the placeholder is the catalogue level Next goes back to.</summary>
     public const string AfterSolveLine = "A new daily puzzle comes tomorrow. Press Next to go back to level {0}.";
 
     /// <summary>The notice after the card when there is no catalogue level to go back to.</summary>
     public const string AfterSolveNoLevelLine = "A new daily puzzle comes tomorrow.";
+
+    /// <summary>The notice after the card of an earlier day's puzzle; the placeholder is the catalogue level Next goes back to.</summary>
+    public const string AfterPastSolveLine = "Today's puzzle is ready: open it from the menu. Press Next to go back to level {0}.";
+
+    /// <summary>The notice after the card of an earlier day's puzzle when there is no catalogue level to go back to.</summary>
+    public const string AfterPastSolveNoLevelLine = "Today's puzzle is ready: open it from the menu.";
 
     /// <summary>The notice when no level could be made for the day.</summary>
     public const string NotMadeLine = "Today's puzzle could not be made, so your level stays on the board. Try the daily puzzle again from the menu.";
@@ -60,17 +72,35 @@ public static class DailyPuzzle
     private static readonly CompositeFormat KeepIt = CompositeFormat.Parse(KeepItLine);
     private static readonly CompositeFormat Opening = CompositeFormat.Parse(OpeningLine);
     private static readonly CompositeFormat AfterSolve = CompositeFormat.Parse(AfterSolveLine);
+    private static readonly CompositeFormat AfterPastSolve = CompositeFormat.Parse(AfterPastSolveLine);
+    private static readonly CompositeFormat SolvedDay = CompositeFormat.Parse(SolvedDayTitle);
 
     // The latest level made: opening the same day's puzzle again takes it without a second search.
     private static DailyLevel? _made;
 
-    static DailyPuzzle() => StaticState.Register(static () => _made = null);
+    // The stored text last read and the days it holds, so a menu opening parses nothing while the value stays the same.
+    private static string? _readText;
+    private static SolvedDays _read = SolvedDays.None;
+
+    static DailyPuzzle() => StaticState.Register(static () =>
+    {
+        _made = null;
+        (_readText, _read) = (null, SolvedDays.None);
+    });
 
     /// <summary>The local date now, by the host's clock.</summary>
     public static DateOnly Today => DateOnly.FromDateTime(new DateTime(Math.Clamp(Host.Clock.LocalTicks, 0L, DateTime.MaxValue.Ticks)));
 
     /// <summary>The days solved, as stored; none when the value is missing or unreadable.</summary>
-    public static SolvedDays Solved => SolvedDays.Parse(PrefManager.GetString(SolvedDaysKey, ""));
+    public static SolvedDays Solved
+    {
+        get
+        {
+            var text = PrefManager.GetString(SolvedDaysKey, "");
+            if (!string.Equals(text, _readText, StringComparison.Ordinal)) (_readText, _read) = (text, SolvedDays.Parse(text));
+            return _read;
+        }
+    }
 
     /// <summary>Whether the puzzle of <paramref name="day"/> was solved.</summary>
     public static bool IsSolved(DateOnly day) => Solved.Contains(day);
@@ -111,9 +141,23 @@ public static class DailyPuzzle
     public static string OpeningNotice(DateOnly day) =>
         string.Format(CultureInfo.InvariantCulture, Opening, day.ToString("d MMMM yyyy", CultureInfo.InvariantCulture));
 
-    /// <summary>The notice after the completion card, naming the catalogue level <paramref name="back"/> Next returns to (0: none).</summary>
-    public static string AfterSolveNotice(int back) =>
-        back > 0 ? string.Format(CultureInfo.InvariantCulture, AfterSolve, back) : AfterSolveNoLevelLine;
+    /// <summary>The completion card's line for the puzzle of <paramref name="day"/>, solved on <paramref name="today"/>.</summary>
+    public static string SolvedTitle(DateOnly day, DateOnly today) =>
+        day == today ? SolvedLine
+        : day == today.AddDays(-1) ? SolvedYesterdayTitle
+        : string.Format(CultureInfo.InvariantCulture, SolvedDay, day.ToString("d MMMM", CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The notice after the completion card of the puzzle of <paramref name="day"/>, as of <paramref name="today"/>, naming the
+    /// catalogue level <paramref name="back"/> Next returns to (0: none): an earlier day's says that today's is ready.
+    /// </summary>
+    public static string AfterSolveNotice(int back, DateOnly day, DateOnly today) => (day < today, back > 0) switch
+    {
+        (false, true) => string.Format(CultureInfo.InvariantCulture, AfterSolve, back),
+        (false, false) => AfterSolveNoLevelLine,
+        (true, true) => string.Format(CultureInfo.InvariantCulture, AfterPastSolve, back),
+        (true, false) => AfterPastSolveNoLevelLine,
+    };
 
     /// <summary>
     /// The routine that opens today's puzzle: the level is made on a background task while the loading panel shows and

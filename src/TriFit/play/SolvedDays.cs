@@ -5,12 +5,19 @@ using System.Text;
 /// The days on which the daily puzzle was solved, kept as runs of consecutive days, so a long streak stays one short
 /// entry. As stored text: runs in date order, separated by commas, each a day ("2027-01-03") or a first and last
 /// day joined by a slash ("2026-12-30/2027-01-03"). Reading is tolerant: an entry that is no date or no run is
-/// skipped, overlapping runs are joined, and the rest is kept; only the latest <see cref="MaxRuns"/> runs are kept.
+/// skipped, overlapping runs are joined, and the rest is kept; only the latest <see cref="MaxRuns"/> runs are kept, and
+/// only the end of a text longer than <see cref="MaxTextLength"/> is read.
 /// </summary>
 public sealed class SolvedDays
 {
     /// <summary>The most runs kept; the oldest go first, and a streak only ever needs the latest.</summary>
     public const int MaxRuns = 400;
+
+    /// <summary>
+    /// The longest stored text read: <see cref="MaxRuns"/> runs as the game writes them. Of a longer value (damaged, or written
+    /// by hand) only this much of its end is read, where the latest runs are, so a huge value costs no more than a full one.
+    /// </summary>
+    public const int MaxTextLength = MaxRuns * 22;
 
     private const string DayFormat = "yyyy-MM-dd";
 
@@ -29,10 +36,19 @@ public sealed class SolvedDays
     public static SolvedDays Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return None;
-        var runs = new List<(DateOnly First, DateOnly Last)>();
-        foreach (var entry in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        var read = text.AsSpan();
+        if (read.Length > MaxTextLength)
         {
-            var slash = entry.IndexOf('/', StringComparison.Ordinal);
+            // The cut may fall inside an entry: that piece is dropped with the rest of the start.
+            read = read[^MaxTextLength..];
+            read = read[(read.IndexOf(',') + 1)..];
+        }
+        var runs = new List<(DateOnly First, DateOnly Last)>();
+        foreach (var part in read.Split(','))
+        {
+            var entry = read[part].Trim();
+            if (entry.IsEmpty) continue;
+            var slash = entry.IndexOf('/');
             var firstText = slash < 0 ? entry : entry[..slash];
             var lastText = slash < 0 ? entry : entry[(slash + 1)..];
             if (!TryDay(firstText, out var first) || !TryDay(lastText, out var last) || last < first) continue;
@@ -84,7 +100,7 @@ public sealed class SolvedDays
         return text.ToString();
     }
 
-    private static bool TryDay(string text, out DateOnly day) =>
+    private static bool TryDay(ReadOnlySpan<char> text, out DateOnly day) =>
         DateOnly.TryParseExact(text, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 
     // Sorted, with touching or overlapping runs joined, and only the latest MaxRuns kept.

@@ -220,7 +220,7 @@ public sealed class UIManager : Component
 
     private void LevelManagerOnDailySolved(DateOnly day)
     {
-        LevelCompletePanel.CelebrateDay(DailyPuzzle.SolvedLine, DailyPuzzle.CardLine(DailyPuzzle.Today));
+        LevelCompletePanel.CelebrateDay(DailyPuzzle.SolvedTitle(day, DailyPuzzle.Today), DailyPuzzle.CardLine(DailyPuzzle.Today));
         StopRoutine(_sequence);
         _daily = true;
         _sequence = StartRoutine(DailyResulted(LevelManager.Instance?.ReturnLevelNo ?? 0));
@@ -240,7 +240,8 @@ public sealed class UIManager : Component
     private void EndDaily(int back)
     {
         HideLevelCompletePanel();
-        _playNotice?.Show(DailyPuzzle.AfterSolveNotice(ResourceManager.HasLevel(back) ? back : 0));
+        var day = LevelManager.Instance is { GameType: GameType.Daily } flow ? flow.DailyDay : DailyPuzzle.Today;
+        _playNotice?.Show(DailyPuzzle.AfterSolveNotice(ResourceManager.HasLevel(back) ? back : 0, day, DailyPuzzle.Today));
     }
 
     private void HideLevelCompletePanel()

@@ -17,20 +17,22 @@ public sealed class GameProcess : IDisposable
 
     /// <summary>
     /// Starts the program with its command line <paramref name="args"/>; with <paramref name="dataDir"/> it uses that folder and
-    /// leaves it, else a fresh one it deletes.
+    /// leaves it, else a fresh one it deletes; <paramref name="programFolder"/> holds the program when it is not the tests' own copy.
     /// </summary>
-    public GameProcess(IReadOnlyDictionary<string, string>? environment = null, string? dataDir = null, IReadOnlyList<string>? args = null)
+    public GameProcess(IReadOnlyDictionary<string, string>? environment = null, string? dataDir = null, IReadOnlyList<string>? args = null,
+        string? programFolder = null)
     {
+        var folder = programFolder ?? AppContext.BaseDirectory;
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "trifit-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "TriFit.Desktop.Harness.dll"), .. args ?? []])
+        var info = new ProcessStartInfo("dotnet", [Path.Combine(folder, "TriFit.Desktop.Harness.dll"), .. args ?? []])
         {
             RedirectStandardInput = true,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = folder,
         };
         info.Environment["TRIFIT_DATA_DIR"] = DataDir;
         info.Environment["TRIFIT_TEST_CONTROL"] = "1";

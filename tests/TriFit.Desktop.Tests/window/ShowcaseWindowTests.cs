@@ -42,15 +42,10 @@ public class ShowcaseWindowTests
         Assert.True(game.Quit());
     }
 
-    [DisplayTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Slanted_edges_are_smoothed_by_multisampling_or_by_the_fringe(bool forceFringe)
+    [DisplayFact]
+    public void Slanted_edges_are_smoothed_by_the_fringe()
     {
-        var environment = new Dictionary<string, string>(Showcase);
-        if (forceFringe) environment[Antialiasing.FringeVariable] = "1";
-        using var game = StartShowcase(environment);
-        if (forceFringe) game.WaitForLine("render: edge fringe on");
+        using var game = StartShowcase();
         var shot = game.Screenshot();
         using var layout = new ShowcaseLayout(shot.Width, shot.Height);
 

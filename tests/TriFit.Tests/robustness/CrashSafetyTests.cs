@@ -38,7 +38,7 @@ public sealed class CrashSafetyTests : IDisposable
             var bytes = File.ReadAllBytes(catalogue);
             var catalogueVersion = Array.FindIndex(catalogues, c => c.AsSpan().SequenceEqual(bytes));
             Assert.True(catalogueVersion >= 0, $"Round {round} (killed {delay} ms after ready): the catalogue is neither version ({bytes.Length} bytes).");
-            Assert.Equal(catalogues[catalogueVersion], LevelsFile.Serialize(LevelsFile.Load(catalogue), catalogue, indented: true));
+            Assert.Equal(catalogues[catalogueVersion], TriFit.Solver.CatalogueText.Format(LevelsFile.Load(catalogue)));
 
             var log = new HostLog { Capture = true, WriteToConsole = false };
             var store = new JsonFileStore(prefs, log, new FixedClock(TestHost.FixedTicks));
