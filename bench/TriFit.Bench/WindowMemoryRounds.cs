@@ -86,14 +86,16 @@ public static class WindowMemoryRounds
     // Play → list → play → menu → play → editor → play, with the keys and buttons a player uses.
     private static void Tour(GamePlayer player)
     {
-        player.WaitUntilPlaying();
+        var level = player.WaitUntilPlaying();
         // Whatever card the last level left up goes first.
         Xdo.Key(player.Window, "Escape");
         Thread.Sleep(500);
-        player.KeyUntilWidget("l", "LevelTile1");
+        // The list opens scrolled to the level in play: its tile is the one shown.
+        var tile = "LevelTile" + level.ToString(CultureInfo.InvariantCulture);
+        player.KeyUntilWidget("l", tile);
         Thread.Sleep(500);
         Xdo.Key(player.Window, "Escape");
-        player.WaitForGone("LevelTile1");
+        player.WaitForGone(tile);
         player.KeyUntilWidget("m", "HowToPlayButton");
         Thread.Sleep(500);
         player.ClickWidget("CloseButton");
