@@ -226,6 +226,9 @@ public static partial class WindowLargeCatalogue
         run.Send(string.Create(CultureInfo.InvariantCulture, $"allocations {AllocationFrames}"));
         Xdo([.. steps]);
         var elapsed = clock.Elapsed.TotalSeconds;
+        // A slow stroke runs fewer frames than the count: its answer comes a moment after the stroke.
+        var waited = Stopwatch.StartNew();
+        while (run.LinesWith("allocations: ").Count <= asked && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
         var counted = run.LinesWith("allocations: ");
         var (allocated, allocatedFrames) = counted.Count > asked && AllocationLine().Match(counted[asked]) is { Success: true } a
             ? (long.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(a.Groups[1].Value, CultureInfo.InvariantCulture))
