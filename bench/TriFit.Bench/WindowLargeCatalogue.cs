@@ -226,6 +226,10 @@ public static partial class WindowLargeCatalogue
         run.Send(string.Create(CultureInfo.InvariantCulture, $"allocations {AllocationFrames}"));
         Xdo([.. steps]);
         var elapsed = clock.Elapsed.TotalSeconds;
+        var (ranAfter, presentedAfter) = run.FrameCounts();
+        var frames = presentedAfter - presented;
+        var main = (WindowProcessStats.MainThreadCpuSeconds(run.Pid) - main0) / elapsed * 100;
+        var all = (WindowProcessStats.ProcessCpuSeconds(run.Pid) - all0) / elapsed * 100;
         // A slow stroke runs fewer frames than the count: its answer comes a moment after the stroke.
         var waited = Stopwatch.StartNew();
         while (run.LinesWith("allocations: ").Count <= asked && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
@@ -233,10 +237,6 @@ public static partial class WindowLargeCatalogue
         var (allocated, allocatedFrames) = counted.Count > asked && AllocationLine().Match(counted[asked]) is { Success: true } a
             ? (long.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(a.Groups[1].Value, CultureInfo.InvariantCulture))
             : (-1L, 0L);
-        var (ranAfter, presentedAfter) = run.FrameCounts();
-        var frames = presentedAfter - presented;
-        var main = (WindowProcessStats.MainThreadCpuSeconds(run.Pid) - main0) / elapsed * 100;
-        var all = (WindowProcessStats.ProcessCpuSeconds(run.Pid) - all0) / elapsed * 100;
         Xdo("mouseup", "1");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Drag: {elapsed:0.00} s, {ranAfter - ran} frames run, {frames} presented; CPU {all:0} % of a core (main thread {main:0} %)."));
