@@ -11,6 +11,12 @@ namespace TriFit.Bench;
 /// of figure, value, budget, verdict and the command that measures it again. Sections may be named to run
 /// only those: <c>table [frames] [hint] [list] [catalogue] [difficulty] [dlx] [same-form] [daily] [window]</c>; <c>generate-10000</c>, a couple of
 /// minutes, runs only when named. Exits 1 when a figure misses its budget.
+/// <para>
+/// The window rows (about 45 minutes) at 540×960, 1280×720 and full screen, with the naive loop beside the game:
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/TriFit.Bench -- table window</c>, optionally followed by
+/// <c>--sizes 540x960,1280x720,full --rows drag,ready,saves,rest,memory,10k --rest-seconds 60 --play-minutes 5 --portrait-play-minutes 2</c>
+/// (see <see cref="WindowTableOptions"/>).
+/// </para>
 /// </summary>
 public static class BenchTable
 {
@@ -20,9 +26,6 @@ public static class BenchTable
     /// <summary>The command that runs the table; a section name follows it to run one part.</summary>
     public const string CommandPrefix = "dotnet run -c Release --project bench/TriFit.Bench -- table";
 
-    // The shipped catalogue's size, the small end of the window runs.
-    private const int ShippedCount = 150;
-
     private static readonly string[] Sections =
         ["frames", "hint", "list", "catalogue", DifficultyLineTimings.Section, "dlx", "same-form", DailyTimings.Section, "window",
             LongCatalogueTimings.Section];
@@ -30,6 +33,15 @@ public static class BenchTable
     /// <summary>Runs the named sections (all when none is named), prints the table and returns the exit code.</summary>
     public static int Run(string[] args)
     {
+        // The window section's options ("--name value") come after the section names.
+        var firstOption = Array.FindIndex(args, a => a.StartsWith("--", StringComparison.Ordinal));
+        var (windowOptions, optionError) = WindowTableOptions.Parse(firstOption < 0 ? [] : args[firstOption..]);
+        if (windowOptions is null)
+        {
+            Console.Error.WriteLine(optionError);
+            return 2;
+        }
+        if (firstOption >= 0) args = args[..firstOption];
         foreach (var arg in args)
         {
             if (Array.IndexOf(Sections, arg) >= 0) continue;
@@ -42,7 +54,7 @@ public static class BenchTable
         var root = RepositoryRoot();
         var shippedPath = Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json");
         var rows = new List<BenchRow>();
-        if (Wanted("window")) rows.AddRange(Window());
+        if (Wanted("window")) rows.AddRange(WindowTable.Rows(windowOptions));
         if (Wanted("frames")) Section("Headless frames", () => rows.AddRange(HeadlessFrameBench.Rows()));
         if (Wanted("hint")) Section("Hint search", () => rows.AddRange(HintSearchBench.Rows(shippedPath)));
         if (Wanted("list")) Section("Level list", () => rows.AddRange(LevelListBench.Rows()));
@@ -86,25 +98,6 @@ public static class BenchTable
         Line(widths.Select(w => new string('-', w)).ToArray());
         foreach (var line in cells.Skip(1)) Line(line);
         return text.ToString();
-    }
-
-    // The window figures come from the window-rest and window-10k runs, which print their own blocks; they need a display.
-    private static List<BenchRow> Window()
-    {
-        const string figure = "Window figures (at rest, and with 150 and 10,000 levels)";
-        const string command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- table window";
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return [BenchRow.Skipped(figure, "skipped (no display)", "every window budget", command)];
-        Console.WriteLine("== Window at rest (window-rest) ==");
-        var rows = WindowAtRest.Rows([]) ?? [new BenchRow(figure, "the program could not be built or started", "", Verdict.Fail, command)];
-        // The shipped count first: what the program costs before the catalogue adds anything.
-        foreach (var count in new[] { ShippedCount, WindowLargeCatalogue.DefaultCount })
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"== Window with {count:N0} levels (window-10k {count}) =="));
-            var failed = string.Create(CultureInfo.InvariantCulture, $"the {count:N0}-level run could not start");
-            rows.AddRange(WindowLargeCatalogue.Rows(count) ?? [new BenchRow(figure, failed, "", Verdict.Fail, command)]);
-        }
-        return rows;
     }
 
     private static void Section(string name, Action run)

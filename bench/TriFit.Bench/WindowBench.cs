@@ -24,6 +24,18 @@ public static class WindowBench
         return Path.Combine(root, "tests", "TriFit.Desktop.Harness", "bin", "Release", "net10.0", "TriFit.Desktop.Harness.dll");
     }
 
+    /// <summary>Builds the naive loop (Release); its .dll, or null after a message.</summary>
+    public static string? BuildNaiveLoop()
+    {
+        var project = Path.Combine(RepositoryRoot(), "bench", "TriFit.NaiveLoop", "TriFit.NaiveLoop.csproj");
+        if (RunToEnd("dotnet", ["build", "-c", "Release", "--nologo", "-v", "q", project]) != 0)
+        {
+            Console.Error.WriteLine("The naive loop's build failed.");
+            return null;
+        }
+        return Path.Combine(Path.GetDirectoryName(project)!, "bin", "Release", "net10.0", "TriFit.NaiveLoop.dll");
+    }
+
     /// <summary>CPU shares, in per cent of a core, of the whole process and of its main thread over <paramref name="seconds"/>.</summary>
     public static (double Process, double Main, double Elapsed) MeasureCpu(int pid, double seconds)
     {

@@ -31,6 +31,10 @@ public static partial class WindowLargeCatalogue
     private const int DragStepPixels = 2;
     private const string DragStepSeconds = "0.008";
     private const int DragMarginPixels = 16;
+    private const int AllocationFrames = 90;
+    private const double RestPercent = 0.3;
+    private const string RestBudget = "≤ 0.3 % of a core";
+    private const int ShippedCount = 150;
     private const string Command = "xvfb-run -a dotnet run -c Release --project bench/TriFit.Bench -- window-10k";
 
     /// <summary>Runs the measurement and prints the judged rows; 0 when every figure is within its budget.</summary>
@@ -43,10 +47,17 @@ public static partial class WindowLargeCatalogue
         return rows.Any(r => r.Verdict == Verdict.Fail) ? 1 : 0;
     }
 
-    /// <summary>The judged figures; null when the program could not be built or there is no display.</summary>
+    /// <summary>The judged figures at 540×960; null when the program could not be built or there is no display.</summary>
     public static List<BenchRow>? Rows(int count)
     {
         if (BuildProgram(Verb) is not { } program) return null;
+        var command = count == DefaultCount ? Command : string.Create(CultureInfo.InvariantCulture, $"{Command} {count}");
+        return Rows(program, count, ScreenSize.Portrait, command, CpuSeconds);
+    }
+
+    /// <summary>The judged figures at <paramref name="size"/>, run by <paramref name="program"/>, at rest over <paramref name="restSeconds"/>.</summary>
+    public static List<BenchRow> Rows(string program, int count, ScreenSize size, string command, double restSeconds)
+    {
         var catalogue = Catalogue(count);
         Console.WriteLine($"A user catalogue of {count} levels, {catalogue.Length / (1024.0 * 1024.0):0.0} MB.");
         void Lay(string dataDir)
@@ -56,8 +67,8 @@ public static partial class WindowLargeCatalogue
             File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"IsFirstTime\": 0}\n");
         }
         var diagnostics = new Dictionary<string, string> { [GameHost.DiagnosticsVariable] = "1" };
-        using (var warmup = WindowRun.Start(program, prepareData: Lay)) warmup.WaitForFirstFrame();
-        using var run = WindowRun.Start(program, diagnostics, Lay);
+        using (var warmup = WindowRun.Start(program, prepareData: Lay, arguments: size.Arguments)) warmup.WaitForFirstFrame();
+        using var run = WindowRun.Start(program, diagnostics, Lay, size.Arguments);
         run.WaitForFirstFrame();
         WaitFor(run, "query level", "query: level", line => !line.Contains("none", StringComparison.Ordinal));
         WaitFor(run, "query widget LoadingPanel", "query: widget", line => line.EndsWith(" none", StringComparison.Ordinal));
@@ -70,14 +81,14 @@ public static partial class WindowLargeCatalogue
         Xdo("key", "--window", window, "l");
         var tile = WaitFor(run, "query widget " + LevelNumberTexts.TileName(1), "query: widget", line => !line.EndsWith(" none", StringComparison.Ordinal));
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-        var (openCpu, openMain, _) = MeasureCpu(run.Pid, CpuSeconds);
+        var (openCpu, openMain, _) = MeasureCpu(run.Pid, restSeconds);
 
-        var (fps, dragMain) = Drag(run, window, tile);
+        var (fps, dragMain, allocated, allocatedFrames) = Drag(run, window, tile);
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
         Xdo("key", "--window", window, "Escape");
         WaitFor(run, "query widget " + LevelNumberTexts.TileName(1), "query: widget", line => line.EndsWith(" none", StringComparison.Ordinal));
         Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-        var (closedCpu, closedMain, _) = MeasureCpu(run.Pid, CpuSeconds);
+        var (closedCpu, closedMain, _) = MeasureCpu(run.Pid, restSeconds);
         var peak = WindowProcessStats.PeakResidentBytes(run.Pid);
         run.Quit();
         Console.WriteLine($"Where the memory went ({count} levels):");
@@ -85,26 +96,105 @@ public static partial class WindowLargeCatalogue
 
         var inv = CultureInfo.InvariantCulture;
         string Cpu(double all, double main) => string.Create(inv, $"{all:0.00} % (main thread {main:0.00} %)");
-        var levels = string.Create(inv, $"Window, {count:N0} levels");
-        var command = count == DefaultCount ? Command : string.Create(inv, $"{Command} {count}");
-        return
+        var levels = string.Create(inv, $"{size.Name}, {count:N0} levels");
+        var rest = string.Create(inv, $" ({restSeconds:0} s)");
+        var perFrame = allocatedFrames > 0 ? (double)allocated / allocatedFrames : double.NaN;
+        List<BenchRow> rows =
         [
             BenchRow.Budgeted(levels + ": longest frame from Main to the first play picture", string.Create(inv, $"{longest:0.0} ms"),
                 "< 50 ms", longest < 50, command),
-            BenchRow.Budgeted(levels + ": CPU with the level list open, at rest", Cpu(openCpu, openMain), "< 2 % of a core", openCpu < 2,
+            BenchRow.Budgeted(levels + rest + ": CPU with the level list open, at rest", Cpu(openCpu, openMain), RestBudget, openCpu <= RestPercent,
                 command),
             BenchRow.Budgeted(levels + ": drag-scrolling the level list", string.Create(inv, $"{fps:0.0} frames presented/s (main {dragMain:0} %)"),
                 "60 frames/s (≥ 57)", fps >= 57, command),
-            BenchRow.Budgeted(levels + ": CPU after closing the list, at rest", Cpu(closedCpu, closedMain), "< 2 % of a core", closedCpu < 2,
-                command),
-            BenchRow.Budgeted(levels + ": peak memory", string.Create(inv, $"{peak / (1024.0 * 1024.0):0} MB"), "< 200 MB",
-                peak < 200L * 1024 * 1024, command),
+            BenchRow.Budgeted(levels + rest + ": CPU after closing the list, at rest", Cpu(closedCpu, closedMain), RestBudget,
+                closedCpu <= RestPercent, command),
+            BenchRow.Budgeted(levels + ": peak memory", string.Create(inv, $"{peak / (1024.0 * 1024.0):0} MB"),
+                string.Create(inv, $"< {size.MemoryBudgetMb} MB"), peak < size.MemoryBudgetMb * 1024L * 1024, command),
+            BenchRow.Budgeted(levels + ": main-thread allocations while the list scrolls",
+                string.Create(inv, $"{perFrame:0.#} B/frame ({allocated} B over {allocatedFrames} frames)"), "0 B per frame", allocated == 0, command),
         ];
+        if (count > ShippedCount) rows.Add(EditorSave(program, catalogue, count, size, command));
+        return rows;
     }
 
-    // The shipped levels repeated and renumbered: the generator cannot make 10,000 levels of its own yet.
+    // The editor saves a stored level with that user catalogue; a second start reads the file back.
+    private static BenchRow EditorSave(string program, byte[] catalogue, int count, ScreenSize size, string command)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var number = count / 2;
+        var figure = string.Create(inv, $"{size.Name}, {count:N0} levels: the editor saves level {number:N0} (stored)");
+        var dataDir = Path.Combine(Path.GetTempPath(), "trifit-bench-save-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            var file = Path.Combine(dataDir, Levels.DEFAULT_NAME + ".json");
+            File.WriteAllBytes(file, catalogue);
+            File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"IsFirstTime\": 0}\n");
+            string told;
+            double longest;
+            using (var run = WindowRun.Start(program, arguments: size.Arguments, dataDir: dataDir))
+            {
+                run.WaitForFirstFrame();
+                var player = new GamePlayer(run);
+                player.WaitUntilPlaying();
+                player.KeyUntilWidget("m", "LevelEditorButton");
+                player.ClickWidget("LevelEditorButton");
+                player.WaitForWidget("LevelField");
+                run.Ask("frame-times mark", "frame times: marked");
+                told = player.EditorLoadAndSave(number - 1, number);
+                Thread.Sleep(1500);
+                longest = Number(run.Ask("frame-times since", "frame times:"), LongestOfTimes());
+                run.Quit();
+            }
+            var bytes = new FileInfo(file).Length;
+            int? readBack = null;
+            string? refused = null;
+            try
+            {
+                readBack = LevelsFile.Load(file).Count;
+            }
+            catch (CatalogueException e)
+            {
+                refused = e.Message;
+            }
+            bool secondStart;
+            using (var again = WindowRun.Start(program, arguments: size.Arguments, dataDir: dataDir))
+            {
+                again.WaitForFirstFrame();
+                new GamePlayer(again).WaitUntilPlaying();
+                secondStart = again.LinesWith("[Error]").Count == 0 && again.LinesWith("catalogue").All(l => !l.Contains("not", StringComparison.Ordinal));
+                again.Quit();
+            }
+            var saved = told.Contains("saved to", StringComparison.Ordinal);
+            Console.WriteLine($"  editor save at {size.Name}: {told}; file {bytes} bytes; read back: {readBack?.ToString(inv) ?? refused}");
+            var value = string.Create(inv, $"{(saved ? "saved" : "NOT saved")}, longest frame {longest:0.0} ms; file {bytes / (1024.0 * 1024.0):0.0} MB, ") +
+                (readBack is { } n ? string.Create(inv, $"{n:N0} levels read back") : $"refused: {refused}") +
+                (secondStart ? ", a second start reads it" : ", the second start logged an error");
+            return BenchRow.Budgeted(figure, value, "saved, read back on a second start, longest frame < 20 ms",
+                saved && readBack == count && secondStart && longest < 20, command);
+        }
+        catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+        {
+            return BenchRow.Budgeted(figure, "the save could not be driven: " + e.Message.Split('\n')[0], "saved, read back, longest frame < 20 ms", false,
+                command);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // The level tool's catalogue; the shipped count is the shipped levels themselves.
     private static byte[] Catalogue(int count)
     {
+        if (count > ShippedCount) return File.ReadAllBytes(ForgeCatalogue.Path(CatalogueTimings.ShippedSeed, count));
         var shipped = LevelsFile.Load(Path.Combine(Assets.ProgramFolder, Levels.DEFAULT_NAME + ".json")).ToList();
         var levels = new Levels();
         var list = new List<ILevel>(count);
@@ -114,7 +204,7 @@ public static partial class WindowLargeCatalogue
     }
 
     // Presses in the list below the first tile and drags upwards in small steps, so the list scrolls down the whole time.
-    private static (double Fps, double MainPercent) Drag(WindowRun run, string window, string tileAnswer)
+    private static (double Fps, double MainPercent, long Allocated, long AllocatedFrames) Drag(WindowRun run, string window, string tileAnswer)
     {
         var at = WidgetAt().Match(tileAnswer);
         var x = (int)double.Parse(at.Groups[1].Value, CultureInfo.InvariantCulture);
@@ -131,16 +221,26 @@ public static partial class WindowLargeCatalogue
         var main0 = WindowProcessStats.MainThreadCpuSeconds(run.Pid);
         var all0 = WindowProcessStats.ProcessCpuSeconds(run.Pid);
         var clock = Stopwatch.StartNew();
+        var asked = run.LinesWith("allocations: ").Count;
+        // Counted over the first part of the stroke, while every frame scrolls.
+        run.Send(string.Create(CultureInfo.InvariantCulture, $"allocations {AllocationFrames}"));
         Xdo([.. steps]);
         var elapsed = clock.Elapsed.TotalSeconds;
         var (ranAfter, presentedAfter) = run.FrameCounts();
         var frames = presentedAfter - presented;
         var main = (WindowProcessStats.MainThreadCpuSeconds(run.Pid) - main0) / elapsed * 100;
         var all = (WindowProcessStats.ProcessCpuSeconds(run.Pid) - all0) / elapsed * 100;
+        // A slow stroke runs fewer frames than the count: its answer comes a moment after the stroke.
+        var waited = Stopwatch.StartNew();
+        while (run.LinesWith("allocations: ").Count <= asked && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        var counted = run.LinesWith("allocations: ");
+        var (allocated, allocatedFrames) = counted.Count > asked && AllocationLine().Match(counted[asked]) is { Success: true } a
+            ? (long.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(a.Groups[1].Value, CultureInfo.InvariantCulture))
+            : (-1L, 0L);
         Xdo("mouseup", "1");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Drag: {elapsed:0.00} s, {ranAfter - ran} frames run, {frames} presented; CPU {all:0} % of a core (main thread {main:0} %)."));
-        return (frames / elapsed, main);
+        return (frames / elapsed, main, allocated, allocatedFrames);
     }
 
     private static string WaitFor(WindowRun run, string command, string answer, Func<string, bool> good)
@@ -183,6 +283,12 @@ public static partial class WindowLargeCatalogue
 
     [GeneratedRegex(@"longest frame: ([\d.]+) ms")]
     private static partial Regex LongestFrame();
+
+    [GeneratedRegex(@"longest ([\d.]+) ms")]
+    private static partial Regex LongestOfTimes();
+
+    [GeneratedRegex(@"allocations: (\d+) frames \(\d+ presented\), (-?\d+) bytes")]
+    private static partial Regex AllocationLine();
 
     [GeneratedRegex(@" at ([\d.]+) ([\d.]+)")]
     private static partial Regex WidgetAt();

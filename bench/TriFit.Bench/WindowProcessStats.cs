@@ -21,11 +21,16 @@ public static class WindowProcessStats
     public static int ThreadCount(int pid) => Directory.GetDirectories($"/proc/{pid}/task").Length;
 
     /// <summary>Peak resident memory (VmHWM), in bytes.</summary>
-    public static long PeakResidentBytes(int pid)
+    public static long PeakResidentBytes(int pid) => Status(pid, "VmHWM:");
+
+    /// <summary>Resident memory now (VmRSS), in bytes.</summary>
+    public static long ResidentBytes(int pid) => Status(pid, "VmRSS:");
+
+    private static long Status(int pid, string field)
     {
         foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+            if (line.StartsWith(field, StringComparison.Ordinal))
+                return long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
         return 0;
     }
 

@@ -10,11 +10,13 @@ public sealed partial class WindowRun : IDisposable
     private readonly Process _process;
     private readonly Stopwatch _sinceStart;
     private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
 
-    private WindowRun(Process process, Stopwatch sinceStart, string dataDir)
+    private WindowRun(Process process, Stopwatch sinceStart, string dataDir, bool ownsDataDir)
     {
+        _ownsDataDir = ownsDataDir;
         _process = process;
         _sinceStart = sinceStart;
         _dataDir = dataDir;
@@ -29,14 +31,19 @@ public sealed partial class WindowRun : IDisposable
 
     /// <summary>
     /// Starts <paramref name="program"/> (a .dll run by dotnet, in this process id) with extra <paramref name="environment"/> variables;
-    /// <paramref name="prepareData"/> may lay files into the run's new data folder first.
+    /// <paramref name="prepareData"/> may lay files into the run's new data folder first. The game's <paramref name="arguments"/> follow the
+    /// program; a <paramref name="dataDir"/> given is used as it is and kept, for a later start on the same data; a <paramref name="launcher"/>
+    /// (such as strace) runs the whole line, and then <see cref="Pid"/> is the launcher's.
     /// </summary>
-    public static WindowRun Start(string program, IReadOnlyDictionary<string, string>? environment = null, Action<string>? prepareData = null)
+    public static WindowRun Start(string program, IReadOnlyDictionary<string, string>? environment = null, Action<string>? prepareData = null,
+        IReadOnlyList<string>? arguments = null, string? dataDir = null, IReadOnlyList<string>? launcher = null)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "trifit-bench-" + Guid.NewGuid().ToString("N"));
+        var owns = dataDir is null;
+        dataDir ??= Path.Combine(Path.GetTempPath(), "trifit-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         prepareData?.Invoke(dataDir);
-        var info = new ProcessStartInfo("dotnet", [program])
+        string[] line = [.. launcher ?? [], "dotnet", program, .. arguments ?? []];
+        var info = new ProcessStartInfo(line[0], line[1..])
         {
             RedirectStandardInput = true,
             RedirectStandardError = true,
@@ -50,7 +57,7 @@ public sealed partial class WindowRun : IDisposable
             foreach (var (name, value) in environment) info.Environment[name] = value;
         var clock = Stopwatch.StartNew();
         var process = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
-        return new WindowRun(process, clock, dataDir);
+        return new WindowRun(process, clock, dataDir, owns);
     }
 
     /// <summary>Waits for the first frame: milliseconds since the process was started, and as the program counted them from Main.</summary>
@@ -60,6 +67,25 @@ public sealed partial class WindowRun : IDisposable
         var wall = _sinceStart.Elapsed.TotalMilliseconds;
         var match = FirstFrameMs().Match(line);
         return (wall, match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null);
+    }
+
+    /// <summary>Milliseconds since the process was started.</summary>
+    public double ElapsedMs => _sinceStart.Elapsed.TotalMilliseconds;
+
+    /// <summary>Whether the program has ended.</summary>
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Waits up to <paramref name="timeout"/> for a log line holding <paramref name="text"/>; null when none came.</summary>
+    public string? TryWaitForLine(string text, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (LinesWith(text) is [var first, ..]) return first;
+            if (_process.HasExited) break;
+            Thread.Sleep(5);
+        }
+        return null;
     }
 
     /// <summary>Sends one test-control command.</summary>
@@ -132,6 +158,7 @@ public sealed partial class WindowRun : IDisposable
             if (!_process.WaitForExit(10_000)) _process.Kill(entireProcessTree: true);
         }
         _process.Dispose();
+        if (!_ownsDataDir) return;
         try
         {
             Directory.Delete(_dataDir, recursive: true);

@@ -39,6 +39,9 @@ public sealed class TestControl : ILoopCommands
     private readonly ConcurrentQueue<string> _commands = new();
     private readonly AllocationProbe _allocations = new();
 
+    // The window bench's frame percentiles.
+    private readonly FrameTimes _frameTimes = new();
+
     private TestControl() { }
 
     /// <summary>The control channel, or null when the program is not under test.</summary>
@@ -72,6 +75,7 @@ public sealed class TestControl : ILoopCommands
         while (_commands.TryDequeue(out var command))
         {
             if (command == "quit") return true;
+            if (_frameTimes.Handle(command)) continue;
             if (command.StartsWith(ScreenshotCommand, StringComparison.Ordinal))
                 presenter.RequestScreenshot(command[ScreenshotCommand.Length..].Trim());
             else if (command.StartsWith(AllocationsCommand, StringComparison.Ordinal)
@@ -108,5 +112,9 @@ public sealed class TestControl : ILoopCommands
     }
 
     /// <inheritdoc />
-    public void FrameDone(GameLoop gameLoop) => _allocations.FrameDone(gameLoop.Backend.Presenter.PresentedFrames);
+    public void FrameDone(GameLoop gameLoop)
+    {
+        _allocations.FrameDone(gameLoop.Backend.Presenter.PresentedFrames);
+        _frameTimes.Record(gameLoop.LastFrameMs);
+    }
 }

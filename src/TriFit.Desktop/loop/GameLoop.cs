@@ -72,6 +72,9 @@ public sealed class GameLoop
     /// </summary>
     public double LongestFrameMs => _longestTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
+    /// <summary>The last frame's game work (the runtime's tick, drawing included), in milliseconds: what the bench's percentiles read.</summary>
+    public double LastFrameMs { get; private set; }
+
     /// <summary>Frames run since the scene shown now was switched to, that frame included.</summary>
     public long FramesInScene => _framesInScene;
 
@@ -189,6 +192,7 @@ public sealed class GameLoop
             _framesInScene = 0;
         }
         _framesInScene++;
+        LastFrameMs = ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         if (ticks > _longestTicks) _longestTicks = ticks;
     }
 
