@@ -171,7 +171,7 @@ public sealed partial class GamePlayer(WindowRun run, bool windowByPid = true)
     /// In the editor: loads level <paramref name="number"/> and saves it under the stored number <paramref name="saveAs"/>, answering yes to the
     /// question; the log line that told how it went ("Level catalogue saved to …" or "…not saved…").
     /// </summary>
-    public string EditorLoadAndSave(int number, int saveAs)
+    public string EditorLoadAndSave(int number, int saveAs, Action? beforeSave = null)
     {
         // The editor fades in over a second, and a click during the fade reaches no field.
         WaitForScene("Editor");
@@ -182,6 +182,7 @@ public sealed partial class GamePlayer(WindowRun run, bool windowByPid = true)
         SetLevelField(saveAs);
         WaitFor("query widget Save", "query: widget Save", line => line.Contains(" button 1 ", StringComparison.Ordinal), "Save on");
         var from = run.LinesWith("Level catalogue").Count;
+        beforeSave?.Invoke();
         ClickWidget("Save");
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < Patience)

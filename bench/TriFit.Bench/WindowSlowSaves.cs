@@ -32,7 +32,8 @@ public static partial class WindowSlowSaves
         var player = new GamePlayer(run, windowByPid: hooked);
         player.WaitUntilPlaying();
         Thread.Sleep(1500);
-        run.Ask("frame-times mark", "frame times: marked");
+        // Opening a level writes the game counter, but its frame also builds the level: the level openings come before the
+        // measured stretches, which hold only saves (the window's place, settings, the editor's level).
         foreach (var level in new[] { 2, 3 })
         {
             var tile = "LevelTile" + level.ToString(CultureInfo.InvariantCulture);
@@ -43,26 +44,51 @@ public static partial class WindowSlowSaves
             player.WaitForGone("LoadingPanel");
             Thread.Sleep(1000);
         }
-        // A resize is written half a second after it ends.
-        if (size.Fullscreen) Xdo.Key(player.Window, "F11");
-        else Xdo.Run("windowsize", player.Window, Xdo.Text(size.Width - 120), Xdo.Text(size.Height - 80));
-        Thread.Sleep(1500);
-        if (size.Fullscreen) Xdo.Key(player.Window, "F11");
-        else Xdo.Run("windowsize", player.Window, Xdo.Text(size.Width), Xdo.Text(size.Height));
-        Thread.Sleep(1500);
+        // The window's place is written half a second after a resize ends; the resize's own frames (a new size drawn whole, full
+        // screen toggled) are no save's, so each stretch is measured from a quarter of a second after the resize on.
+        var stretches = new List<Match>();
+        void AfterResize(Action resize)
+        {
+            resize();
+            Thread.Sleep(250);
+            run.Ask("frame-times mark", "frame times: marked");
+            Thread.Sleep(1250);
+            stretches.Add(FrameTimes().Match(run.Ask("frame-times since", "frame times:")));
+        }
+        AfterResize(() =>
+        {
+            if (size.Fullscreen) Xdo.Key(player.Window, "F11");
+            else Xdo.Run("windowsize", player.Window, Xdo.Text(size.Width - 120), Xdo.Text(size.Height - 80));
+        });
+        AfterResize(() =>
+        {
+            if (size.Fullscreen) Xdo.Key(player.Window, "F11");
+            else Xdo.Run("windowsize", player.Window, Xdo.Text(size.Width), Xdo.Text(size.Height));
+        });
+        run.Ask("frame-times mark", "frame times: marked");
+        foreach (var value in new[] { 1, 2, 3 })
+        {
+            run.Ask("pref BenchSaves " + value.ToString(CultureInfo.InvariantCulture), "test control: pref");
+            Thread.Sleep(600);
+        }
+        stretches.Add(FrameTimes().Match(run.Ask("frame-times since", "frame times:")));
+        var settings = stretches.MaxBy(m => double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture))!;
         player.KeyUntilWidget("m", "LevelEditorButton");
         player.ClickWidget("LevelEditorButton");
         player.WaitForWidget("LevelField");
-        var saved = player.EditorLoadAndSave(1, 2);
+        var saved = player.EditorLoadAndSave(1, 2, () => run.Ask("frame-times mark", "frame times: marked"));
         Thread.Sleep(1500);
-        var times = FrameTimes().Match(run.Ask("frame-times since", "frame times:"));
+        var editor = FrameTimes().Match(run.Ask("frame-times since", "frame times:"));
+        var times = double.Parse(settings.Groups[4].Value, CultureInfo.InvariantCulture) >= double.Parse(editor.Groups[4].Value, CultureInfo.InvariantCulture)
+            ? settings : editor;
+        Console.WriteLine($"  slow saves at {size.Name}: settings and window place: {settings.Value}; editor save: {editor.Value}");
         run.Quit();
         var inv = CultureInfo.InvariantCulture;
         var longest = double.Parse(times.Groups[4].Value, inv);
         var how = hooked ? $"{DelayVariable}={delay}" : $"strace delays each fsync {delay} ms (the program has no {DelayVariable} yet)";
-        Console.WriteLine($"  slow saves at {size.Name}: {times.Value}; {saved}");
+        Console.WriteLine($"  slow saves at {size.Name}: {saved}");
         var ok = saved.Contains("saved to", StringComparison.Ordinal);
-        return BenchRow.Budgeted($"{size.Name}: longest frame while levels open, the window resizes and the editor saves, fsync slowed",
+        return BenchRow.Budgeted($"{size.Name}: longest frame while the window's place, settings and an editor level are saved, fsync slowed",
             string.Create(inv, $"{longest:0.0} ms over {times.Groups[1].Value} frames (median {times.Groups[2].Value}, p99 {times.Groups[3].Value} ms); " +
                 $"{how}{(ok ? "" : "; the save failed")}"),
             string.Create(inv, $"< {BudgetMs:0} ms, the save succeeds"), ok && longest < BudgetMs, command);
