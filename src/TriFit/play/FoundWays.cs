@@ -57,6 +57,9 @@ public static class FoundWays
     public static int Count(ILevel level)
     {
         ArgumentNullException.ThrowIfNull(level);
+        // Most levels have no way stored: then the level's print, which reads every shape, is not made at all (the level
+        // list asks this of every tile it scrolls past).
+        if (!PrefManager.HasKey(GetKeyForWays(level.LevelNo))) return 0;
         return Read(level.LevelNo, Arrangement.OfSolution(level)).Count;
     }
 
