@@ -34,14 +34,18 @@ public static class LevelThumbnails
     /// <summary>The picture of <paramref name="level"/>'s outline, made now only when it is not kept already; null for an empty outline.</summary>
     public static Sprite? For(ILevel level)
     {
-        var board = level.Board;
-        var fingerprint = Fingerprint(board);
         if (Cache.TryGetValue(level.LevelNo, out var kept))
         {
             ByUse.Remove(kept);
             ByUse.AddFirst(kept);
-            if (kept.Value.Fingerprint == fingerprint) return kept.Value.Sprite;
-            kept.Value = kept.Value with { Fingerprint = fingerprint, Sprite = Build(board, level.LevelNo) };
+            // The very level object drawn last time (the list gives its tiles the same objects again as it scrolls): its
+            // outline is the one drawn, and reading it again would unpack a stored level's cells for nothing.
+            if (ReferenceEquals(kept.Value.Source, level)) return kept.Value.Sprite;
+            var board = level.Board;
+            var fingerprint = Fingerprint(board);
+            kept.Value = kept.Value.Fingerprint == fingerprint
+                ? kept.Value with { Source = level }
+                : kept.Value with { Fingerprint = fingerprint, Sprite = Build(board, level.LevelNo), Source = level };
             return kept.Value.Sprite;
         }
         if (Cache.Count >= Kept && ByUse.Last is { } oldest)
@@ -49,8 +53,9 @@ public static class LevelThumbnails
             ByUse.RemoveLast();
             Cache.Remove(oldest.Value.LevelNo);
         }
-        var sprite = Build(board, level.LevelNo);
-        Cache[level.LevelNo] = ByUse.AddFirst(new Entry(level.LevelNo, fingerprint, sprite));
+        var outline = level.Board;
+        var sprite = Build(outline, level.LevelNo);
+        Cache[level.LevelNo] = ByUse.AddFirst(new Entry(level.LevelNo, Fingerprint(outline), sprite, level));
         return sprite;
     }
 
@@ -79,5 +84,5 @@ public static class LevelThumbnails
         return hash.ToHashCode();
     }
 
-    private readonly record struct Entry(int LevelNo, int Fingerprint, Sprite? Sprite);
+    private readonly record struct Entry(int LevelNo, int Fingerprint, Sprite? Sprite, ILevel? Source);
 }
