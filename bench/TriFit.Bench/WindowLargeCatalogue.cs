@@ -141,8 +141,8 @@ public static partial class WindowLargeCatalogue
                 player.KeyUntilWidget("m", "LevelEditorButton");
                 player.ClickWidget("LevelEditorButton");
                 player.WaitForWidget("LevelField");
-                run.Ask("frame-times mark", "frame times: marked");
-                told = player.EditorLoadAndSave(number - 1, number);
+                // From the Save click on: loading a level into the editor builds its board, which is no save's work.
+                told = player.EditorLoadAndSave(number - 1, number, () => run.Ask("frame-times mark", "frame times: marked"));
                 Thread.Sleep(1500);
                 longest = Number(run.Ask("frame-times since", "frame times:"), LongestOfTimes());
                 run.Quit();
