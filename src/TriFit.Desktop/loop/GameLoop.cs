@@ -23,6 +23,10 @@ public sealed class GameLoop
     private readonly WindowMemory? _memory;
     private readonly FramePacer _pacer = new();
     private int _quietFrames;
+    private long _allocatedAtLastCollect;
+
+    // Less than this allocated since the last collection is not worth one.
+    private const long RestCollectBytes = 1L << 20;
     private double? _restFor;
     private bool _boardReady;
     private long _longestTicks;
@@ -124,7 +128,11 @@ public sealed class GameLoop
             var wasResting = _restFor is not null;
             _restFor = RestPlan.WaitSeconds(EventWake.Available, _quietFrames, DesktopWindow.IsMinimized, DueIn(out var polls), polls,
                 1.0 / Math.Max(1, _runtime.Time.TargetFrameRate), PadConnected());
-            if (!wasResting && _restFor is not null) Tell("loop: at rest");
+            if (!wasResting && _restFor is not null)
+            {
+                Tell("loop: at rest");
+                CollectAtRest();
+            }
             _commands?.FrameDone(this);
         }
     }
@@ -146,6 +154,17 @@ public sealed class GameLoop
         Raylib.DisableEventWaiting();
         EventWake.CancelTimer();
         return _pacer.AfterWait(_runtime.Time.TargetFrameRate);
+    }
+
+    // Entering a rest: what the last stretch of play allocated (a level built, a celebration, a solver's search) is garbage
+    // now. Collected while nothing moves, the heap — and the memory the process holds — stays at what is alive, where the
+    // collector would first let it grow to its whole allocation budget (16 MB here, touched page by page).
+    private void CollectAtRest()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - _allocatedAtLastCollect < RestCollectBytes) return;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _allocatedAtLastCollect = GC.GetTotalAllocatedBytes();
     }
 
     // The soonest time, in seconds from now, at which the runtime needs a frame; infinity when it names none.
