@@ -133,7 +133,8 @@ public static unsafe class GlfwHooks
         return true;
     }
 
-    private static string? LoadedLibraryPath(string fileName)
+    /// <summary>The path of the loaded library named <paramref name="fileName"/>, from this process's memory map; null when none is.</summary>
+    internal static string? LoadedLibraryPath(string fileName)
     {
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {

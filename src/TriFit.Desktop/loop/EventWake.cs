@@ -86,7 +86,7 @@ public static unsafe class EventWake
         if (!OperatingSystem.IsLinux() || IntPtr.Size != 8) return null;
         try
         {
-            var path = LoadedLibraryPath("libraylib.so");
+            var path = GlfwHooks.LoadedLibraryPath("libraylib.so");
             if (path is null) return null;
             var handle = NativeLibrary.Load(path);
             var symbols = ElfSymbolTable.ReadFunctions(path, [PostEmptyEvent, "InitWindow"]);
@@ -101,17 +101,5 @@ public static unsafe class EventWake
         {
             return null;
         }
-    }
-
-    private static string? LoadedLibraryPath(string fileName)
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var slash = line.IndexOf('/');
-            if (slash < 0) continue;
-            var path = line[slash..];
-            if (Path.GetFileName(path) == fileName) return path;
-        }
-        return null;
     }
 }
