@@ -25,8 +25,11 @@ public class DrawnInPartsWindowTests(ITestOutputHelper output)
         player.WaitUntil(() => player.Widget("LoadingPanel"), w => !w.Found, "the loading panel gone");
         var window = Xdo.FindWindow(game);
         var shapes = player.RestingShapes();
-        // The pointer rests in the window's top-left corner, on no widget, for both pictures.
+        // The pointer rests in the window's top-left corner, on no widget, for both pictures, each taken once nothing moves
+        // (the play screen's opening plays in view).
+        var from = game.LineCount;
         Xdo.Run("mousemove", "--window", window, "2", "2");
+        game.WaitForLine(l => l.Contains("loop: at rest", StringComparison.Ordinal), "the window at rest", from);
         var before = game.Screenshot("before");
 
         var lying = shapes["101"];
@@ -40,10 +43,10 @@ public class DrawnInPartsWindowTests(ITestOutputHelper output)
             // Over the other tray shape, onto its solution place (the preview shows), and off the board again.
             foreach (var to in new[] { other.At, Vec2.Lerp(other.At, target, 0.5f), target, target + new Vec2(30f, 20f), new Vec2(4f, 4f) })
             {
-                var from = pointer;
+                var start = pointer;
                 for (var step = 1; step <= 6; step++)
                 {
-                    pointer = Vec2.Lerp(from, to, step / 6f);
+                    pointer = Vec2.Lerp(start, to, step / 6f);
                     Xdo.Run("mousemove", "--window", window, Text(pointer.X), Text(pointer.Y));
                 }
             }
@@ -54,7 +57,9 @@ public class DrawnInPartsWindowTests(ITestOutputHelper output)
         }
         player.WaitUntil(player.Shapes, s => !s.Dragging, "the shape let go");
         player.RestingShapes();
+        from = game.LineCount;
         Xdo.Run("mousemove", "--window", window, "2", "2");
+        game.WaitForLine(l => l.Contains("loop: at rest", StringComparison.Ordinal), "the window at rest", from);
         var after = game.Screenshot("after");
 
         var differences = Differences(before, after);
