@@ -78,7 +78,7 @@ public sealed class DataFolderStore : KeyValueStore
     public string? Refusal { get; }
 
     /// <summary>The thread the writes go through (the editor's levels too); null when they are made at once.</summary>
-    public BackgroundWriter? Writer { get; }
+    public override BackgroundWriter? Writer { get; }
 
     /// <summary>Whether this copy writes the settings file now.</summary>
     public bool Writes => _writer is not null;

@@ -69,7 +69,7 @@ public sealed class JsonFileStore : KeyValueStore
     public string Path { get; }
 
     /// <summary>The thread the writes go through; null when they are made at once.</summary>
-    public BackgroundWriter? Writer { get; }
+    public override BackgroundWriter? Writer { get; }
 
     /// <summary>Whether a write handed to the writer has not been taken back yet (it may still be on its way to disk).</summary>
     public bool IsWriting => _job is not null;

@@ -76,4 +76,7 @@ public abstract class KeyValueStore
 
     /// <summary>Called at exit: persists what is unsaved now, without waiting for a retry that is not yet due.</summary>
     public virtual void Flush() => EndOfFrame();
+
+    /// <summary>The thread this store's writes go through, which other writes of the data folder share; null when they are made at once.</summary>
+    public virtual BackgroundWriter? Writer => null;
 }

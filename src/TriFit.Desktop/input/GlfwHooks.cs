@@ -125,7 +125,8 @@ public static unsafe class GlfwHooks
         if (_previousRefresh != null) _previousRefresh(window);
     }
 
-    private static bool TryBase(IntPtr handle, Dictionary<string, ulong> symbols, string name, out nint loadBase)
+    /// <summary>The library's load base, fixed by the exported function <paramref name="name"/>'s address against its symbol value.</summary>
+    internal static bool TryBase(IntPtr handle, Dictionary<string, ulong> symbols, string name, out nint loadBase)
     {
         loadBase = 0;
         if (!symbols.TryGetValue(name, out var value) || !NativeLibrary.TryGetExport(handle, name, out var address)) return false;

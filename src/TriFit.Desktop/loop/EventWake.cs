@@ -91,10 +91,9 @@ public static unsafe class EventWake
             var handle = NativeLibrary.Load(path);
             var symbols = ElfSymbolTable.ReadFunctions(path, [PostEmptyEvent, "InitWindow"]);
             // The symbol table gives addresses relative to the load base, which an exported function fixes.
-            if (!symbols.TryGetValue(PostEmptyEvent, out var postAt) || !symbols.TryGetValue("InitWindow", out var initAt)
-                || !NativeLibrary.TryGetExport(handle, "InitWindow", out var initAddress))
+            if (!symbols.TryGetValue(PostEmptyEvent, out var postAt) || !GlfwHooks.TryBase(handle, symbols, "InitWindow", out var loadBase))
                 return null;
-            return (delegate* unmanaged[Cdecl]<void>)(initAddress - (nint)initAt + (nint)postAt);
+            return (delegate* unmanaged[Cdecl]<void>)(loadBase + (nint)postAt);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException
                                       or BadImageFormatException or ArgumentException or OverflowException)

@@ -39,12 +39,7 @@ public static class UserCatalogue
     /// </summary>
     public static BackgroundWriter? Writer
     {
-        get => _writer ?? Host.Current?.Store switch
-        {
-            DataFolderStore game => game.Writer,
-            JsonFileStore file => file.Writer,
-            _ => null,
-        };
+        get => _writer ?? Host.Current?.Store.Writer;
         set => _writer = value;
     }
 
